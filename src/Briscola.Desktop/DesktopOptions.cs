@@ -1,0 +1,50 @@
+namespace Briscola.Desktop;
+
+/// <summary>
+/// Settings of one run of the window. Players use none; the window tests and screenshots of the team use
+/// <c>--frames N</c> (close after N frames) and <c>--screenshot FILE</c> (save the last frame as PNG).
+/// </summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Close after this many frames; 0 runs until the window is closed.</summary>
+    public int MaxFrames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene loaded at start-up.</summary>
+    public int StartScene { get; init; }
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        int frames = 0;
+        string? shot = null;
+        int scene = 0;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    shot = Path.GetFullPath(args[i + 1]);
+                    i++;
+                    break;
+                case "--scene" when i + 1 < args.Length && int.TryParse(args[i + 1], out int s) && s >= 0:
+                    scene = s;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine("Ignoring unknown argument: " + args[i]);
+                    break;
+            }
+        }
+
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene };
+    }
+}

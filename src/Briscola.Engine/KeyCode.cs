@@ -1,0 +1,18 @@
+namespace Briscola.Engine;
+
+/// <summary>The keys the game reads.</summary>
+public enum KeyCode
+{
+    None = 0,
+    Escape,
+    Space,
+    Return,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F2,
+    F11,
+    F12,
+}

@@ -1,0 +1,97 @@
+using System.Text;
+
+namespace Briscola.Engine;
+
+/// <summary>
+/// The world's log: one line per message, to standard output and to "Player.log" in the persistent data
+/// folder (rewritten at each launch). Safe to call from a worker thread.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    public const string FileName = "Player.log";
+
+    private readonly object _gate = new();
+    private readonly List<string>? _captured;
+    private readonly bool _toConsole;
+    private readonly Func<string>? _folder;
+    private StreamWriter? _file;
+    private bool _fileFailed;
+
+    /// <param name="toConsole">Write each line to standard output.</param>
+    /// <param name="folder">Where "Player.log" goes; none keeps the log off the disk.</param>
+    /// <param name="capture">Keep every line in <see cref="Lines"/> (tests read them).</param>
+    public Log(bool toConsole, Func<string>? folder, bool capture)
+    {
+        _toConsole = toConsole;
+        _folder = folder;
+        _captured = capture ? new List<string>() : null;
+    }
+
+    /// <summary>The lines written so far, when capturing; empty otherwise.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _captured is null ? Array.Empty<string>() : _captured.ToArray();
+            }
+        }
+    }
+
+    public void Write(string message)
+    {
+        lock (_gate)
+        {
+            _captured?.Add(message);
+            if (_toConsole)
+            {
+                Console.Out.WriteLine(message);
+            }
+
+            WriteToFile(message);
+        }
+    }
+
+    public void ClearCaptured()
+    {
+        lock (_gate)
+        {
+            _captured?.Clear();
+        }
+    }
+
+    private void WriteToFile(string message)
+    {
+        if (_folder is null || _fileFailed)
+        {
+            return;
+        }
+
+        try
+        {
+            if (_file is null)
+            {
+                string path = Path.Combine(_folder(), FileName);
+                _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+            }
+
+            _file.WriteLine(message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be written must never stop the game; say it once on the console.
+            _fileFailed = true;
+            Console.Error.WriteLine("Cannot write " + FileName + ": " + e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

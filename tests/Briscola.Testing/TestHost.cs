@@ -1,0 +1,77 @@
+using Briscola.Engine;
+
+namespace Briscola.Testing;
+
+/// <summary>
+/// A headless world for tests: a fixed-step clock (60 frames per second unless told otherwise), a fresh
+/// temporary persistent data folder, a captured log and a seeded random generator. Disposing it removes the folder.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public TestHost(float step = 1f / 60f, int seed = 1234, bool logToFile = false)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "briscola-test-" + Guid.NewGuid().ToString("N"));
+        Clock = new FixedStepClock(step);
+        World = new World(new WorldOptions
+        {
+            Clock = Clock,
+            PersistentDataPath = DataFolder,
+            RandomSeed = seed,
+            LogToConsole = false,
+            LogToFile = logToFile,
+            CaptureLog = true,
+        });
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+
+    public FixedStepClock Clock { get; }
+
+    public string DataFolder { get; }
+
+    public IReadOnlyList<string> LogLines => World.Log.Lines;
+
+    /// <summary>Registers a scene builder under build index 0 and loads it.</summary>
+    public void LoadScene(Action<World> builder, int buildIndex = 0)
+    {
+        World.RegisterScene(buildIndex, builder);
+        World.LoadScene(buildIndex);
+    }
+
+    public void Step(int frames = 1) => World.StepFrames(frames);
+
+    /// <summary>Steps until the condition holds; fails the test with <paramref name="what"/> when it never does.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 10_000, string what = "the condition")
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            if (frames >= maxFrames)
+            {
+                throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}.");
+            }
+
+            World.Step();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            if (Directory.Exists(DataFolder))
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A folder still held open by the system is left for the temporary-files cleaner.
+        }
+    }
+}
