@@ -205,7 +205,7 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Finds an active live object of the current world by name; none when there is none.</summary>
+    /// <summary>Finds an active live object of the current world by name (one destroyed this frame still counts until the frame ends); none when there is none.</summary>
     public static GameObject? Find(string name) => World.Current.FindObject(name);
 
     /// <summary>

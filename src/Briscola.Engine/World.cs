@@ -249,7 +249,7 @@ public sealed class World : IDisposable
     {
         foreach (GameObject obj in _objects)
         {
-            if (obj.name == name && !obj.DestroyRequested && obj.activeInHierarchy)
+            if (obj.name == name && obj.activeInHierarchy)
             {
                 return obj;
             }

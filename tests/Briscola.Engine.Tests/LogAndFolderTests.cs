@@ -1,0 +1,55 @@
+using Briscola.Engine;
+
+namespace Briscola.Engine.Tests;
+
+public sealed class LogAndFolderTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "briscola-log-" + Guid.NewGuid().ToString("N"), "Briscola");
+
+    public void Dispose()
+    {
+        string parent = Path.GetDirectoryName(_folder)!;
+        if (Directory.Exists(parent))
+        {
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
+    private World Launch() => new(new WorldOptions
+    {
+        Clock = new FixedStepClock(),
+        PersistentDataPath = _folder,
+        LogToConsole = false,
+        LogToFile = true,
+    });
+
+    [Fact]
+    public void Each_launch_rewrites_the_log_file_one_line_per_message_in_a_folder_made_on_first_use()
+    {
+        Assert.False(Directory.Exists(_folder));
+        using (World first = Launch())
+        {
+            first.MakeCurrent();
+            Debug.Log("first launch");
+            Debug.Log("json{ }");
+        }
+
+        Assert.Equal(["first launch", "json{ }"], File.ReadAllLines(Path.Combine(_folder, Log.FileName)));
+
+        using (World second = Launch())
+        {
+            second.MakeCurrent();
+            Debug.Log("second launch");
+        }
+
+        Assert.Equal(["second launch"], File.ReadAllLines(Path.Combine(_folder, Log.FileName)));
+    }
+
+    [Fact]
+    public void The_default_folder_is_the_local_application_data_folder_followed_by_the_game_name()
+    {
+        string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Briscola");
+
+        Assert.Equal(expected, WorldOptions.DefaultPersistentDataPath());
+    }
+}
