@@ -1,0 +1,61 @@
+/// <summary>
+/// The difficulty record: the chosen level and the two numbers the bot's search reads before every move,
+/// with the adaptive level's learner. Levels 0 to 2 are fixed; level 3 follows the learner's estimate.
+/// </summary>
+[Serializable]
+public class GameData
+{
+    /// <summary>The adaptive level.</summary>
+    public const int AdaptiveLevel = 3;
+
+    /// <summary>Chosen level, 0 to 3.</summary>
+    public int difficulty;
+
+    /// <summary>Search depth in plies; only <see cref="UpdateDifficultyParameters"/> writes it.</summary>
+    public int depthSearch;
+
+    /// <summary>Most deals sampled per bot move; only <see cref="UpdateDifficultyParameters"/> writes it.</summary>
+    public int randomDeals;
+
+    public AdaptiveAbility adaptiveAbility = new();
+
+    /// <summary>The record of a first start: level 0 and a learner that knows nothing yet.</summary>
+    /// <remarks>Depth and deals stay 0 until <see cref="UpdateDifficultyParameters"/> runs.</remarks>
+    public static GameData CreateNew() => new()
+    {
+        difficulty = 0,
+        depthSearch = 0,
+        randomDeals = 0,
+        adaptiveAbility = AdaptiveAbility.CreateNew(),
+    };
+
+    /// <summary>Sets <see cref="depthSearch"/> and <see cref="randomDeals"/> from the level; a value that is not a level changes nothing.</summary>
+    public void UpdateDifficultyParameters()
+    {
+        switch (difficulty)
+        {
+            case 0:
+                depthSearch = 2;
+                randomDeals = 500;
+                break;
+            case 1:
+                depthSearch = 3;
+                randomDeals = 500;
+                break;
+            case 2:
+                depthSearch = 4;
+                randomDeals = 1000;
+                break;
+            case AdaptiveLevel:
+                float ability = adaptiveAbility.currentAbility;
+
+                // The thresholds are compared in double: the float nearest 0.66 lies just above it, and so
+                // does the one nearest 0.33, so both already count as the higher band.
+                double wide = ability;
+                depthSearch = wide > 0.66 ? 4 : wide > 0.33 ? 3 : 2;
+                float deals = (float)((float)(ability * 1000f) + 30f);
+                randomDeals = (int)deals;
+                break;
+        }
+    }
+}

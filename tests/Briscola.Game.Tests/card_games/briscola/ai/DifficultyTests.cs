@@ -1,0 +1,81 @@
+namespace Briscola.Game.Tests.card_games.briscola.ai;
+
+public class DifficultyTests
+{
+    /// <summary>Tricks played in a row from a new record at the adaptive level, and what the bot then uses.</summary>
+    public static TheoryData<string, int, float, float, int, int> Learning => new()
+    {
+        // name, tricks (+ human wins, - bot wins), weight (NaN: not checked), ability, depth, deals
+        { "untouched", 0, 0f, 0.5f, 3, 530 },
+        { "one trick to the human", 1, 0.075f, 0.51874f, 3, 548 },
+        { "one trick to the bot", -1, -0.075f, 0.48126f, 3, 511 },
+        { "7 tricks to the human stay below 0.66", 7, float.NaN, 0.64271f, 3, 672 },
+        { "8 tricks to the human pass 0.66", 8, float.NaN, 0.66453f, 4, 694 },
+        { "11 tricks to the bot stay above 0.33", -11, float.NaN, 0.33428f, 3, 364 },
+        { "12 tricks to the bot reach 0.33 or below", -12, float.NaN, 0.32321f, 2, 353 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Learning))]
+    public void TheAdaptiveLevelFollowsTheTricks(string name, int tricks, float weight, float ability, int depth, int deals)
+    {
+        GameData data = GameData.CreateNew();
+        data.difficulty = 3;
+        for (int i = 0; i < Math.Abs(tricks); i++)
+        {
+            data.adaptiveAbility.Learn(tricks > 0 ? 1f : -1f);
+        }
+
+        data.UpdateDifficultyParameters();
+
+        if (!float.IsNaN(weight))
+        {
+            Assert.Equal(weight, data.adaptiveAbility.adaptiveWeight);
+        }
+
+        Assert.Equal(ability, data.adaptiveAbility.currentAbility, 0.00001f);
+        Assert.True((depth, deals) == (data.depthSearch, data.randomDeals), name);
+    }
+
+    /// <summary>The level table, with the ability set directly.</summary>
+    public static TheoryData<int, float, int, int> Levels => new()
+    {
+        // difficulty, ability, depth, deals
+        { 0, 0.5f, 2, 500 },
+        { 1, 0.5f, 3, 500 },
+        { 2, 0.5f, 4, 1000 },
+        { 2, 0.99f, 4, 1000 },
+        { 2, 0.01f, 4, 1000 },
+        { 3, 1f, 4, 1030 },
+        { 3, 0f, 2, 30 },
+        // The nearest floats to 0.66 and 0.33 lie above them, so each is already in the higher band.
+        { 3, 0.66f, 4, 690 },
+        { 3, 0.33f, 3, 360 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelSetsDepthAndDeals(int difficulty, float ability, int depth, int deals)
+    {
+        var data = new GameData { difficulty = difficulty, adaptiveAbility = { currentAbility = ability } };
+
+        data.UpdateDifficultyParameters();
+
+        Assert.Equal((depth, deals), (data.depthSearch, data.randomDeals));
+    }
+
+    [Fact]
+    public void ANewRecordPlaysAtLevelZeroAndANumberThatIsNoLevelChangesNothing()
+    {
+        GameData data = GameData.CreateNew();
+        Assert.Equal((0, 0, 0), (data.difficulty, data.depthSearch, data.randomDeals));
+        Assert.Equal((0f, 0.15f, 0.5f), (data.adaptiveAbility.adaptiveWeight, data.adaptiveAbility.learningRate, data.adaptiveAbility.currentAbility));
+
+        data.UpdateDifficultyParameters();
+        Assert.Equal((2, 500), (data.depthSearch, data.randomDeals));
+
+        data.difficulty = 7;
+        data.UpdateDifficultyParameters();
+        Assert.Equal((2, 500), (data.depthSearch, data.randomDeals));
+    }
+}
