@@ -1,0 +1,262 @@
+using System.Formats.Nrbf;
+using Briscola.Testing;
+using Code.Menus;
+using static Briscola.Game.Tests.menus.RecordStream;
+
+namespace Briscola.Game.Tests.menus;
+
+public sealed class PersistanceInfoTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly PersistanceInfo _info = new();
+
+    private string FilePath => Path.Combine(_host.DataFolder, "GameData");
+
+    private string CorruptPath => Path.Combine(_host.DataFolder, "GameData.corrupt");
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ThePathsLieInTheDataFolder()
+    {
+        char sep = Path.DirectorySeparatorChar;
+        Assert.Equal(
+            new[] { "Briscola", "Scalotto", "Svoltino", "options" }.Select(n => _host.DataFolder + sep + n),
+            new[] { _info.BriscolaPath, _info.ScalottoPath, _info.SvoltinoPath, _info.OptionFileName });
+    }
+
+    [Fact]
+    public void WithNoFileLoadingChangesNothingAndTheStartUpSavesTheNewRecord()
+    {
+        GameData before = _info.gameData;
+        Assert.False(_info.LoadGameData());
+        Assert.Same(before, _info.gameData);
+        Assert.False(File.Exists(FilePath));
+
+        Assert.False(_info.LoadOrCreateGameData());
+
+        AssertNewRecordInMemory(_info.gameData);
+
+        // The record is saved before depth and deals are derived, so the first file holds 0 for both.
+        GameData stored = LoadFresh();
+        Assert.Equal((0, 0, 0), (stored.difficulty, stored.depthSearch, stored.randomDeals));
+        Assert.Empty(_host.LogLines);
+    }
+
+    [Fact]
+    public void SavingAndLoadingGivesBackEveryMemberBitForBit()
+    {
+        _info.gameData = new GameData
+        {
+            difficulty = 3,
+            depthSearch = -17,
+            randomDeals = int.MaxValue,
+            adaptiveAbility = new AdaptiveAbility
+            {
+                adaptiveWeight = -0f,
+                learningRate = BitConverter.Int32BitsToSingle(0x0000_0001), // the smallest subnormal
+                currentAbility = BitConverter.Int32BitsToSingle(0x3F04_CBA7),
+            },
+        };
+
+        _info.SaveGameData();
+        var other = new PersistanceInfo();
+        Assert.True(other.LoadGameData());
+
+        GameData back = other.gameData;
+        Assert.NotSame(_info.gameData, back);
+        Assert.Equal((3, -17, int.MaxValue), (back.difficulty, back.depthSearch, back.randomDeals));
+        Assert.Equal(
+            Bits(_info.gameData.adaptiveAbility),
+            Bits(back.adaptiveAbility));
+        Assert.Empty(_host.LogLines);
+    }
+
+    [Fact]
+    public void TheSavedStreamHoldsTheRecordThenItsLearnerInMemberOrder()
+    {
+        _info.gameData = GameData.CreateNew();
+        _info.SaveGameData();
+
+        using FileStream file = File.OpenRead(FilePath);
+        ClassRecord root = NrbfDecoder.DecodeClassRecord(file);
+
+        Assert.Equal("GameData", root.TypeName.FullName);
+        Assert.Equal(typeof(GameData).Assembly.FullName, root.TypeName.AssemblyName!.FullName);
+        Assert.Equal(["difficulty", "depthSearch", "randomDeals", "adaptiveAbility"], root.MemberNames);
+        ClassRecord learner = root.GetClassRecord("adaptiveAbility")!;
+        Assert.Equal("AdaptiveAbility", learner.TypeName.FullName);
+        Assert.Equal(["adaptiveWeight", "learningRate", "currentAbility"], learner.MemberNames);
+        Assert.Equal(0.15f, learner.GetSingle("learningRate"));
+    }
+
+    [Fact]
+    public void SavingTwiceKeepsOnlyTheSecondRecord()
+    {
+        _info.gameData = new GameData { difficulty = 2, depthSearch = 4, randomDeals = 1000, adaptiveAbility = AdaptiveAbility.CreateNew() };
+        _info.SaveGameData();
+        _info.gameData = GameData.CreateNew();
+        _info.gameData.difficulty = 1;
+        _info.SaveGameData();
+
+        Assert.Equal(GameDataWriter.Encode(_info.gameData), File.ReadAllBytes(FilePath));
+        Assert.Equal(["GameData"], Directory.GetFiles(_host.DataFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AFileOfAnEarlierInstallationLoads()
+    {
+        File.WriteAllBytes(FilePath, Build(RecordMembers(3, 4, 548), LearnerMembers(0.075f, 0.15f, 0.51874125f)));
+
+        Assert.True(_info.LoadOrCreateGameData());
+
+        GameData data = _info.gameData;
+        Assert.Equal((3, 3, 548), (data.difficulty, data.depthSearch, data.randomDeals));
+        Assert.Equal((0.075f, 0.15f, 0.51874125f), (data.adaptiveAbility.adaptiveWeight, data.adaptiveAbility.learningRate, data.adaptiveAbility.currentAbility));
+        Assert.Empty(_host.LogLines);
+    }
+
+    public static TheoryData<string, byte[]> BadFiles()
+    {
+        byte[] valid = Build(RecordMembers(), LearnerMembers());
+        Member[] learnerless = RecordMembers()[..3];
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "truncated", valid[..(valid.Length / 2)] },
+            { "without its end", valid[..^1] },
+            { "garbage", "not a record at all, just text"u8.ToArray() },
+            { "too long", [.. valid, .. new byte[70_000]] },
+            { "another root class", Build(RecordMembers(), LearnerMembers(), rootClass: "Options") },
+            { "a root class in a namespace", Build(RecordMembers(), LearnerMembers(), rootClass: "Code.GameData") },
+            { "another learner class", Build(RecordMembers(), LearnerMembers(), learnerClass: "Ability") },
+            { "no learner member", Build(learnerless) },
+            { "a reference to a learner that is not there", Build(RecordMembers()) },
+            { "a missing member", Build([.. learnerless[..2], Learner()], LearnerMembers()) },
+            { "a missing learner member", Build(RecordMembers(), LearnerMembers()[1..]) },
+            { "an extra member", Build([.. RecordMembers(), Int("bonus", 1)], LearnerMembers()) },
+            { "a Single difficulty", Build([Single("difficulty", 3f), .. RecordMembers()[1..]], LearnerMembers()) },
+            { "an Int32 weight", Build(RecordMembers(), [Int("adaptiveWeight", 1), .. LearnerMembers()[1..]]) },
+            { "a number for the learner", Build([.. learnerless, Int("adaptiveAbility", 3)]) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void ABadFileIsKeptAsideAndTheStartUpBeginsANewRecord(string kind, byte[] bytes)
+    {
+        File.WriteAllBytes(CorruptPath, [1, 2, 3]); // an older one, replaced
+        File.WriteAllBytes(FilePath, bytes);
+
+        Assert.False(_info.LoadOrCreateGameData(), kind);
+
+        AssertNewRecordInMemory(_info.gameData);
+        Assert.Equal(bytes, File.ReadAllBytes(CorruptPath));
+        Assert.Equal(0, LoadFresh().adaptiveAbility.adaptiveWeight);
+        string line = Assert.Single(_host.LogLines);
+        Assert.StartsWith("GameData cannot be read: ", line);
+        Assert.Contains("kept aside as GameData.corrupt", line);
+    }
+
+    public static TheoryData<string, int, float, float, float, string> Mended => new()
+    {
+        // case, difficulty, weight, rate, ability, start of the log line
+        { "a level above 3", 7, 0.3f, 0.2f, 0.57444252f, "GameData: difficulty 7 is not a level, read as 0" },
+        { "a negative level", -1, 0.3f, 0.2f, 0.57444252f, "GameData: difficulty -1 is not a level, read as 0" },
+        { "a weight that is not a number", 3, float.NaN, 0.2f, 0.5f, "GameData: learner values are not finite" },
+        { "an infinite rate", 3, 0.3f, float.PositiveInfinity, 0.57444252f, "GameData: learner values are not finite" },
+        { "an ability that is not a number", 3, 0.3f, 0.2f, float.NaN, "GameData: learner values are not finite" },
+        { "an ability above 1", 3, 0.3f, 0.2f, 412f, "GameData: ability 412 is outside 0 to 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void AValueTheGameCannotUseIsMendedAndTheRestKept(string kind, int difficulty, float weight, float rate, float ability, string logStart)
+    {
+        File.WriteAllBytes(FilePath, Build(RecordMembers(difficulty, 9, 99), LearnerMembers(weight, rate, ability)));
+
+        Assert.True(_info.LoadGameData(), kind);
+
+        GameData data = _info.gameData;
+        AdaptiveAbility learner = data.adaptiveAbility;
+        Assert.StartsWith(logStart, Assert.Single(_host.LogLines));
+        Assert.Equal((9, 99), (data.depthSearch, data.randomDeals));
+        if (difficulty != 3)
+        {
+            Assert.Equal(0, data.difficulty);
+            Assert.Equal((weight, rate, ability), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
+        }
+        else if (float.IsFinite(weight) && float.IsFinite(rate) && float.IsFinite(ability))
+        {
+            Assert.Equal(3, data.difficulty);
+            Assert.Equal((weight, rate, 0.57444252f), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
+        }
+        else
+        {
+            Assert.Equal(3, data.difficulty);
+            Assert.Equal((0f, 0.15f, 0.5f), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
+        }
+
+        Assert.False(File.Exists(CorruptPath));
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesThePreviousRecordWholeAndSaysSoOnce()
+    {
+        _info.gameData = GameData.CreateNew();
+        _info.gameData.difficulty = 2;
+        _info.SaveGameData();
+        byte[] previous = File.ReadAllBytes(FilePath);
+
+        // A folder where the temporary file should go makes every write fail.
+        Directory.CreateDirectory(Path.Combine(_host.DataFolder, "GameData.tmp"));
+        _info.gameData.difficulty = 3;
+        _info.SaveGameData();
+        _info.SaveGameData();
+
+        Assert.Equal(previous, File.ReadAllBytes(FilePath));
+        Assert.Equal(3, _info.gameData.difficulty);
+        Assert.StartsWith("GameData cannot be saved, the game goes on with the record in memory: ", Assert.Single(_host.LogLines));
+
+        Directory.Delete(Path.Combine(_host.DataFolder, "GameData.tmp"));
+        _info.SaveGameData();
+        Assert.Equal(3, LoadFresh().difficulty);
+    }
+
+    [Fact]
+    public void WithADataFolderThatCannotBeMadeTheGameGoesOnWithTheRecordInMemory()
+    {
+        using var host = new TestHost();
+        File.WriteAllText(host.DataFolder, "a file where the folder should be");
+        try
+        {
+            var info = new PersistanceInfo();
+
+            Assert.False(info.LoadOrCreateGameData());
+            info.SaveGameData();
+
+            AssertNewRecordInMemory(info.gameData);
+            Assert.StartsWith("GameData cannot be saved, the game goes on with the record in memory: ", Assert.Single(host.LogLines));
+        }
+        finally
+        {
+            File.Delete(host.DataFolder);
+        }
+    }
+
+    private static void AssertNewRecordInMemory(GameData data)
+    {
+        Assert.Equal((0, 2, 500), (data.difficulty, data.depthSearch, data.randomDeals));
+        Assert.Equal((0f, 0.15f, 0.5f), (data.adaptiveAbility.adaptiveWeight, data.adaptiveAbility.learningRate, data.adaptiveAbility.currentAbility));
+    }
+
+    private static (int, int, int) Bits(AdaptiveAbility a) =>
+        (BitConverter.SingleToInt32Bits(a.adaptiveWeight), BitConverter.SingleToInt32Bits(a.learningRate), BitConverter.SingleToInt32Bits(a.currentAbility));
+
+    private static GameData LoadFresh()
+    {
+        var info = new PersistanceInfo();
+        Assert.True(info.LoadGameData());
+        return info.gameData;
+    }
+}
