@@ -19,6 +19,8 @@ public sealed class World : IDisposable
     private readonly List<object> _destroyQueue = new();
     private readonly Dictionary<int, Action<World>> _sceneBuilders = new();
     private readonly List<IFramePhase> _inputPhases = new();
+    private readonly List<IResourceProvider> _resourceProviders = new();
+    private readonly Dictionary<(string, Type), object> _loadedResources = new();
     private readonly string? _persistentPathOption;
     private string? _persistentPath;
     private long _nextOrder;
@@ -109,6 +111,40 @@ public sealed class World : IDisposable
         {
             _inputPhases.Add(phase);
         }
+    }
+
+    /// <summary>Adds a source of assets for <see cref="Resources.Load{T}(string)"/>; earlier providers are asked first.</summary>
+    public void AddResourceProvider(IResourceProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        if (!_resourceProviders.Contains(provider))
+        {
+            _resourceProviders.Add(provider);
+        }
+    }
+
+    /// <summary>Set once the log has said that there is no audio device, so that it says it only once.</summary>
+    internal bool AudioSilenceReported { get; set; }
+
+    internal object? LoadResource(string path, Type type)
+    {
+        if (_loadedResources.TryGetValue((path, type), out object? loaded))
+        {
+            return loaded;
+        }
+
+        foreach (IResourceProvider provider in _resourceProviders)
+        {
+            object? found = provider.Load(path, type);
+            if (found is not null && type.IsInstanceOfType(found))
+            {
+                _loadedResources[(path, type)] = found;
+                return found;
+            }
+        }
+
+        Log.Write("Resource not found: " + path);
+        return null;
     }
 
     // ----- scenes -----

@@ -13,8 +13,13 @@ public class DefaultCardState : State
 
     public CardSM card => (CardSM)parentStateMachine;
 
+    /// <summary>Leaving a group's rest takes the card out of that group (nothing when the group no longer holds it).</summary>
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
+        if (oldState is not null && oldState.GetType() == typeof(CardInGroup))
+        {
+            ((CardInGroup)oldState).ParentGroup.Pick(card);
+        }
     }
 }

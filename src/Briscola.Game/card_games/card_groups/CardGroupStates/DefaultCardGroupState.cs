@@ -1,0 +1,15 @@
+using Code.GameStateMachines.StateMachines;
+
+namespace Code.CardGamesLibrary.CardGroups.CardGroupStates;
+
+/// <summary>A group at rest; it leaves as soon as another state is requested.</summary>
+public class DefaultCardGroupState : State
+{
+    public DefaultCardGroupState(StateMachine parentStateMachine, string stateName = "")
+        : base(parentStateMachine)
+    {
+        name = stateName;
+    }
+
+    public CardGroupSM cardGroup => (CardGroupSM)parentStateMachine;
+}
