@@ -78,4 +78,15 @@ public class CardSM : StateMachine
     protected override void Awake() => InstallDefaultState(new DefaultCardState(this));
 
     protected virtual void OnCardChosen(CardChosenEventArgs e) => CardChosen?.Invoke(this, e);
+
+    /// <summary>A touch on the card's collider: ignored over a user-interface control, otherwise raises <see cref="CardChosen"/>.</summary>
+    protected override void OnMouseDown()
+    {
+        if (EventSystem.IsPointerOverGameObject())
+        {
+            return;
+        }
+
+        OnCardChosen(new CardChosenEventArgs(this));
+    }
 }

@@ -15,10 +15,17 @@ public class CardInGroup : DefaultCardState
     /// <summary>The group the card is in.</summary>
     public CardGroupSM ParentGroup { get; set; }
 
-    /// <summary>Joins the group, into its first free slot.</summary>
+    /// <summary>Joins the group: into its first free slot, or, coming from a card move, into the slot the move reserved.</summary>
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
-        ParentGroup.AddCard(card);
+        if (oldState is not null && oldState.GetType() == typeof(MovingToGroup))
+        {
+            ParentGroup.AddCard(card, ((MovingToGroup)oldState).TargetPosition);
+        }
+        else
+        {
+            ParentGroup.AddCard(card);
+        }
     }
 }
