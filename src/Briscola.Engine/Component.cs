@@ -127,7 +127,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>The pointer was pressed over this object's collider (and over no user-interface control).</summary>
+    /// <summary>
+    /// The pointer was pressed over this object's collider, the nearest one hit from the main camera. It comes
+    /// also when a user-interface control lies under the pointer: ask <see cref="EventSystem.IsPointerOverGameObject"/>
+    /// to ignore presses through controls.
+    /// </summary>
     protected virtual void OnMouseDown()
     {
     }

@@ -37,6 +37,9 @@ public sealed class World : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Log = new Log(options.LogToConsole, options.LogToFile ? () => PersistentDataPath : null, options.CaptureLog);
+
+        // Touches of 3D objects come first of the input phases, before any user-interface phase the host adds.
+        AddInputPhase(new PointerTouchPhase());
     }
 
     /// <summary>The world of this thread of execution (and of the worker threads it starts).</summary>

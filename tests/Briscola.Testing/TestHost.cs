@@ -1,3 +1,4 @@
+using System.Numerics;
 using Briscola.Engine;
 
 namespace Briscola.Testing;
@@ -57,6 +58,22 @@ public sealed class TestHost : IDisposable
         }
 
         return frames;
+    }
+
+    /// <summary>Presses the primary pointer button at a window pixel, runs one frame, then releases it there.</summary>
+    public void Click(Vector2 pixel)
+    {
+        World.Input.PressPointer(pixel);
+        World.Step();
+        World.Input.ReleasePointer(pixel);
+    }
+
+    /// <summary>Clicks the pixel where the main camera shows <paramref name="worldPoint"/>.</summary>
+    public void ClickWorldPoint(Vector3 worldPoint)
+    {
+        Camera camera = Camera.main ?? throw new InvalidOperationException("No camera is on: nothing shows the point.");
+        Vector3 screen = camera.WorldToScreenPoint(worldPoint);
+        Click(new Vector2(screen.X, screen.Y));
     }
 
     public void Dispose()
