@@ -118,6 +118,31 @@ public class CardMoveTests
         var rest = Assert.IsType<CardInGroup>(card.CurrentState);
         Assert.Same(pile, rest.ParentGroup);
         Assert.Same(card, Assert.Single(pile.Cards));
+        Assert.Same(card, pile.LayoutManager!.positions[0].card);
+        Assert.True(pile.LayoutManager!.positions[1].IsFree());
+    }
+
+    [Fact]
+    public void AMoveRequestedDuringAMoveFollowsItAndLeavesEachGroupsSlotsSound()
+    {
+        using var f = new CardFixture();
+        CardGroupSM table = f.MakeTable();
+        CardGroupSM pile = f.MakeStack("pile", 2, new Vector3(0f, 0f, 3f));
+        CardSM card = f.MakeCard();
+        card.ChangeState(new MovingToGroup(card, table, 1f, string.Empty));
+        f.Host.Step(20);
+
+        card.ChangeState(new MovingToGroup(card, pile, 1f, string.Empty));
+        f.Host.StepUntil(() => pile.NumberOfCards == 1, 300, "the card in the pile");
+        f.Host.Step(3);
+
+        Assert.Empty(table.Cards);
+        Assert.All(table.LayoutManager!.positions, p => Assert.True(p.IsFree() && p.card is null));
+        Assert.Same(card, pile.LayoutManager!.positions[0].card);
+        Assert.True(pile.LayoutManager!.positions[1].IsFree());
+        Assert.Same(pile.transform, card.transform.parent);
+        Assert.Equal(new Vector3(0f, 0f, 3f), card.transform.position);
+        Assert.Same(pile, Assert.IsType<CardInGroup>(card.CurrentState).ParentGroup);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Cards.CardStates;
@@ -15,13 +16,29 @@ public class CardInGroup : DefaultCardState
     /// <summary>The group the card is in.</summary>
     public CardGroupSM ParentGroup { get; set; }
 
+    /// <summary>
+    /// The slot reserved by the card move that queued this rest. It is used when another state came between
+    /// the arrival and this rest, so that the card still takes its own slot and no reservation is left behind.
+    /// </summary>
+    internal LayoutPosition? ReservedPosition { get; set; }
+
     /// <summary>Joins the group: into its first free slot, or, coming from a card move, into the slot the move reserved.</summary>
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
-        if (oldState is not null && oldState.GetType() == typeof(MovingToGroup))
+        LayoutPosition? slot = null;
+        if (oldState is not null && oldState.GetType() == typeof(MovingToGroup) && ((MovingToGroup)oldState).targetCardGroup == ParentGroup)
         {
-            ParentGroup.AddCard(card, ((MovingToGroup)oldState).TargetPosition);
+            slot = ((MovingToGroup)oldState).TargetPosition;
+        }
+        else if (ReservedPosition is { card: null } reserved && !reserved.IsFree())
+        {
+            slot = reserved;
+        }
+
+        if (slot is not null)
+        {
+            ParentGroup.AddCard(card, slot);
         }
         else
         {

@@ -76,7 +76,7 @@ public class MovingToGroup : DefaultCardState
 
         _lerping = false;
         CardMotion.DropMarker(_targeTransform);
-        card.QueueState(new CardInGroup(card, targetCardGroup, string.Empty));
+        card.QueueState(new CardInGroup(card, targetCardGroup, string.Empty) { ReservedPosition = TargetPosition });
         Exit();
     }
 }
