@@ -1,0 +1,159 @@
+using SkiaSharp;
+
+namespace Code.Content;
+
+/// <summary>
+/// The card art of the game, painted by code: the 40 faces of the Neapolitan deck and one back.
+/// Suit index s is 0 coins ("d"), 1 cups ("c"), 2 clubs ("b"), 3 swords ("s"); values 1 to 7 show
+/// that many symbols, 8 is the jack (fante), 9 the knight (cavallo), 10 the king (re). Every
+/// picture is <see cref="Width"/> × <see cref="Height"/>, cream card stock with rounded corners
+/// whose outside is transparent. Painting needs no window or GPU.
+/// </summary>
+public static class CardArt
+{
+    public const int Width = 256;
+    public const int Height = 400;
+    public const int FaceCount = 40;
+
+    /// <summary>Corner radius of the card in pixels.</summary>
+    public const float CornerRadius = 18f;
+
+    internal static readonly SKColor StockLight = new(0xFB, 0xF3, 0xDE);
+    internal static readonly SKColor StockDark = new(0xEC, 0xDC, 0xB8);
+
+    /// <summary>Index of a face in deck order: 10 × suit + value − 1.</summary>
+    public static int FaceIndex(int suitIndex, int value)
+    {
+        Check(suitIndex, value);
+        return 10 * suitIndex + value - 1;
+    }
+
+    /// <summary>Paints the face of <paramref name="value"/> (1..10) of suit <paramref name="suitIndex"/> (0..3).</summary>
+    public static RgbaImage RenderFace(int suitIndex, int value)
+    {
+        Check(suitIndex, value);
+        return Paint(ink =>
+        {
+            Stock(ink);
+            if (value <= 7)
+                PipLayouts.Draw(ink, suitIndex, value);
+            else
+                CourtFigures.Draw(ink, suitIndex, value);
+            Corners(ink, value);
+        });
+    }
+
+    /// <summary>Paints the back shared by all cards.</summary>
+    public static RgbaImage RenderBack() => Paint(CardBack.Draw);
+
+    /// <summary>All 40 faces in deck order, entry 10 × s + v − 1 for value v of suit s.</summary>
+    public static RgbaImage[] RenderDeck()
+    {
+        var faces = new RgbaImage[FaceCount];
+        Parallel.For(0, FaceCount, i => faces[i] = RenderFace(i / 10, i % 10 + 1));
+        return faces;
+    }
+
+    private static void Check(int suitIndex, int value)
+    {
+        if ((uint)suitIndex > 3)
+            throw new ArgumentOutOfRangeException(nameof(suitIndex), suitIndex, "suit index must be 0 to 3");
+        if (value is < 1 or > 10)
+            throw new ArgumentOutOfRangeException(nameof(value), value, "card value must be 1 to 10");
+    }
+
+    internal static SKPathBuilder CardOutline(float inset = 0f)
+    {
+        var p = new SKPathBuilder();
+        p.AddRoundRect(new SKRect(inset, inset, Width - inset, Height - inset), CornerRadius - inset * 0.6f, CornerRadius - inset * 0.6f);
+        return p;
+    }
+
+    private static RgbaImage Paint(Action<Ink> draw)
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info)
+            ?? throw new InvalidOperationException("SkiaSharp could not make a raster surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using (var outline = CardOutline())
+        {
+            // Everything stays on the card; the antialiased clip gives the corners a smooth edge.
+            canvas.Save();
+            using var ink = new Ink(canvas);
+            ink.Clip(outline);
+            draw(ink);
+            canvas.Restore();
+            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = new SKColor(0x8A, 0x76, 0x58, 200) };
+            using var edgePath = CardOutline(0.75f);
+            using var edgeSnap = edgePath.Snapshot();
+            canvas.DrawPath(edgeSnap, edge);
+        }
+
+        var pixels = new byte[Width * Height * 4];
+        var outInfo = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* ptr = pixels)
+            {
+                if (!surface.ReadPixels(outInfo, (nint)ptr, Width * 4, 0, 0))
+                    throw new InvalidOperationException("SkiaSharp could not read back the card's pixels");
+            }
+        }
+        return new RgbaImage(Width, Height, pixels);
+    }
+
+    /// <summary>Cream card stock with a faint paper grain and a thin printed frame.</summary>
+    private static void Stock(Ink ink)
+    {
+        var c = ink.Canvas;
+        using (var paper = SKShader.CreateRadialGradient(new SKPoint(Width * 0.42f, Height * 0.38f), Height * 0.75f,
+                   [StockLight, StockDark], SKShaderTileMode.Clamp))
+        using (var p = new SKPaint { Shader = paper })
+            c.DrawRect(0, 0, Width, Height, p);
+        using (var grain = SKShader.CreatePerlinNoiseFractalNoise(0.9f, 0.9f, 3, 7f))
+        using (var p = new SKPaint { Shader = grain, BlendMode = SKBlendMode.Multiply, Color = new SKColor(255, 255, 255, 28) })
+            c.DrawRect(0, 0, Width, Height, p);
+        using var frame = CardOutline(9f);
+        ink.Stroke(frame, new SKColor(0x9C, 0x3A, 0x28, 150), 1.2f);
+    }
+
+    // A bold serif from the system's fonts for the corner values; Skia's default face where there is none.
+    private static readonly Lazy<SKTypeface> _numeralFace = new(() =>
+        SKFontManager.Default.MatchFamily("DejaVu Serif", SKFontStyle.Bold)
+        ?? SKFontManager.Default.MatchFamily("serif", SKFontStyle.Bold)
+        ?? SKTypeface.Default);
+
+    private static SKTypeface NumeralFace => _numeralFace.Value;
+
+    /// <summary>The value in the top-left corner and, turned about, in the bottom-right one.</summary>
+    private static void Corners(Ink ink, int value)
+    {
+        var c = ink.Canvas;
+        string text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var font = new SKFont(NumeralFace, 38f) { Edging = SKFontEdging.Antialias, Subpixel = true };
+        float w = font.MeasureText(text);
+        const float widest = 38f;
+        if (w > widest)
+        {
+            // "10" is drawn narrower, as a condensed pair, so that it keeps to its corner.
+            font.ScaleX = widest / w;
+            w = widest;
+        }
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0x2E, 0x1A, 0x10) };
+        using var halo = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round,
+            Color = new SKColor(StockLight.Red, StockLight.Green, StockLight.Blue, 235),
+        };
+        for (int corner = 0; corner < 2; corner++)
+        {
+            c.Save();
+            if (corner == 1) c.RotateDegrees(180, Width / 2f, Height / 2f);
+            float x = 32 - w / 2, y = 52;
+            c.DrawText(text, x, y, SKTextAlign.Left, font, halo);
+            c.DrawText(text, x, y, SKTextAlign.Left, font, fill);
+            c.Restore();
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Security.Cryptography;
+using Code.Content;
+
+namespace Briscola.Game.Tests.Content;
+
+public class CardArtTests
+{
+    private static readonly Lazy<RgbaImage[]> Deck = new(CardArt.RenderDeck);
+    private static readonly Lazy<RgbaImage> Back = new(CardArt.RenderBack);
+
+    [Fact]
+    public void TheDeckHasFortyFacesInSuitThenValueOrder()
+    {
+        var deck = Deck.Value;
+        Assert.Equal(40, deck.Length);
+        // Entry 10 × s + v − 1 is the face of value v of suit s, painted on its own.
+        foreach (var (suit, value) in new[] { (0, 1), (1, 1), (2, 7), (3, 10), (0, 10), (1, 8) })
+        {
+            int index = CardArt.FaceIndex(suit, value);
+            Assert.Equal(10 * suit + value - 1, index);
+            Assert.Equal(deck[index].Pixels, CardArt.RenderFace(suit, value).Pixels);
+        }
+    }
+
+    [Fact]
+    public void EveryFaceDiffersFromEveryOtherAndFromTheBack()
+    {
+        var hashes = Deck.Value.Select(f => Convert.ToHexString(SHA256.HashData(f.Pixels))).ToList();
+        hashes.Add(Convert.ToHexString(SHA256.HashData(Back.Value.Pixels)));
+        Assert.Equal(41, hashes.Distinct().Count());
+    }
+
+    [Fact]
+    public void CardsAreFullSizeCreamStockWithTransparentRoundedCorners()
+    {
+        foreach (var card in Deck.Value.Append(Back.Value))
+        {
+            Assert.Equal(CardArt.Width, card.Width);
+            Assert.Equal(CardArt.Height, card.Height);
+            Assert.Equal(CardArt.Width * CardArt.Height * 4, card.Pixels.Length);
+            // Outside the rounded corners nothing is painted; the middle of every edge is opaque card.
+            foreach (var (x, y) in new[] { (0, 0), (CardArt.Width - 1, 0), (0, CardArt.Height - 1), (CardArt.Width - 1, CardArt.Height - 1) })
+                Assert.Equal(0, card.GetPixel(x, y).A);
+            foreach (var (x, y) in new[] { (CardArt.Width / 2, 3), (3, CardArt.Height / 2), (CardArt.Width / 2, CardArt.Height - 4) })
+                Assert.Equal(255, card.GetPixel(x, y).A);
+        }
+        // The face stock is a warm cream: red over green over blue, light.
+        var (r, g, b, _) = Deck.Value[1].GetPixel(CardArt.Width / 2, 5);
+        Assert.True(r > 220 && r >= g && g > b, $"stock colour was ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void TheCornerEdgeIsAntialiased()
+    {
+        // Across the curve of a rounded corner alpha passes through in-between values, not straight from 0 to 255.
+        foreach (var card in new[] { Deck.Value[0], Back.Value })
+        {
+            var alphas = Enumerable.Range(0, (int)CardArt.CornerRadius).Select(x => card.GetPixel(x, 1).A).ToList();
+            Assert.True(alphas.Count(a => a is > 10 and < 245) >= 2, string.Join(",", alphas));
+        }
+    }
+
+    [Fact]
+    public void EachFaceCarriesInkInBothValueCorners()
+    {
+        // The value is printed top left and, turned about, bottom right: dark pixels must be found in both.
+        foreach (var face in Deck.Value)
+        {
+            Assert.True(DarkPixels(face, 16, 18, 46, 54) > 20, "top-left value missing");
+            Assert.True(DarkPixels(face, CardArt.Width - 46, CardArt.Height - 54, CardArt.Width - 16, CardArt.Height - 18) > 20, "bottom-right value missing");
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(0, 0)]
+    [InlineData(0, 11)]
+    public void OutOfRangeCardsAreRefused(int suit, int value)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => CardArt.RenderFace(suit, value));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CardArt.FaceIndex(suit, value));
+    }
+
+    [Fact]
+    public void TheContactSheetShowsTheDeckAndTheBack()
+    {
+        var sheet = ContactSheet.Render(Deck.Value, Back.Value, 0.5f);
+        Assert.Equal(ContactSheet.Columns * (128 + ContactSheet.Gap) + ContactSheet.Gap, sheet.Width);
+        var png = ContactSheet.EncodePng(sheet);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4).ToArray());
+
+        // Set BRISCOLA_ART_SHEET to a file path to look the deck over.
+        var target = Environment.GetEnvironmentVariable("BRISCOLA_ART_SHEET");
+        if (!string.IsNullOrEmpty(target))
+            File.WriteAllBytes(target, ContactSheet.EncodePng(ContactSheet.Render(Deck.Value, Back.Value)));
+    }
+
+    private static int DarkPixels(RgbaImage image, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, a) = image.GetPixel(x, y);
+                if (a == 255 && r + g + b < 200) n++;
+            }
+        return n;
+    }
+}
