@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using Briscola.Engine;
+using Briscola.Testing;
 using Code.Content;
 
 namespace Briscola.Game.Tests.Content;
@@ -102,5 +104,23 @@ public class SoundRecipesTests
         var back = new short[6];
         for (int i = 0; i < back.Length; i++) back[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(44 + 2 * i)..]);
         Assert.Equal(sound.Samples, back);
+    }
+
+    [Fact]
+    public void TheGameLoadsTheSoundsAsClipsByPath()
+    {
+        using var host = new TestHost();
+        host.World.AddResourceProvider(new SynthesisedSounds());
+
+        var down = Resources.Load<AudioClip>(SoundRecipes.CardDown);
+        Assert.NotNull(down);
+        Assert.Equal(SoundRecipes.CardDown, down.name);
+        Assert.Equal(44100, down.frequency);
+        Assert.Equal(1, down.channels);
+        Assert.Equal(Sounds[SoundRecipes.CardDown].Value.Samples, down.Data.ToArray());
+
+        // Paths it does not know, or other kinds of asset, are left to other providers.
+        Assert.Null(Resources.Load<AudioClip>("Sounds/none"));
+        Assert.Null(Resources.Load<Texture2D>(SoundRecipes.CardDown));
     }
 }
