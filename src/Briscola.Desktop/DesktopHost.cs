@@ -1,7 +1,8 @@
 using System.Numerics;
+using Briscola.Desktop.Rendering;
+using Briscola.Desktop.Ui;
 using Briscola.Engine;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Briscola.Desktop;
 
@@ -14,6 +15,10 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly World _world;
     private bool _windowOpen;
+    private GpuCache? _gpu;
+    private SceneRenderer? _scene;
+    private FontLibrary? _fonts;
+    private UiRenderer? _ui;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -42,7 +47,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh is > 0 and <= 360 ? refresh : 60);
+        // A run of a set number of frames (tests, screenshots, timings) goes as fast as it can.
+        Raylib.SetTargetFPS(_options.MaxFrames > 0 ? 0 : refresh is > 0 and <= 360 ? refresh : 60);
+        _gpu = new GpuCache();
+        _scene = new SceneRenderer(_gpu);
+        _fonts = new FontLibrary(Log);
+        _ui = new UiRenderer(_gpu, _fonts);
 
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
         GameScenesHook.Register(_world);
@@ -61,19 +71,26 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             DrawFrame();
-            Raylib.EndDrawing();
-
             frames++;
-            FrameTimes.Add(watch.Elapsed.TotalSeconds - start);
-            if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)
+            bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath is not null)
             {
-                if (_options.ScreenshotPath is not null)
-                {
-                    SaveScreenshot(_options.ScreenshotPath);
-                }
+                Rlgl.DrawRenderBatchActive();
+                SaveScreenshot(_options.ScreenshotPath);
+            }
 
+            Raylib.EndDrawing();
+            _gpu.EndFrame();
+            FrameTimes.Add(watch.Elapsed.TotalSeconds - start);
+            if (last)
+            {
                 break;
             }
+        }
+
+        if (FrameTimes.Count > 0)
+        {
+            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + FrameTimes.Count + " frames");
         }
 
         return 0;
@@ -128,23 +145,31 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.F12, KeyCode.F12),
     };
 
+    /// <summary>The median of <see cref="FrameTimes"/>, in seconds; 0 before the first frame.</summary>
+    public double MedianFrameTime()
+    {
+        if (FrameTimes.Count == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = FrameTimes.ToArray();
+        Array.Sort(sorted);
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5;
+    }
+
     private void DrawFrame()
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new Color(18, 52, 34, 255));
-        const string title = "Briscola";
-        int size = Math.Max(24, h / 8);
-        int textWidth = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (w - textWidth) / 2, (h / 2) - size, size, new Color(236, 222, 180, 255));
-        const string hint = "Esc per uscire";
-        int hintSize = Math.Max(12, h / 36);
-        Raylib.DrawText(hint, (w - Raylib.MeasureText(hint, hintSize)) / 2, (h / 2) + (size / 2), hintSize, new Color(200, 200, 190, 255));
+        _scene!.Draw(_world, w, h);
+        _ui!.Draw(_world, w, h);
     }
 
     private void SaveScreenshot(string path)
     {
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -162,6 +187,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (_windowOpen)
         {
+            _ui?.Dispose();
+            _fonts?.Dispose();
+            _scene?.Dispose();
+            _gpu?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;
         }

@@ -21,6 +21,10 @@ public sealed class Mesh
 
     public Vector3[] normals { get; set; } = [];
 
+    /// <summary>
+    /// Texture coordinates, one per vertex: u from the image's left edge (0) to its right (1), v from its top row
+    /// (0) to its bottom row (1), the order in which <see cref="Texture2D"/> keeps its rows.
+    /// </summary>
     public Vector2[] uv { get; set; } = [];
 
     /// <summary>Raised by every change, so uploaded copies know to refresh.</summary>

@@ -1,0 +1,252 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineMesh = Briscola.Engine.Mesh;
+using EngineTexture = Briscola.Engine.Texture2D;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's meshes and textures: made on first use, made again when the engine object's
+/// Version changes, and released once unused for a while. Meshes change handedness on the way: the engine is
+/// left-handed (z forward), OpenGL right-handed, so z is negated and each triangle's winding reversed.
+/// </summary>
+internal sealed class GpuCache : IDisposable
+{
+    /// <summary>Frames an unused copy is kept before it is released.</summary>
+    private const int KeepFrames = 600;
+
+    private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    /// <summary>One uploaded part per sub-mesh (an empty sub-mesh has none).</summary>
+    public IReadOnlyList<RlMesh?> GetMesh(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out MeshEntry? entry) && entry.Version == mesh.Version && entry.VertexCount == mesh.vertices.Length)
+        {
+            entry.LastUsed = _frame;
+            return entry.Parts;
+        }
+
+        if (entry is not null)
+        {
+            entry.Release();
+        }
+
+        entry = new MeshEntry { Version = mesh.Version, VertexCount = mesh.vertices.Length, LastUsed = _frame };
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            entry.Parts.Add(Upload(mesh, mesh.GetTriangles(s)));
+        }
+
+        _meshes[mesh] = entry;
+        return entry.Parts;
+    }
+
+    public TextureEntry GetTexture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out TextureEntry? entry))
+        {
+            entry.LastUsed = _frame;
+            if (entry.Version != texture.Version)
+            {
+                Refresh(entry, texture);
+            }
+
+            return entry;
+        }
+
+        entry = new TextureEntry { LastUsed = _frame };
+        Refresh(entry, texture);
+        _textures[texture] = entry;
+        return entry;
+    }
+
+    /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach ((EngineMesh key, MeshEntry entry) in _meshes.ToArray())
+        {
+            if (_frame - entry.LastUsed > KeepFrames)
+            {
+                entry.Release();
+                _meshes.Remove(key);
+            }
+        }
+
+        foreach ((EngineTexture key, TextureEntry entry) in _textures.ToArray())
+        {
+            if (_frame - entry.LastUsed > KeepFrames)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                _textures.Remove(key);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (MeshEntry entry in _meshes.Values)
+        {
+            entry.Release();
+        }
+
+        foreach (TextureEntry entry in _textures.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        _meshes.Clear();
+        _textures.Clear();
+    }
+
+    private static unsafe RlMesh? Upload(EngineMesh mesh, int[] triangles)
+    {
+        if (triangles.Length == 0)
+        {
+            return null;
+        }
+
+        // Only the vertices this sub-mesh uses, renumbered, so that each part fits 16-bit indices.
+        var remap = new Dictionary<int, int>();
+        var order = new List<int>();
+        foreach (int index in triangles)
+        {
+            if (!remap.ContainsKey(index))
+            {
+                remap[index] = order.Count;
+                order.Add(index);
+            }
+        }
+
+        bool indexed = order.Count <= ushort.MaxValue;
+        int vertexCount = indexed ? order.Count : triangles.Length;
+        var part = new RlMesh(vertexCount, triangles.Length / 3);
+        part.AllocVertices();
+        part.AllocNormals();
+        part.AllocTexCoords();
+        Span<Vector3> positions = part.VerticesAs<Vector3>();
+        Span<Vector3> normals = part.NormalsAs<Vector3>();
+        Span<Vector2> uvs = part.TexCoordsAs<Vector2>();
+
+        static void Put(EngineMesh mesh, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, int slot, int source)
+        {
+            Vector3 p = mesh.vertices[source];
+            positions[slot] = new Vector3(p.X, p.Y, -p.Z);
+            Vector3 n = mesh.normals.Length == mesh.vertices.Length ? mesh.normals[source] : Vector3.UnitY;
+            normals[slot] = new Vector3(n.X, n.Y, -n.Z);
+            uvs[slot] = mesh.uv.Length == mesh.vertices.Length ? mesh.uv[source] : Vector2.Zero;
+        }
+
+        if (indexed)
+        {
+            for (int i = 0; i < order.Count; i++)
+            {
+                Put(mesh, positions, normals, uvs, i, order[i]);
+            }
+
+            part.AllocIndices();
+            Span<ushort> indices = part.IndicesAs<ushort>();
+            for (int t = 0; t < triangles.Length; t += 3)
+            {
+                // Mirroring z turns clockwise fronts into the counter-clockwise fronts OpenGL expects only
+                // if the order is reversed as well.
+                indices[t] = (ushort)remap[triangles[t]];
+                indices[t + 1] = (ushort)remap[triangles[t + 2]];
+                indices[t + 2] = (ushort)remap[triangles[t + 1]];
+            }
+        }
+        else
+        {
+            for (int t = 0; t < triangles.Length; t += 3)
+            {
+                Put(mesh, positions, normals, uvs, t, triangles[t]);
+                Put(mesh, positions, normals, uvs, t + 1, triangles[t + 2]);
+                Put(mesh, positions, normals, uvs, t + 2, triangles[t + 1]);
+            }
+        }
+
+        Raylib.UploadMesh(ref part, false);
+        return part;
+    }
+
+    private static unsafe void Refresh(TextureEntry entry, EngineTexture texture)
+    {
+        byte[] pixels = texture.Pixels;
+        bool sameSize = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
+        fixed (byte* data = pixels)
+        {
+            if (sameSize)
+            {
+                Raylib.UpdateTexture(entry.Texture, data);
+            }
+            else
+            {
+                if (entry.Texture.Id != 0)
+                {
+                    Raylib.UnloadTexture(entry.Texture);
+                }
+
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                entry.Texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+
+        RlTexture t = entry.Texture;
+        Raylib.GenTextureMipmaps(ref t);
+        entry.Texture = t;
+        Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, 16);
+        entry.Version = texture.Version;
+        entry.HasTransparency = false;
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] < 250)
+            {
+                entry.HasTransparency = true;
+                break;
+            }
+        }
+    }
+
+    private sealed class MeshEntry
+    {
+        public List<RlMesh?> Parts { get; } = new();
+
+        public int Version { get; init; }
+
+        public int VertexCount { get; init; }
+
+        public int LastUsed { get; set; }
+
+        public void Release()
+        {
+            foreach (RlMesh? part in Parts)
+            {
+                if (part is RlMesh m)
+                {
+                    Raylib.UnloadMesh(m);
+                }
+            }
+
+            Parts.Clear();
+        }
+    }
+}

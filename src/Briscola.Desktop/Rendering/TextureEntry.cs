@@ -1,0 +1,15 @@
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>A texture on the GPU and whether any of its pixels let the background through.</summary>
+internal sealed class TextureEntry
+{
+    public RlTexture Texture { get; set; }
+
+    public int Version { get; set; }
+
+    public bool HasTransparency { get; set; }
+
+    public int LastUsed { get; set; }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Briscola.Desktop.Ui;
+
+/// <summary>
+/// The fonts of the interface: DejaVu Sans (regular and bold) found through fontconfig, rasterised at each
+/// pixel size the labels ask for, with the Latin-1 letters the Italian texts need (à è é ì ò ù …) and a few
+/// typographic signs. Without fontconfig or the font file, raylib's built-in font stands in.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private const int MaxCached = 24;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
+    private readonly Queue<(bool Bold, int Size)> _loadOrder = new();
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+
+    public FontLibrary(Action<string> log)
+    {
+        _regularPath = FindFont("DejaVu Sans");
+        _boldPath = FindFont("DejaVu Sans:style=Bold") ?? _regularPath;
+        if (_regularPath is null)
+        {
+            log("No TrueType font found through fontconfig: the built-in font is used.");
+        }
+    }
+
+    public bool HasTrueType => _regularPath is not null;
+
+    /// <summary>The font for text of <paramref name="pixelSize"/> pixels.</summary>
+    public Font Get(bool bold, int pixelSize)
+    {
+        string? path = bold ? _boldPath : _regularPath;
+        if (path is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        pixelSize = Math.Clamp(pixelSize, 6, 160);
+        if (_fonts.TryGetValue((bold, pixelSize), out Font font))
+        {
+            return font;
+        }
+
+        font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[(bold, pixelSize)] = font;
+        _loadOrder.Enqueue((bold, pixelSize));
+        if (_loadOrder.Count > MaxCached)
+        {
+            (bool, int) oldest = _loadOrder.Dequeue();
+            Raylib.UnloadFont(_fonts[oldest]);
+            _fonts.Remove(oldest);
+        }
+
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (Font font in _fonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        _fonts.Clear();
+    }
+
+    /// <summary>Asks fontconfig for the file of a font pattern, without a shell; none when it has no usable answer.</summary>
+    internal static string? FindFont(string pattern)
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add("%{file}");
+        start.ArgumentList.Add(pattern);
+        try
+        {
+            using Process? process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            string output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+
+            string path = output.Trim();
+            string extension = Path.GetExtension(path).ToLowerInvariant();
+            return process.ExitCode == 0 && (extension is ".ttf" or ".otf") && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        // Dashes, quotes, ellipsis, bullet, euro, arrows, tick and cross, card suits.
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC, 0x2039, 0x203A,
+            0x2190, 0x2192, 0x2713, 0x2717, 0x2660, 0x2663, 0x2665, 0x2666, 0x0152, 0x0153,
+        });
+        return list.ToArray();
+    }
+}

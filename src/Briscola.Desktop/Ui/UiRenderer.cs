@@ -1,0 +1,306 @@
+using System.Numerics;
+using Briscola.Desktop.Rendering;
+using Briscola.Engine;
+using Raylib_cs;
+using EngineColor = Briscola.Engine.Color;
+using EngineImage = Briscola.Engine.Image;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Briscola.Desktop.Ui;
+
+/// <summary>
+/// Draws the world's user interface over the 3D view, in the order the interface layer gives: rounded panels
+/// with soft shadows, images, labels in the TrueType font, buttons that light up under the pointer and darken
+/// when pressed, check boxes and text boxes.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private readonly GpuCache _cache;
+    private readonly FontLibrary _fonts;
+    private readonly Shader _shape;
+    private readonly int _locRect;
+    private readonly int _locImageRect;
+    private readonly int _locRadius;
+    private readonly int _locFillTop;
+    private readonly int _locFillBottom;
+    private readonly int _locBorderColor;
+    private readonly int _locBorderWidth;
+    private readonly int _locShadowColor;
+    private readonly int _locShadow;
+    private readonly int _locUseTexture;
+    private readonly int _locScreenHeight;
+    private float _screenHeight;
+
+    public UiRenderer(GpuCache cache, FontLibrary fonts)
+    {
+        _cache = cache;
+        _fonts = fonts;
+        _shape = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment);
+        _locRect = Raylib.GetShaderLocation(_shape, "rect");
+        _locImageRect = Raylib.GetShaderLocation(_shape, "imageRect");
+        _locRadius = Raylib.GetShaderLocation(_shape, "radius");
+        _locFillTop = Raylib.GetShaderLocation(_shape, "fillTop");
+        _locFillBottom = Raylib.GetShaderLocation(_shape, "fillBottom");
+        _locBorderColor = Raylib.GetShaderLocation(_shape, "borderColor");
+        _locBorderWidth = Raylib.GetShaderLocation(_shape, "borderWidth");
+        _locShadowColor = Raylib.GetShaderLocation(_shape, "shadowColor");
+        _locShadow = Raylib.GetShaderLocation(_shape, "shadow");
+        _locUseTexture = Raylib.GetShaderLocation(_shape, "useTexture");
+        _locScreenHeight = Raylib.GetShaderLocation(_shape, "screenHeight");
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        UiSystem? ui = world.Services.Get<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+
+        _screenHeight = height;
+        foreach (Graphic g in ui.CollectVisible())
+        {
+            ScreenRect r = g.rectTransform.GetScreenRect();
+            if (r.width <= 0.5f || r.height <= 0.5f || r.xMax < 0 || r.yMax < 0 || r.x > width || r.y > height)
+            {
+                continue;
+            }
+
+            float s = g.rectTransform.GetScreenScale().Y;
+            switch (g)
+            {
+                case Panel panel:
+                    DrawPanel(panel, r, s);
+                    break;
+                case EngineImage image:
+                    DrawImage(image, r, s);
+                    break;
+                case Text text:
+                    DrawText(text.text, r, s, text.fontSize, text.fontStyle == Engine.FontStyle.Bold, text.alignment, text.color, text.wrap, text.shadow);
+                    break;
+                case Button button:
+                    DrawButton(button, r, s);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, r, s);
+                    break;
+                case InputField field:
+                    DrawField(field, r, s);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shape);
+
+    private void DrawPanel(Panel p, ScreenRect r, float s)
+    {
+        EngineColor c = p.color;
+        Shape(r, p.cornerRadius * s, Lighten(c, 0.05f), Darken(c, 0.06f), p.borderColor.WithAlpha(p.borderColor.a * c.a), p.borderColor.a > 0 ? p.borderWidth * s : 0,
+            new EngineColor(0, 0, 0, 0.5f * c.a), new Vector3(0, 6 * s, p.shadowSize * s));
+    }
+
+    private void DrawImage(EngineImage image, ScreenRect r, float s)
+    {
+        ScreenRect inner = r;
+        RlTexture? texture = null;
+        if (image.texture is not null)
+        {
+            texture = _cache.GetTexture(image.texture).Texture;
+            if (image.preserveAspect)
+            {
+                float aspect = (float)image.texture.width / image.texture.height;
+                float w = MathF.Min(r.width, r.height * aspect);
+                float h = w / aspect;
+                inner = new ScreenRect(r.x + ((r.width - w) * 0.5f), r.y + ((r.height - h) * 0.5f), w, h);
+            }
+        }
+
+        Shape(inner, image.cornerRadius * s, image.color, image.color, EngineColor.clear, 0,
+            new EngineColor(0, 0, 0, 0.5f * image.color.a), new Vector3(0, 4 * s, image.shadowSize * s), texture, inner);
+    }
+
+    private void DrawButton(Button b, ScreenRect r, float s)
+    {
+        EngineColor c = b.interactable ? b.color : Desaturate(b.color).WithAlpha(b.color.a * 0.6f);
+        c = Lighten(c, 0.14f * b.highlightAmount);
+        c = Darken(c, 0.18f * b.pressAmount);
+        float lift = (1f - b.pressAmount) * 3f * s;
+        Shape(r, b.cornerRadius * s, Lighten(c, 0.12f), Darken(c, 0.14f), Lighten(c, 0.4f).WithAlpha(0.55f * c.a), 1.5f * s,
+            new EngineColor(0, 0, 0, 0.45f * c.a), new Vector3(0, 1 * s + lift, (6 + (6 * b.highlightAmount)) * s));
+    }
+
+    private void DrawToggle(Toggle t, ScreenRect r, float s)
+    {
+        float box = MathF.Min(r.height * 0.8f, 34 * s);
+        var boxRect = new ScreenRect(r.x + (4 * s), r.y + ((r.height - box) * 0.5f), box, box);
+        EngineColor fill = t.isOn ? t.checkColor : t.color;
+        fill = Lighten(fill, 0.12f * t.highlightAmount);
+        if (!t.interactable)
+        {
+            fill = Desaturate(fill).WithAlpha(fill.a * 0.6f);
+        }
+
+        EngineColor glow = UiFactory.Gold.WithAlpha(0.65f * t.highlightAmount * t.color.a);
+        Shape(boxRect, 7 * s, Lighten(fill, 0.06f), Darken(fill, 0.08f), Darken(t.checkColor, 0.2f).WithAlpha(0.9f * t.color.a), 1.5f * s,
+            t.highlightAmount > 0.02f ? glow : new EngineColor(0, 0, 0, 0.35f * t.color.a), new Vector3(0, t.highlightAmount > 0.02f ? 0 : 2 * s, 6 * s));
+        if (t.isOn)
+        {
+            // The tick: two strokes from a low point, drawn in the box's light colour.
+            float x = boxRect.x;
+            float y = boxRect.y;
+            float w = boxRect.width;
+            var a = new Vector2(x + (w * 0.24f), y + (w * 0.52f));
+            var m = new Vector2(x + (w * 0.43f), y + (w * 0.71f));
+            var e = new Vector2(x + (w * 0.78f), y + (w * 0.30f));
+            RlColor tick = ToRaylib(UiFactory.Cream.WithAlpha(t.color.a));
+            float thick = MathF.Max(2f, w * 0.12f);
+            Raylib.DrawLineEx(a, m, thick, tick);
+            Raylib.DrawLineEx(m, e, thick, tick);
+            Raylib.DrawCircleV(m, thick * 0.5f, tick);
+        }
+    }
+
+    private void DrawField(InputField f, ScreenRect r, float s)
+    {
+        EngineColor c = f.color;
+        Shape(r, f.cornerRadius * s, Darken(c, 0.07f), c, Lighten(UiFactory.Gold, 0.1f * f.highlightAmount).WithAlpha((0.7f + (0.3f * f.highlightAmount)) * c.a), 1.5f * s,
+            new EngineColor(0, 0, 0, 0.3f * c.a), new Vector3(0, 2 * s, 5 * s));
+        var inner = new ScreenRect(r.x + (10 * s), r.y, r.width - (20 * s), r.height);
+        bool empty = string.IsNullOrEmpty(f.text);
+        EngineColor ink = empty ? f.textColor.WithAlpha(0.45f * f.textColor.a) : f.textColor;
+        DrawText(empty ? f.placeholder : f.text, inner, s, f.fontSize, false, TextAnchor.MiddleLeft, ink.WithAlpha(ink.a * c.a), false, false);
+    }
+
+    private void DrawText(string text, ScreenRect r, float s, int fontSize, bool bold, TextAnchor alignment, EngineColor color, bool wrap, bool shadow)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0.003f)
+        {
+            return;
+        }
+
+        int pixelSize = Math.Max(6, (int)MathF.Round(fontSize * s));
+        Font font = _fonts.Get(bold, pixelSize);
+        float spacing = _fonts.HasTrueType ? 0f : pixelSize / 10f;
+        List<string> lines = Layout(text, font, pixelSize, spacing, wrap ? r.width : float.MaxValue);
+        float lineHeight = pixelSize * 1.2f;
+        float blockHeight = (lines.Count * lineHeight) - (lineHeight - pixelSize);
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float y = row switch
+        {
+            0 => r.y,
+            1 => r.y + ((r.height - blockHeight) * 0.5f),
+            _ => r.yMax - blockHeight,
+        };
+
+        RlColor ink = ToRaylib(color);
+        var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(color.a * 150f, 0f, 255f));
+        foreach (string line in lines)
+        {
+            float w = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
+            float x = column switch
+            {
+                0 => r.x,
+                1 => r.x + ((r.width - w) * 0.5f),
+                _ => r.xMax - w,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (shadow)
+            {
+                float off = MathF.Max(1f, MathF.Round(pixelSize * 0.06f));
+                Raylib.DrawTextEx(font, line, at + new Vector2(off * 0.5f, off), pixelSize, spacing, shade);
+            }
+
+            Raylib.DrawTextEx(font, line, at, pixelSize, spacing, ink);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Breaks the text into lines at "\n" and, when a line is wider than <paramref name="maxWidth"/>, between words.</summary>
+    private static List<string> Layout(string text, Font font, float size, float spacing, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (string paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            if (maxWidth >= float.MaxValue || Raylib.MeasureTextEx(font, paragraph, size, spacing).X <= maxWidth)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+
+            string current = "";
+            foreach (string word in paragraph.Split(' '))
+            {
+                string attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, attempt, size, spacing).X > maxWidth)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = attempt;
+                }
+            }
+
+            lines.Add(current);
+        }
+
+        return lines;
+    }
+
+    private void Shape(ScreenRect r, float radius, EngineColor top, EngineColor bottom, EngineColor border, float borderWidth, EngineColor shadowColor, Vector3 shadow, RlTexture? texture = null, ScreenRect imageRect = default)
+    {
+        var rect = new Vector4(r.x, r.y, r.width, r.height);
+        var image = new Vector4(imageRect.x, imageRect.y, MathF.Max(imageRect.width, 1), MathF.Max(imageRect.height, 1));
+        Vector4 topV = top.ToVector4();
+        Vector4 bottomV = bottom.ToVector4();
+        Vector4 borderV = border.ToVector4();
+        Vector4 shadowV = shadowColor.ToVector4();
+        float useTexture = texture is null ? 0f : 1f;
+        float screenHeight = _screenHeight;
+        Raylib.SetShaderValue(_shape, _locRect, &rect, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locImageRect, &image, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locRadius, &radius, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shape, _locFillTop, &topV, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locFillBottom, &bottomV, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locBorderColor, &borderV, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locBorderWidth, &borderWidth, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shape, _locShadowColor, &shadowV, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shape, _locShadow, &shadow, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shape, _locUseTexture, &useTexture, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shape, _locScreenHeight, &screenHeight, ShaderUniformDataType.Float);
+
+        float margin = shadow.Z + MathF.Max(MathF.Abs(shadow.X), MathF.Abs(shadow.Y)) + 2f;
+        var quad = new Rectangle(r.x - margin, r.y - margin, r.width + (2 * margin), r.height + (2 * margin));
+        Raylib.BeginShaderMode(_shape);
+        if (texture is RlTexture t)
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), quad, Vector2.Zero, 0f, RlColor.White);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(quad, RlColor.White);
+        }
+
+        Raylib.EndShaderMode();
+    }
+
+    private static EngineColor Lighten(EngineColor c, float t) => new(c.r + ((1 - c.r) * t), c.g + ((1 - c.g) * t), c.b + ((1 - c.b) * t), c.a);
+
+    private static EngineColor Darken(EngineColor c, float t) => new(c.r * (1 - t), c.g * (1 - t), c.b * (1 - t), c.a);
+
+    private static EngineColor Desaturate(EngineColor c)
+    {
+        float grey = (c.r * 0.3f) + (c.g * 0.59f) + (c.b * 0.11f);
+        return new EngineColor(grey, grey, grey, c.a);
+    }
+
+    private static RlColor ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.a * 255f), 0, 255));
+}

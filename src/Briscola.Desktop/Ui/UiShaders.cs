@@ -1,0 +1,85 @@
+namespace Briscola.Desktop.Ui;
+
+/// <summary>
+/// The GLSL 330 program of the interface's shapes: a rounded rectangle measured per pixel (so its edges are
+/// smooth at any size), filled with a vertical blend of two colours or with a texture, with an outline and a
+/// soft shadow below it.
+/// </summary>
+internal static class UiShaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec4 rect;
+        uniform vec4 imageRect;
+        uniform float radius;
+        uniform vec4 fillTop;
+        uniform vec4 fillBottom;
+        uniform vec4 borderColor;
+        uniform float borderWidth;
+        uniform vec4 shadowColor;
+        uniform vec3 shadow;
+        uniform float useTexture;
+        uniform float screenHeight;
+        out vec4 finalColor;
+
+        float roundedBox(vec2 p, vec2 centre, vec2 halfSize, float r)
+        {
+            vec2 q = abs(p - centre) - halfSize + vec2(r);
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        void main()
+        {
+            vec2 p = vec2(gl_FragCoord.x, screenHeight - gl_FragCoord.y);
+            vec2 halfSize = rect.zw * 0.5;
+            vec2 centre = rect.xy + halfSize;
+            float r = min(radius, min(halfSize.x, halfSize.y));
+            float d = roundedBox(p, centre, halfSize, r);
+            float shape = clamp(0.5 - d, 0.0, 1.0);
+
+            float t = clamp((p.y - rect.y) / max(rect.w, 1.0), 0.0, 1.0);
+            vec4 fill = mix(fillTop, fillBottom, t);
+            if (useTexture > 0.5)
+            {
+                vec2 uv = (p - imageRect.xy) / imageRect.zw;
+                vec4 texel = texture(texture0, uv);
+                float inside = step(0.0, uv.x) * step(uv.x, 1.0) * step(0.0, uv.y) * step(uv.y, 1.0);
+                fill *= texel;
+                fill.a *= inside;
+            }
+            if (borderWidth > 0.0)
+            {
+                float inner = clamp(0.5 - (d + borderWidth), 0.0, 1.0);
+                vec4 edge = vec4(borderColor.rgb, borderColor.a);
+                fill = vec4(mix(edge.rgb, fill.rgb, inner), mix(edge.a, fill.a, inner));
+            }
+
+            float fgA = fill.a * shape;
+            vec3 fg = fill.rgb * fgA;
+            float bgA = 0.0;
+            if (shadow.z > 0.0)
+            {
+                float sd = roundedBox(p - shadow.xy, centre, halfSize, r);
+                float s = 1.0 - smoothstep(-shadow.z * 0.5, shadow.z, sd);
+                bgA = shadowColor.a * s * s;
+            }
+            float a = fgA + bgA * (1.0 - fgA);
+            if (a <= 0.0) { discard; }
+            vec3 rgb = (fg + shadowColor.rgb * bgA * (1.0 - fgA)) / a;
+            finalColor = vec4(rgb, a);
+        }
+        """;
+}

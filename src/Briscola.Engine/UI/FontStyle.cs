@@ -1,0 +1,7 @@
+namespace Briscola.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Briscola.Engine;
+
+/// <summary>
+/// The user-interface layer of one world: finds the visible controls in drawing order, answers which one is
+/// top-most at a window pixel, and turns the pointer's presses and releases into clicks. It is the world's
+/// <see cref="IPointerOverUi"/>, so <see cref="EventSystem.IsPointerOverGameObject"/> keeps touches on a
+/// control from reaching the 3D scene. The first canvas of a world installs it.
+/// </summary>
+public sealed class UiSystem : IPointerOverUi, IFramePhase
+{
+    /// <summary>How fast hover and press highlights follow the pointer (fraction per second).</summary>
+    private const float HighlightSpeed = 10f;
+
+    private readonly World _world;
+    private Selectable? _pressed;
+    private bool _pressWasOverUi;
+    private int _pressFrame = -1;
+    private Vector2 _pressPixel;
+
+    private UiSystem(World world) => _world = world;
+
+    /// <summary>The world's user-interface layer, installed on first use.</summary>
+    public static UiSystem For(World world)
+    {
+        UiSystem? existing = world.Services.Get<UiSystem>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
+        var system = new UiSystem(world);
+        world.Services.Set(system);
+        world.Services.Set<IPointerOverUi>(system);
+        world.AddInputPhase(system);
+        return system;
+    }
+
+    /// <summary>The visible graphics in drawing order: canvases by sorting order, then each canvas's tree depth first.</summary>
+    public List<Graphic> CollectVisible()
+    {
+        var result = new List<Graphic>();
+        var canvases = new List<Canvas>();
+        foreach (Canvas canvas in _world.FindComponents<Canvas>())
+        {
+            if (canvas.isActiveAndEnabled && !HasCanvasAbove(canvas))
+            {
+                canvases.Add(canvas);
+            }
+        }
+
+        // List.Sort is not stable: break ties by creation order.
+        List<Canvas> ordered = canvases.OrderBy(c => c.sortingOrder).ToList();
+        foreach (Canvas canvas in ordered)
+        {
+            Collect(canvas.gameObject, result);
+        }
+
+        return result;
+    }
+
+    /// <summary>The top-most visible graphic that takes the pointer at the pixel, or none.</summary>
+    public Graphic? Raycast(Vector2 pixel)
+    {
+        List<Graphic> visible = CollectVisible();
+        for (int i = visible.Count - 1; i >= 0; i--)
+        {
+            Graphic g = visible[i];
+            if (g.raycastTarget && g.color.a > 0.001f && g.rectTransform.GetScreenRect().Contains(pixel))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The control that a click at the pixel goes to: the top-most graphic or the selectable holding it.</summary>
+    public Selectable? SelectableAt(Vector2 pixel)
+    {
+        for (Transform? t = Raycast(pixel)?.transform; t is not null; t = t.parent)
+        {
+            Selectable? s = t.gameObject.GetComponent<Selectable>();
+            if (s is not null && s.enabled)
+            {
+                return s;
+            }
+
+            if (t.gameObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsOverControl(Vector2 pixel)
+    {
+        // A press taken by a control counts as over the interface for the rest of its frame, even when the
+        // click has just hidden the control.
+        if (_pressWasOverUi && _pressFrame == _world.FrameCount && pixel == _pressPixel)
+        {
+            return true;
+        }
+
+        return Raycast(pixel) is not null;
+    }
+
+    void IFramePhase.Run(World world)
+    {
+        InputState input = world.Input;
+        Vector2 pointer = input.PointerPosition;
+        Selectable? under = SelectableAt(pointer);
+
+        if (input.PointerPressed)
+        {
+            _pressWasOverUi = Raycast(pointer) is not null;
+            _pressFrame = world.FrameCount;
+            _pressPixel = pointer;
+            _pressed = under is { interactable: true } ? under : null;
+        }
+
+        Selectable? clicked = null;
+        if (input.PointerReleased)
+        {
+            if (_pressed is not null && _pressed == under)
+            {
+                clicked = _pressed;
+            }
+
+            _pressed = null;
+        }
+
+        float step = Math.Clamp(world.DeltaTime * HighlightSpeed, 0f, 1f);
+        foreach (Selectable s in world.FindComponents<Selectable>())
+        {
+            s.IsHighlighted = s == under && s.interactable;
+            s.IsPressed = s == _pressed && s == under && input.PointerHeld;
+            s.highlightAmount += ((s.IsHighlighted ? 1f : 0f) - s.highlightAmount) * step;
+            s.pressAmount += ((s.IsPressed ? 1f : 0f) - s.pressAmount) * step;
+        }
+
+        clicked?.Click();
+    }
+
+    private static bool HasCanvasAbove(Canvas canvas)
+    {
+        for (Transform? t = canvas.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Collect(GameObject obj, List<Graphic> into)
+    {
+        if (!obj.activeSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        Canvas? nested = obj.GetComponent<Canvas>();
+        if (nested is not null && !nested.enabled)
+        {
+            return;
+        }
+
+        foreach (Component c in obj.Components)
+        {
+            if (c is Graphic g && g.enabled && !g.IsDestroyed)
+            {
+                into.Add(g);
+            }
+        }
+
+        foreach (Transform child in obj.transform.Children)
+        {
+            Collect(child.gameObject, into);
+        }
+    }
+}
