@@ -1,4 +1,5 @@
 using System.Numerics;
+using Briscola.Desktop.Audio;
 using Briscola.Desktop.Rendering;
 using Briscola.Desktop.Ui;
 using Briscola.Engine;
@@ -19,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? _scene;
     private FontLibrary? _fonts;
     private UiRenderer? _ui;
+    private RaylibAudioDevice? _audio;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -53,6 +55,11 @@ public sealed class DesktopHost : IDisposable
         _scene = new SceneRenderer(_gpu);
         _fonts = new FontLibrary(Log);
         _ui = new UiRenderer(_gpu, _fonts);
+        _audio = RaylibAudioDevice.TryOpen(Log);
+        if (_audio is not null)
+        {
+            _world.Services.Set<IAudioDevice>(_audio);
+        }
 
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
         GameScenesHook.Register(_world);
@@ -68,6 +75,7 @@ public sealed class DesktopHost : IDisposable
             double start = watch.Elapsed.TotalSeconds;
             FeedInput();
             _world.Step();
+            _audio?.Update();
 
             Raylib.BeginDrawing();
             DrawFrame();
@@ -187,6 +195,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_windowOpen)
         {
+            _audio?.Dispose();
             _ui?.Dispose();
             _fonts?.Dispose();
             _scene?.Dispose();

@@ -44,6 +44,31 @@ public static class Quat
         return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
     }
 
+    /// <summary>
+    /// The rotation whose forward axis (z) points along <paramref name="forward"/> and whose up axis (y) leans
+    /// toward <paramref name="up"/> (world up when omitted).
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3? up = null)
+    {
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 u = up ?? Vector3.UnitY;
+        Vector3 r = Vector3.Cross(u, f);
+        if (r.LengthSquared() < 1e-10f)
+        {
+            // Looking straight along the up direction: any right axis perpendicular to it will do.
+            r = Vector3.Cross(MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, f);
+        }
+
+        r = Vector3.Normalize(r);
+        u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            f.X, f.Y, f.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

@@ -1,12 +1,14 @@
 using Briscola.Engine;
+using Code.Content;
 
 namespace Code.Scenes;
 
-/// <summary>The scenes of the game by build index.</summary>
+/// <summary>The scenes of the game by build index, and the game's own assets (its sounds) served by path.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
     {
-        world.RegisterScene(SceneIndex.Menu, PlainScene.Build);
+        world.AddResourceProvider(new SynthesisedSounds());
+        world.RegisterScene(SceneIndex.Menu, PreviewScene.Build);
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
+
+namespace Code.Content;
+
+/// <summary>
+/// The game's Neapolitan card set as <see cref="CardResources"/>: a card template with the rounded thin card
+/// mesh (its proportions those of <see cref="CardArt"/>), a slightly glossy front material, one back material
+/// and the 40 faces painted by <see cref="CardArt"/>. The paintings are made once per run; each set gets its
+/// own textures.
+/// </summary>
+public static class NapoletaneCards
+{
+    /// <summary>Card width (x) in world units.</summary>
+    public const float Width = 0.064f;
+
+    /// <summary>Card length (z) in world units, as the art's height is to its width.</summary>
+    public const float Length = Width * CardArt.Height / CardArt.Width;
+
+    public const float Thickness = 0.0004f;
+
+    private static readonly Lazy<RgbaImage[]> Faces = new(CardArt.RenderDeck, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<RgbaImage> Back = new(CardArt.RenderBack, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A new set of resources: the template is a template object, outside every scene.</summary>
+    public static CardResources CreateResources()
+    {
+        var template = GameObject.CreateTemplate("Card");
+        template.AddComponent<CardSM>();
+        template.AddComponent<MeshFilter>().mesh = CreateMesh();
+        MeshRenderer renderer = template.AddComponent<MeshRenderer>();
+        var front = new Material("CardFront") { shininess = 0.35f };
+        var back = new Material("CardBackNapoletane") { mainTexture = ToTexture(Back.Value, "card_back"), shininess = 0.35f };
+        renderer.materials = [front, back];
+        BoxCollider collider = template.AddComponent<BoxCollider>();
+        collider.size = new Vector3(Width, Thickness * 4, Length);
+
+        var faces = new Texture2D[CardArt.FaceCount];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            faces[i] = ToTexture(Faces.Value[i], CardResources.NapoletaneSuits[i / 10] + "_" + ((i % 10) + 1));
+        }
+
+        return new CardResources
+        {
+            CardTemplate = template.transform,
+            CardFrontMaterial = front,
+            CardBackNapoletane = back,
+            NapoletaneTextures = faces,
+        };
+    }
+
+    /// <summary>The card's mesh: front (sub-mesh 0, with the edge) up, back (sub-mesh 1) down.</summary>
+    public static Mesh CreateMesh() =>
+        MeshBuilder.Card(Width, Length, Thickness, Width * CardArt.CornerRadius / CardArt.Width, 6);
+
+    private static Texture2D ToTexture(RgbaImage image, string name) =>
+        new(image.Width, image.Height, (byte[])image.Pixels.Clone(), name);
+}
