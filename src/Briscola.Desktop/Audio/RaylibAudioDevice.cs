@@ -20,14 +20,54 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the system's audio output; none, after one line in the log, when the machine has no device.</summary>
     public static RaylibAudioDevice? TryOpen(Action<string> log)
     {
+        const string silent = "No audio device could be opened: the game runs silently.";
+        if (!MayHaveSoundOutput())
+        {
+            log(silent);
+            return null;
+        }
+
+        // Our own line says it when the device fails; raylib's warning would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log("No audio device could be opened: the game runs silently.");
+            log(silent);
             return null;
         }
 
         return new RaylibAudioDevice();
+    }
+
+    /// <summary>
+    /// False on a Linux machine with neither a sound card nor a sound server, where opening the device would
+    /// only fill the console with the sound library's complaints.
+    /// </summary>
+    private static bool MayHaveSoundOutput()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            string cards = File.Exists("/proc/asound/cards") ? File.ReadAllText("/proc/asound/cards") : "";
+            bool hasCard = cards.Length > 0 && !cards.Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
+            bool hasServer = runtime.Length > 0
+                && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+            return hasCard || hasServer || Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 };
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Briscola.Desktop.Tests;
+
+public class WindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public WindowTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>
+    /// Runs the built game in a real window on the preview scene for a few dozen frames and reads back the last
+    /// frame: the table's green cloth, the cream cards and the interface must be there, not one flat colour.
+    /// </summary>
+    [SkippableFact]
+    public void ThePreviewSceneDrawsARealFrame()
+    {
+        using DisplayServer display = DisplayServer.Open();
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string shot = Path.Combine(folder, "preview.png");
+            (int exit, string output) = RunGame(display.Display!, folder, "--frames", "40", "--screenshot", shot);
+            _output.WriteLine(output);
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            Assert.Contains("Median frame time:", output, StringComparison.Ordinal);
+
+            using SKBitmap image = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+
+            var counts = new Dictionary<int, int>();
+            int felt = 0;
+            int paper = 0;
+            int total = 0;
+            for (int y = 0; y < image.Height; y += 2)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    SKColor c = image.GetPixel(x, y);
+                    int key = ((c.Red >> 3) << 10) | ((c.Green >> 3) << 5) | (c.Blue >> 3);
+                    counts[key] = counts.GetValueOrDefault(key) + 1;
+                    total++;
+                    if (c.Green > c.Red + 40 && c.Green > c.Blue + 25)
+                    {
+                        felt++;
+                    }
+
+                    if (c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red)
+                    {
+                        paper++;
+                    }
+                }
+            }
+
+            _output.WriteLine($"{counts.Count} colours, cloth {100.0 * felt / total:0.0}%, card stock {100.0 * paper / total:0.0}%");
+            Assert.True(counts.Count > 300, "only " + counts.Count + " distinct colours in the frame");
+            Assert.True(counts.Values.Max() < total / 3, "one colour covers a third of the frame");
+            Assert.True(felt > total / 10, "the green cloth covers too little of the frame");
+            Assert.True(paper > total / 100, "no cards can be seen");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args)
+    {
+        string game = FindGame();
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(game);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        // The game's data folder and log go to the test's own folder.
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["HOME"] = dataHome;
+
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, "timed out after 3 minutes\n" + stdout.Result + stderr.Result);
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The desktop build of the game: its own output folder, or the copy beside the tests.</summary>
+    private static string FindGame()
+    {
+        string here = AppContext.BaseDirectory;
+        string configuration = here.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
+        for (DirectoryInfo? dir = new(here); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Briscola.slnx")))
+            {
+                string built = Path.Combine(dir.FullName, "src", "Briscola.Desktop", "bin", configuration, "net10.0", "Briscola.dll");
+                if (File.Exists(built))
+                {
+                    return built;
+                }
+
+                break;
+            }
+        }
+
+        return Path.Combine(here, "Briscola.dll");
+    }
+}
