@@ -33,7 +33,7 @@ public static class PreviewScene
         deck.AddComponent<CardGroupSM>();
 
         var fan = new GameObject("Fan");
-        fan.transform.position = new Vector3(0.025f, 0.0005f, -0.22f);
+        fan.transform.position = new Vector3(0.025f, 0.0005f, -0.13f);
         fan.AddComponent<CardGroupSM>();
 
         var root = new GameObject("Preview");
@@ -106,7 +106,7 @@ public static class PreviewScene
         info.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(130, 28), new Vector2(240, 58));
 
         Panel rules = UiFactory.CreatePanel(ui, "RulesPanel");
-        rules.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(560, 300));
+        rules.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(560, 270));
         Text rulesTitle = UiFactory.CreateText(rules.transform, "Heading", "Come si gioca", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
         rulesTitle.fontStyle = FontStyle.Bold;
         rulesTitle.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(500, 44));
