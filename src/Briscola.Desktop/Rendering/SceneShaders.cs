@@ -102,7 +102,7 @@ internal static class SceneShaders
             vec3 ground = pow(ambientGround, vec3(2.2));
             vec3 colour = albedo * mix(ground, sky, n.y * 0.5 + 0.5);
 
-            float specPower = mix(8.0, 120.0, shininess);
+            float glossPower = mix(8.0, 120.0, shininess);
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) { break; }
@@ -131,9 +131,9 @@ internal static class SceneShaders
                 if (att <= 0.0 || diffuse <= 0.0) { continue; }
                 float shade = (i == shadowLight) ? shadowAmount(n, l) : 1.0;
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), specPower) * shininess * (specPower + 8.0) / 64.0;
+                float gloss = pow(max(dot(n, h), 0.0), glossPower) * shininess * (glossPower + 8.0) / 64.0;
                 vec3 lc = pow(lightColor[i].rgb, vec3(2.2)) * lightColor[i].w;
-                colour += (albedo * diffuse + vec3(spec) * diffuse) * lc * att * shade;
+                colour += (albedo * diffuse + vec3(gloss) * diffuse) * lc * att * shade;
             }
 
             colour += pow(emission, vec3(2.2));
