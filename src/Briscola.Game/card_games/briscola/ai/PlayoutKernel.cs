@@ -1,0 +1,212 @@
+using System.Runtime.CompilerServices;
+
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>
+/// The play-out and the alpha-beta search on <see cref="PackedPosition"/>s. Both forms of the bot (card actors and
+/// card records) translate a deal into this shape once and search it here; step for step it is the same play-out
+/// and the same search as theirs (same move order, same cut-offs, same values), without a heap allocation per node.
+/// </summary>
+internal static class PlayoutKernel
+{
+    /// <summary>Number of distinct cards: index 10 × suit + value − 1.</summary>
+    public const int CardCount = 40;
+
+    private static readonly byte[] Suits = BuildTable(static (value, suit) => suit);
+
+    private static readonly byte[] Ranks = BuildTable(static (value, suit) => BriscolaGameRules.cardRank[value - 1]);
+
+    private static readonly byte[] PointsOf = BuildTable(static (value, suit) => BriscolaGameRules.GetValuePoints(value));
+
+    /// <summary>The index of a card, or −1 when value or suit lie outside the deck (such a card is searched the slow way).</summary>
+    public static int CardIndex(int value, int suit) =>
+        (uint)(value - 1) < 10u && (uint)suit < 4u ? (suit * 10) + value - 1 : -1;
+
+    public static int Points(int card) => PointsOf[card];
+
+    /// <summary>0 when the first card of the trick wins, 1 when the second does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int TrickWinner(int first, int second, int trump)
+    {
+        int s0 = Suits[first];
+        int s1 = Suits[second];
+        if (s0 == trump && s1 != s0)
+        {
+            return 0;
+        }
+
+        if (s1 == trump && s1 != s0)
+        {
+            return 1;
+        }
+
+        if (s0 == s1)
+        {
+            return Ranks[second] >= Ranks[first] ? 1 : 0;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// The side to move plays <paramref name="card"/>: out of its hand (the first equal card), onto the table and, when
+    /// that completes the trick, into the winner's pile with the draw from the stock. False when the card was not in the
+    /// hand, which is then left as it was.
+    /// </summary>
+    public static bool Play(ref PackedPosition p, int card, PlayoutContext context)
+    {
+        int mover = p.Next;
+        bool found = mover == 0 ? Remove(ref p.Hand0, ref p.Count0, card) : Remove(ref p.Hand1, ref p.Count1, card);
+
+        p.BoardCount++;
+        if (p.BoardCount != 2)
+        {
+            if (p.BoardCount == 1)
+            {
+                p.BoardFirst = card;
+            }
+
+            p.Next = 1 - mover;
+            return found;
+        }
+
+        int winner = TrickWinner(p.BoardFirst, card, context.Trump) == 1 ? mover : 1 - mover;
+        int trick = PointsOf[p.BoardFirst] + PointsOf[card];
+        if (winner == 0)
+        {
+            p.Pile0 += trick;
+            p.Points0 = p.Pile0;
+        }
+        else
+        {
+            p.Pile1 += trick;
+            p.Points1 = p.Pile1;
+        }
+
+        p.BoardCount = 0;
+        p.Next = winner;
+        p.Turn++;
+        if (context.DeckLength - p.DeckNext >= 2)
+        {
+            byte[] deck = context.Deck;
+            p.Append(winner, deck[p.DeckNext]);
+            p.Append(1 - winner, deck[p.DeckNext + 1]);
+            p.DeckNext += 2;
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Depth-limited minimax with alpha-beta pruning over the point difference (player 0 maximizes): moves in hand
+    /// order, ties keep the value held, cut-offs on equality, the value may fall outside the window.
+    /// </summary>
+    public static double Search(ref PackedPosition p, double alpha, double beta, int depth, PlayoutContext context)
+    {
+        if (depth <= 0 || p.Turn == 19)
+        {
+            return p.Points0 - p.Points1;
+        }
+
+        int player = p.Next;
+        ulong hand = p.HandOf(player);
+        int count = p.CountOf(player);
+        if (player == 0)
+        {
+            double v = double.NegativeInfinity;
+            for (int k = 0; k < count; k++)
+            {
+                PackedPosition child = p;
+                Play(ref child, PackedPosition.CardAt(hand, k), context);
+                double w = Search(ref child, alpha, beta, depth - 1, context);
+                v = Math.Max(v, w);
+                if (v >= beta)
+                {
+                    break;
+                }
+
+                alpha = Math.Max(alpha, v);
+            }
+
+            return v;
+        }
+        else
+        {
+            double v = double.PositiveInfinity;
+            for (int k = 0; k < count; k++)
+            {
+                PackedPosition child = p;
+                Play(ref child, PackedPosition.CardAt(hand, k), context);
+                double w = Search(ref child, alpha, beta, depth - 1, context);
+                v = Math.Min(v, w);
+                if (v <= alpha)
+                {
+                    break;
+                }
+
+                beta = Math.Min(beta, v);
+            }
+
+            return v;
+        }
+    }
+
+    /// <summary>
+    /// The bot's best card in one deal: the first of its hand, in order, whose play followed by a search of
+    /// <paramref name="depth"/> scores highest. Each card after the first is searched with the best score so far as
+    /// the lower bound: a card that cannot beat it then comes back at or under that bound, and one that can comes
+    /// back with its exact score, so the winner is the same as when every card is searched with the full window.
+    /// </summary>
+    public static int BestCard(ref PackedPosition root, int depth, PlayoutContext context)
+    {
+        ulong hand = root.Hand0;
+        int count = root.Count0;
+        int bestIndex = 0;
+        double best = double.NegativeInfinity;
+        for (int k = 0; k < count; k++)
+        {
+            PackedPosition child = root;
+            Play(ref child, PackedPosition.CardAt(hand, k), context);
+            double value = Search(ref child, best, double.PositiveInfinity, depth, context);
+            if (value > best)
+            {
+                best = value;
+                bestIndex = k;
+            }
+        }
+
+        return bestIndex;
+    }
+
+    private static bool Remove(ref ulong hand, ref int count, int card)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            if (PackedPosition.CardAt(hand, k) == card)
+            {
+                int shift = k * 8;
+                ulong below = hand & ((1UL << shift) - 1);
+                ulong above = (hand >> (shift + 8)) << shift;
+                hand = below | above;
+                count--;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static byte[] BuildTable(Func<int, int, int> entry)
+    {
+        var table = new byte[CardCount];
+        for (int suit = 0; suit < 4; suit++)
+        {
+            for (int value = 1; value <= 10; value++)
+            {
+                table[(suit * 10) + value - 1] = (byte)entry(value, suit);
+            }
+        }
+
+        return table;
+    }
+}

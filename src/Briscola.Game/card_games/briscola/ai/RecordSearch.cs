@@ -1,0 +1,438 @@
+using Briscola.Engine;
+
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>
+/// The move search over card records, shared by <see cref="Briscola_MCTS"/> and <see cref="MonteCarloJob"/>:
+/// the play-out, the alpha-beta search and the Monte Carlo choice run in one call, away from the frame loop.
+/// </summary>
+internal static class RecordSearch
+{
+    public const string NotInHandError = "ERROR impossible to transition to new game state, card played not in hand";
+
+    public static int getHandWinner(AI_Card[] tavolo, int semeBriscola)
+    {
+        AI_Card first = tavolo[0];
+        AI_Card second = tavolo[1];
+        int s0 = first.Suit;
+        int s1 = second.Suit;
+        if (s0 == semeBriscola && s1 != s0)
+        {
+            return 0;
+        }
+
+        if (s1 == semeBriscola && s1 != s0)
+        {
+            return 1;
+        }
+
+        if (s0 == s1)
+        {
+            return BriscolaGameRules.cardRank[second.Value - 1] >= BriscolaGameRules.cardRank[first.Value - 1] ? 1 : 0;
+        }
+
+        return 0;
+    }
+
+    public static AI_GameStateDetermination getResult(AI_GameStateDetermination gsd, AI_Card cardPlayed)
+    {
+        var r = new AI_GameStateDetermination(gsd);
+        int mover = r.nextPlayerIndex;
+        AI_Card[] hand = r.hands[mover];
+        AI_Card[]? remaining = hand.Length > 0 ? CardAIUtils.RemoveElement(hand, cardPlayed) : null;
+        if (remaining is null)
+        {
+            Debug.Log(NotInHandError);
+        }
+        else
+        {
+            r.hands[mover] = remaining;
+        }
+
+        r.board = CardAIUtils.AddElementToArray(r.board, cardPlayed);
+        if (r.board.Length != 2)
+        {
+            r.nextPlayerIndex = 1 - mover;
+            return r;
+        }
+
+        int winner = getHandWinner(r.board, r.briscola.Suit) == 1 ? mover : 1 - mover;
+        r.nextPlayerIndex = winner;
+        r.collectedCards[winner] = CardAIUtils.AddElementsToArray(r.collectedCards[winner], r.board);
+        r.board = [];
+        r.points[winner] = BriscolaGameRules.GetCardListPoints(r.collectedCards[winner]);
+        r.turn += 1;
+        if (r.deck.Length >= 2)
+        {
+            AI_Card[]? deck = r.deck;
+            AI_Card[] drawn = CardAIUtils.RemoveElements(ref deck, 0, 2)!;
+            r.deck = deck!;
+            r.hands[winner] = CardAIUtils.AddElementToArray(r.hands[winner], drawn[0]);
+            r.hands[1 - winner] = CardAIUtils.AddElementToArray(r.hands[1 - winner], drawn[1]);
+        }
+
+        return r;
+    }
+
+    /// <summary>Card codes: points of the value plus 0 for suit 2 ("b"), 10 for 1 ("c"), 20 for 3 ("s"), 30 for 0 ("d") and any other index.</summary>
+    public static int[] serializeCards(AI_Card[] mazzo)
+    {
+        var codes = new int[mazzo.Length];
+        for (int i = 0; i < codes.Length; i++)
+        {
+            codes[i] = Code(mazzo[i]);
+        }
+
+        return codes;
+    }
+
+    public static int Code(AI_Card card) => BriscolaGameRules.GetValuePoints(card.Value) + SuitOffset(card.Suit);
+
+    public static int SuitOffset(int suit) => suit switch
+    {
+        2 => 0,
+        1 => 10,
+        3 => 20,
+        _ => 30,
+    };
+
+    /// <summary>True when some stored sequence matches <paramref name="newDeck"/> at every one of its own positions.</summary>
+    public static bool alreadyExist(int[][] oldDecks, int[] newDeck)
+    {
+        foreach (int[] stored in oldDecks)
+        {
+            if (MatchesAtEveryPosition(stored, newDeck))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Position-by-position match over the stored array; a stored array longer than the new one does not match.</summary>
+    public static bool MatchesAtEveryPosition(int[] stored, int[] newDeck)
+    {
+        if (stored.Length > newDeck.Length)
+        {
+            return false;
+        }
+
+        for (int j = 0; j < stored.Length; j++)
+        {
+            if (stored[j] != newDeck[j])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>n! for n up to 18; the largest 64-bit integer above that.</summary>
+    public static long factorial(int n)
+    {
+        if (n > 18)
+        {
+            return long.MaxValue;
+        }
+
+        long result = 1;
+        for (int k = 2; k <= n; k++)
+        {
+            result *= k;
+        }
+
+        return result;
+    }
+
+    /// <summary>How many distinct code sequences the cards can form (for up to 18 cards; a huge number above).</summary>
+    public static long CountCodePermutations(ReadOnlySpan<int> codes)
+    {
+        // Codes are points (0 to 11) plus a suit offset (0 to 30): they always fall below 42.
+        Span<int> occurrences = stackalloc int[42];
+        foreach (int code in codes)
+        {
+            occurrences[code]++;
+        }
+
+        long divisor = 1;
+        foreach (int count in occurrences)
+        {
+            if (count >= 2)
+            {
+                divisor = unchecked(divisor * factorial(count));
+            }
+        }
+
+        return divisor == 0 ? long.MaxValue : factorial(codes.Length) / divisor;
+    }
+
+    public static long CalculatesUnseenCardsPointsPermutations(AI_Card[] unseenCards) =>
+        CountCodePermutations(serializeCards(unseenCards));
+
+    public static double heuristicMinMaxAlphaBeta(AI_GameStateDetermination gsd, double alpha, double beta, int depth)
+    {
+        var context = new PlayoutContext(gsd.deck.Length);
+        if (TryPack(gsd, context, out PackedPosition packed))
+        {
+            return PlayoutKernel.Search(ref packed, alpha, beta, depth, context);
+        }
+
+        return SearchByCopies(gsd, alpha, beta, depth);
+    }
+
+    /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>
+    public static double SearchByCopies(AI_GameStateDetermination gsd, double alpha, double beta, int depth)
+    {
+        if (depth <= 0 || gsd.turn == 19)
+        {
+            return gsd.points[0] - gsd.points[1];
+        }
+
+        int player = gsd.nextPlayerIndex;
+        double v = player == 0 ? double.NegativeInfinity : double.PositiveInfinity;
+        foreach (AI_Card card in gsd.hands[player])
+        {
+            double w = SearchByCopies(getResult(gsd, card), alpha, beta, depth - 1);
+            if (player == 0)
+            {
+                v = Math.Max(v, w);
+                if (v >= beta)
+                {
+                    break;
+                }
+
+                alpha = Math.Max(alpha, v);
+            }
+            else
+            {
+                v = Math.Min(v, w);
+                if (v <= alpha)
+                {
+                    break;
+                }
+
+                beta = Math.Min(beta, v);
+            }
+        }
+
+        return v;
+    }
+
+    /// <summary>
+    /// The Monte Carlo choice in one call: sample up to <paramref name="numberOfRandomDeals"/> distinct deals of the
+    /// unseen cards (each a copy of them shuffled by <see cref="CardAIUtils.Shuffle{T}"/>, the trump card appended),
+    /// give each deal's best card a vote and return the index in <paramref name="myHand"/> of the first card with the
+    /// most votes. <paramref name="byCopies"/> searches every deal with position copies as written instead of the packed form.
+    /// </summary>
+    public static int ChooseMove(
+        int search_depth,
+        int numberOfRandomDeals,
+        AI_Card[] myHand,
+        AI_Card briscola,
+        AI_Card[] board,
+        AI_Card[] unseenCards,
+        AI_Card[] myCollectedCards,
+        AI_Card[] opponentCollectedCards,
+        int turn,
+        int opponentNOfCard,
+        MonteCarloTally? tally = null,
+        bool byCopies = false)
+    {
+        int n = unseenCards.Length;
+        int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
+        var cardConfidenceValues = new int[myHand.Length];
+        long unseenCardsPointsPermutations = CalculatesUnseenCardsPointsPermutations(unseenCards);
+        bool packed = !byCopies && CanPack(myHand, board, unseenCards, briscola, opponentCards);
+
+        // Sampling. A deal is kept as card indices when the packed search will read it, as records otherwise.
+        var seen = new HashSet<int[]>(CodeSequenceComparer.Instance);
+        var dealIndices = new List<byte>();
+        var dealRecords = new List<AI_Card[]>();
+        var draw = new AI_Card[n];
+        int dealsSearchedCounter = 0;
+        while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations)
+        {
+            Array.Copy(unseenCards, draw, n);
+            CardAIUtils.Shuffle(draw);
+            int[] codes = serializeCards(draw);
+            if (!seen.Add(codes))
+            {
+                continue;
+            }
+
+            if (packed)
+            {
+                foreach (AI_Card card in draw)
+                {
+                    dealIndices.Add((byte)PlayoutKernel.CardIndex(card.Value, card.Suit));
+                }
+
+                dealIndices.Add((byte)PlayoutKernel.CardIndex(briscola.Value, briscola.Suit));
+            }
+            else
+            {
+                dealRecords.Add(CardAIUtils.AddElementToArray(draw, briscola));
+            }
+
+            dealsSearchedCounter++;
+        }
+
+        int[] myPoints = [BriscolaGameRules.GetCardListPoints(myCollectedCards), BriscolaGameRules.GetCardListPoints(opponentCollectedCards)];
+        if (packed)
+        {
+            var context = new PlayoutContext(n + 1) { DeckLength = n + 1 - opponentCards, Trump = briscola.Suit };
+            var root = new PackedPosition
+            {
+                BoardCount = board.Length,
+                BoardFirst = board.Length > 0 ? PlayoutKernel.CardIndex(board[0].Value, board[0].Suit) : 0,
+                Points0 = myPoints[0],
+                Points1 = myPoints[1],
+                Pile0 = myPoints[0],
+                Pile1 = myPoints[1],
+                Turn = turn,
+                Next = 0,
+            };
+            foreach (AI_Card card in myHand)
+            {
+                root.Append(0, PlayoutKernel.CardIndex(card.Value, card.Suit));
+            }
+
+            int dealLength = n + 1;
+            for (int i = 0; i < dealsSearchedCounter; i++)
+            {
+                PackedPosition position = root;
+                int start = i * dealLength;
+                for (int c = 0; c < opponentCards; c++)
+                {
+                    position.Append(1, dealIndices[start + c]);
+                }
+
+                for (int c = opponentCards; c < dealLength; c++)
+                {
+                    context.Deck[c - opponentCards] = dealIndices[start + c];
+                }
+
+                cardConfidenceValues[PlayoutKernel.BestCard(ref position, search_depth, context)]++;
+            }
+        }
+        else
+        {
+            AI_Card[][] hands = [CardAIUtils.CopyArray(myHand)!, []];
+            AI_Card[][] collectedCards = [CardAIUtils.CopyArray(myCollectedCards)!, CardAIUtils.CopyArray(opponentCollectedCards)!];
+            AI_Card[] legalActions = CardAIUtils.CopyArray(myHand)!;
+            foreach (AI_Card[] dealt in dealRecords)
+            {
+                AI_Card[]? deck = dealt;
+                hands[1] = CardAIUtils.RemoveElements(ref deck, 0, opponentCards) ?? [];
+                var position = new AI_GameStateDetermination(board, deck ?? [], briscola, hands, myPoints, collectedCards, turn, 0);
+                int bestCardIndexCurrentGDS = 0;
+                double best = double.NegativeInfinity;
+                for (int k = 0; k < legalActions.Length; k++)
+                {
+                    double value = SearchByCopies(getResult(position, legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, search_depth);
+                    if (value > best)
+                    {
+                        best = value;
+                        bestCardIndexCurrentGDS = k;
+                    }
+                }
+
+                cardConfidenceValues[bestCardIndexCurrentGDS]++;
+            }
+        }
+
+        if (tally is not null)
+        {
+            tally.DealsSampled = dealsSearchedCounter;
+            tally.Votes = cardConfidenceValues;
+        }
+
+        return MostVoted(cardConfidenceValues);
+    }
+
+    /// <summary>The first index with the most votes.</summary>
+    public static int MostVoted(int[] votes)
+    {
+        int bestCardIndex = 0;
+        for (int j = 0; j < votes.Length; j++)
+        {
+            if (votes[j] > votes[bestCardIndex])
+            {
+                bestCardIndex = j;
+            }
+        }
+
+        return bestCardIndex;
+    }
+
+    private static bool CanPack(AI_Card[] myHand, AI_Card[] board, AI_Card[] unseenCards, AI_Card briscola, int opponentCards)
+    {
+        if (myHand.Length > PackedPosition.MaxStartingHand || opponentCards > PackedPosition.MaxStartingHand)
+        {
+            return false;
+        }
+
+        if (board.Length == 1 && PlayoutKernel.CardIndex(board[0].Value, board[0].Suit) < 0)
+        {
+            return false;
+        }
+
+        return AllIndexed(myHand) && AllIndexed(unseenCards) && PlayoutKernel.CardIndex(briscola.Value, briscola.Suit) >= 0;
+    }
+
+    private static bool AllIndexed(AI_Card[] cards)
+    {
+        foreach (AI_Card card in cards)
+        {
+            if (PlayoutKernel.CardIndex(card.Value, card.Suit) < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryPack(AI_GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed)
+    {
+        packed = default;
+        if ((uint)gsd.nextPlayerIndex > 1u
+            || gsd.hands[0].Length > PackedPosition.MaxStartingHand
+            || gsd.hands[1].Length > PackedPosition.MaxStartingHand
+            || !AllIndexed(gsd.hands[0])
+            || !AllIndexed(gsd.hands[1])
+            || !AllIndexed(gsd.deck)
+            || (gsd.board.Length == 1 && PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) < 0))
+        {
+            return false;
+        }
+
+        packed.BoardCount = gsd.board.Length;
+        packed.BoardFirst = gsd.board.Length > 0 ? PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) : 0;
+        packed.Points0 = gsd.points[0];
+        packed.Points1 = gsd.points[1];
+        packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
+        packed.Pile1 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[1]);
+        packed.Turn = gsd.turn;
+        packed.Next = gsd.nextPlayerIndex;
+        for (int player = 0; player < 2; player++)
+        {
+            foreach (AI_Card card in gsd.hands[player])
+            {
+                packed.Append(player, PlayoutKernel.CardIndex(card.Value, card.Suit));
+            }
+        }
+
+        context.EnsureDeckCapacity(gsd.deck.Length);
+        for (int i = 0; i < gsd.deck.Length; i++)
+        {
+            context.Deck[i] = (byte)PlayoutKernel.CardIndex(gsd.deck[i].Value, gsd.deck[i].Suit);
+        }
+
+        context.DeckLength = gsd.deck.Length;
+        context.Trump = gsd.briscola.Suit;
+        return true;
+    }
+}
