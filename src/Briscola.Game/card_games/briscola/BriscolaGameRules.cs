@@ -1,3 +1,4 @@
+using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 
@@ -43,4 +44,7 @@ public static class BriscolaGameRules
 
         return sum;
     }
+
+    /// <summary>Points of the group's cards, in list order.</summary>
+    public static int GetCardGroupPoints(CardGroupSM group) => GetCardListPoints(group.Cards);
 }

@@ -5,8 +5,11 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 /// <summary>The deck as records, conversion from card actors, and small array operations that never change their input in place (except <see cref="Shuffle{T}"/>).</summary>
 public static class CardAIUtils
 {
-    /// <summary>The one generator behind <see cref="Shuffle{T}"/>, seeded the same at every launch so shuffles repeat.</summary>
-    public static readonly Random rand = new(72);
+    /// <summary>
+    /// The one generator behind <see cref="Shuffle{T}"/>, seeded the same at every launch so shuffles repeat. The game
+    /// never replaces it; a test may put a fresh generator of the same seed here to replay a sequence of shuffles.
+    /// </summary>
+    public static Random rand = new(72);
 
     /// <summary>The 40 cards suit by suit ("d", "c", "b", "s"), values 1 to 10 within a suit: value v of suit s at 10 × s + v − 1.</summary>
     public static AI_Card[] GetNapoletateNeck()

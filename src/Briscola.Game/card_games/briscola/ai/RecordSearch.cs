@@ -252,7 +252,8 @@ internal static class RecordSearch
         var dealRecords = new List<AI_Card[]>();
         var draw = new AI_Card[n];
         int dealsSearchedCounter = 0;
-        while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations)
+        long reachable = ReachableCodeSequences(serializeCards(unseenCards), Math.Min(numberOfRandomDeals, unseenCardsPointsPermutations));
+        while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations && dealsSearchedCounter < reachable)
         {
             Array.Copy(unseenCards, draw, n);
             CardAIUtils.Shuffle(draw);
@@ -352,6 +353,45 @@ internal static class RecordSearch
         return MostVoted(cardConfidenceValues);
     }
 
+    /// <summary>
+    /// How many distinct code sequences <see cref="CardAIUtils.Shuffle{T}"/> can make of cards in this order, counted
+    /// up to <paramref name="target"/> (the result is <paramref name="target"/> once that many are reachable). That
+    /// shuffle does not reach every order (of three cards only four of the six), so sampling must also stop once it
+    /// has drawn every reachable sequence, or it would draw forever near the end of a match. Each pass of the shuffle
+    /// maps the orders reached so far one-to-one for every choice of its draw, so the count never falls from one
+    /// pass to the next and the walk can stop as soon as it reaches the target.
+    /// </summary>
+    public static long ReachableCodeSequences(int[] codes, long target)
+    {
+        int n = codes.Length;
+        if (target <= 1)
+        {
+            return target;
+        }
+
+        var current = new HashSet<int[]>(CodeSequenceComparer.Instance) { codes };
+        for (int i = 0; i < n; i++)
+        {
+            var next = new HashSet<int[]>(CodeSequenceComparer.Instance);
+            foreach (int[] order in current)
+            {
+                for (int j = 0; j < n - i; j++)
+                {
+                    var swapped = (int[])order.Clone();
+                    (swapped[i], swapped[j]) = (swapped[j], swapped[i]);
+                    if (next.Add(swapped) && next.Count >= target)
+                    {
+                        return target;
+                    }
+                }
+            }
+
+            current = next;
+        }
+
+        return Math.Min(current.Count, target);
+    }
+
     /// <summary>The first index with the most votes.</summary>
     public static int MostVoted(int[] votes)
     {
@@ -410,7 +450,7 @@ internal static class RecordSearch
         }
 
         packed.BoardCount = gsd.board.Length;
-        packed.BoardFirst = gsd.board.Length > 0 ? PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) : 0;
+        packed.BoardFirst = gsd.board.Length == 1 ? PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) : 0;
         packed.Points0 = gsd.points[0];
         packed.Points1 = gsd.points[1];
         packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);

@@ -1,0 +1,339 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Briscola.Engine;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola.AI;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>
+/// The bot's move choice and the rules it plays out. The operations are class-level; the object itself only hosts the
+/// search routine, and a single one of it lives from the first scene that holds one until the game ends.
+/// </summary>
+public class BriscolaAi : Component
+{
+    private static readonly ConditionalWeakTable<World, BriscolaAi> Instances = new();
+
+    /// <summary>The single live bot object of the running game (of the current world), or none before the first one is made.</summary>
+    public static BriscolaAi? instance
+    {
+        get
+        {
+            World? world = World.CurrentOrNull;
+            return world is not null && Instances.TryGetValue(world, out BriscolaAi? bot) && !bot.IsDestroyed ? bot : null;
+        }
+    }
+
+    /// <summary>0 when the first card of the trick wins, 1 when the second does (<paramref name="semeBriscola"/> is the trump's letter).</summary>
+    public static int getHandWinner(List<CardSM> tavolo, string semeBriscola)
+    {
+        CardSM first = tavolo[0];
+        CardSM second = tavolo[1];
+        string s0 = first.Suit;
+        string s1 = second.Suit;
+        if (s0 == semeBriscola && s1 != s0)
+        {
+            return 0;
+        }
+
+        if (s1 == semeBriscola && s1 != s0)
+        {
+            return 1;
+        }
+
+        if (s0 == s1)
+        {
+            return BriscolaGameRules.cardRank[second.Value - 1] >= BriscolaGameRules.cardRank[first.Value - 1] ? 1 : 0;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The position after the side to move plays <paramref name="cardPlayed"/>; <paramref name="gsd"/> is left as it was.</summary>
+    public static GameStateDetermination getResult(GameStateDetermination gsd, CardSM cardPlayed)
+    {
+        var r = new GameStateDetermination(gsd);
+        int mover = r.nextPlayerIndex;
+        List<CardSM> hand = r.hands[mover];
+        int at = IndexOfSame(hand, cardPlayed);
+        if (at < 0)
+        {
+            Debug.Log(RecordSearch.NotInHandError);
+        }
+        else
+        {
+            hand.RemoveAt(at);
+        }
+
+        r.board.Add(cardPlayed);
+        if (r.board.Count != 2)
+        {
+            r.nextPlayerIndex = 1 - mover;
+            return r;
+        }
+
+        int winner = getHandWinner(r.board, r.briscola.Suit) == 1 ? mover : 1 - mover;
+        r.nextPlayerIndex = winner;
+        r.collectedCards[winner].Add(r.board[0]);
+        r.collectedCards[winner].Add(r.board[1]);
+        r.board.Clear();
+        r.points[winner] = BriscolaGameRules.GetCardListPoints(r.collectedCards[winner]);
+        r.turn += 1;
+        if (r.deck.Count >= 2)
+        {
+            r.hands[winner].Add(r.deck[0]);
+            r.deck.RemoveAt(0);
+            r.hands[1 - winner].Add(r.deck[0]);
+            r.deck.RemoveAt(0);
+        }
+
+        return r;
+    }
+
+    /// <summary>Card codes: points of the value plus 0 for "b", 10 for "c", 20 for "s", 30 for "d".</summary>
+    public static int[] serializeCards(List<CardSM> mazzo)
+    {
+        var codes = new int[mazzo.Count];
+        for (int i = 0; i < codes.Length; i++)
+        {
+            codes[i] = Code(mazzo[i]);
+        }
+
+        return codes;
+    }
+
+    /// <summary>True when some stored sequence matches <paramref name="newDeck"/> at every one of its own positions.</summary>
+    public static bool alreadyExist(List<int[]> oldDecks, int[] newDeck)
+    {
+        foreach (int[] stored in oldDecks)
+        {
+            if (RecordSearch.MatchesAtEveryPosition(stored, newDeck))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The value of <paramref name="gsd"/> for the bot (its points minus the opponent's) by minimax over
+    /// <paramref name="depth"/> further cards with alpha-beta pruning; the last trick (turn 19) is not searched.
+    /// </summary>
+    public static double heuristicMinMaxAlphaBeta(GameStateDetermination gsd, double alpha, double beta, int depth)
+    {
+        var context = new PlayoutContext(gsd.deck.Count);
+        if (TryPack(gsd, context, out PackedPosition packed))
+        {
+            return PlayoutKernel.Search(ref packed, alpha, beta, depth, context);
+        }
+
+        return SearchByCopies(gsd, alpha, beta, depth);
+    }
+
+    /// <summary>n! for n up to 18; the largest 64-bit integer above that.</summary>
+    public static long factorial(int n) => RecordSearch.factorial(n);
+
+    /// <summary>How many distinct code sequences the cards can form (for up to 18 cards; a huge number above).</summary>
+    public static long CalculatesUnseenCardsPointsPermutations(List<CardSM> unseenCards) =>
+        RecordSearch.CountCodePermutations(serializeCards(unseenCards));
+
+    /// <summary>
+    /// Starts the move search as a routine of this object; its first stretch runs before this call returns and the
+    /// chosen card reaches <paramref name="resultCallback"/> in a later frame.
+    /// </summary>
+    public Routine calculateMove(
+        int search_depth,
+        int numberOfRandomDeals,
+        CardGroupSM myHand,
+        CardSM briscola,
+        CardGroupSM board,
+        List<CardSM> unseenCards,
+        CardGroupSM myCollectedCards,
+        CardGroupSM opponentCollectedCards,
+        int turn,
+        int opponentNOfCard,
+        Action<CardSM> resultCallback) =>
+        StartCoroutine(MonteCarloApproximation(
+            search_depth,
+            numberOfRandomDeals,
+            myHand,
+            briscola,
+            board,
+            unseenCards,
+            myCollectedCards,
+            opponentCollectedCards,
+            turn,
+            opponentNOfCard,
+            resultCallback));
+
+    /// <summary>
+    /// The move search as a routine: samples up to <paramref name="numberOfRandomDeals"/> distinct deals of the unseen
+    /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
+    /// delivers the card with the most votes. It gives the frame back whenever more than 0.04 s of real time have passed
+    /// since it last did. Nothing runs until the routine is first resumed.
+    /// </summary>
+    public static IEnumerator MonteCarloApproximation(
+        int search_depth,
+        int numberOfRandomDeals,
+        CardGroupSM myHand,
+        CardSM briscola,
+        CardGroupSM board,
+        List<CardSM> unseenCards,
+        CardGroupSM myCollectedCards,
+        CardGroupSM opponentCollectedCards,
+        int turn,
+        int opponentNOfCard,
+        Action<CardSM> resultCallback)
+    {
+        if (myHand.Cards.Count == 0)
+        {
+            throw new ArgumentException("The bot's hand holds no card to choose from.", nameof(myHand));
+        }
+
+        return new MonteCarloSearch(
+            search_depth,
+            numberOfRandomDeals,
+            myHand,
+            briscola,
+            board,
+            unseenCards,
+            myCollectedCards,
+            opponentCollectedCards,
+            turn,
+            opponentNOfCard,
+            resultCallback).Run();
+    }
+
+    /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>
+    internal static double SearchByCopies(GameStateDetermination gsd, double alpha, double beta, int depth)
+    {
+        if (depth <= 0 || gsd.turn == 19)
+        {
+            return gsd.points[0] - gsd.points[1];
+        }
+
+        int player = gsd.nextPlayerIndex;
+        double v = player == 0 ? double.NegativeInfinity : double.PositiveInfinity;
+        foreach (CardSM card in gsd.hands[player])
+        {
+            double w = SearchByCopies(getResult(gsd, card), alpha, beta, depth - 1);
+            if (player == 0)
+            {
+                v = Math.Max(v, w);
+                if (v >= beta)
+                {
+                    break;
+                }
+
+                alpha = Math.Max(alpha, v);
+            }
+            else
+            {
+                v = Math.Min(v, w);
+                if (v <= alpha)
+                {
+                    break;
+                }
+
+                beta = Math.Min(beta, v);
+            }
+        }
+
+        return v;
+    }
+
+    internal static int Code(CardSM card) => BriscolaGameRules.GetValuePoints(card.Value) + RecordSearch.SuitOffset(SuitIndex(card));
+
+    /// <summary>The suit index that the card's letter stands for (an index outside 0 to 3 reads as "d", 0).</summary>
+    internal static int SuitIndex(CardSM card)
+    {
+        int suit = card.Card.Suit;
+        return (uint)(suit - 1) < 3u ? suit : 0;
+    }
+
+    /// <summary>The packed index of a card actor, or −1 when its value lies outside 1 to 10.</summary>
+    internal static int CardIndex(CardSM card) => PlayoutKernel.CardIndex(card.Value, SuitIndex(card));
+
+    internal static bool AllIndexed(List<CardSM> cards)
+    {
+        foreach (CardSM card in cards)
+        {
+            if (CardIndex(card) < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        World world = gameObject.World!;
+        if (instance is null)
+        {
+            Instances.AddOrUpdate(world, this);
+            GameObject.DontDestroyOnLoad(gameObject);
+        }
+        else if (instance != this)
+        {
+            GameObject.Destroy(gameObject);
+        }
+    }
+
+    private static int IndexOfSame(List<CardSM> hand, CardSM card)
+    {
+        for (int i = 0; i < hand.Count; i++)
+        {
+            if (ReferenceEquals(hand[i], card))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool TryPack(GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed)
+    {
+        packed = default;
+        if ((uint)gsd.nextPlayerIndex > 1u
+            || gsd.hands[0].Count > PackedPosition.MaxStartingHand
+            || gsd.hands[1].Count > PackedPosition.MaxStartingHand
+            || !AllIndexed(gsd.hands[0])
+            || !AllIndexed(gsd.hands[1])
+            || !AllIndexed(gsd.deck)
+            || (gsd.board.Count == 1 && CardIndex(gsd.board[0]) < 0))
+        {
+            return false;
+        }
+
+        packed.BoardCount = gsd.board.Count;
+        packed.BoardFirst = gsd.board.Count == 1 ? CardIndex(gsd.board[0]) : 0;
+        packed.Points0 = gsd.points[0];
+        packed.Points1 = gsd.points[1];
+        packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
+        packed.Pile1 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[1]);
+        packed.Turn = gsd.turn;
+        packed.Next = gsd.nextPlayerIndex;
+        for (int player = 0; player < 2; player++)
+        {
+            foreach (CardSM card in gsd.hands[player])
+            {
+                packed.Append(player, CardIndex(card));
+            }
+        }
+
+        context.EnsureDeckCapacity(gsd.deck.Count);
+        for (int i = 0; i < gsd.deck.Count; i++)
+        {
+            context.Deck[i] = (byte)CardIndex(gsd.deck[i]);
+        }
+
+        context.DeckLength = gsd.deck.Count;
+        context.Trump = SuitIndex(gsd.briscola);
+        return true;
+    }
+}
