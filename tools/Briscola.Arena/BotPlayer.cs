@@ -1,0 +1,21 @@
+using System.Collections;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+
+namespace Briscola.Arena;
+
+/// <summary>The bot's Monte Carlo search, run to its end in one call; when answering, the led card is on the table it is given.</summary>
+internal sealed class BotPlayer(int depth, int deals) : IArenaPlayer
+{
+    public CardSM Choose(TableView view)
+    {
+        CardSM? chosen = null;
+        IEnumerator routine = BriscolaAi.MonteCarloApproximation(
+            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, card => chosen = card);
+        while (routine.MoveNext())
+        {
+        }
+
+        return chosen ?? throw new InvalidOperationException("The bot's search ended without a card.");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Games.Briscola.AI;
+
+namespace Briscola.Arena;
+
+/// <summary>
+/// The 40 card actors and six groups of one headless world, on which whole matches are played: three cards each
+/// from the end of the deck (seat 0 first), the deck's first card is the trump and is drawn last, seat 0 leads the
+/// first trick, the winner of a trick takes both cards, draws first and leads the next one.
+/// </summary>
+internal sealed class MatchTable
+{
+    private readonly CardSM[] _cards;
+    private readonly CardGroupSM _deck;
+    private readonly CardGroupSM _table;
+    private readonly CardGroupSM[] _hands;
+    private readonly CardGroupSM[] _piles;
+
+    public MatchTable()
+    {
+        _cards = CardAIUtils.GetNapoletateNeck().Select(record =>
+        {
+            CardSM card = new GameObject(record.ToString()).AddComponent<CardSM>();
+            card.SetValueAndSuit(record.Value, "dcbs"[record.Suit].ToString());
+            return card;
+        }).ToArray();
+        _deck = Group("MainDeck");
+        _table = Group("table");
+        _hands = [Group("hand 0"), Group("hand 1")];
+        _piles = [Group("pile 0"), Group("pile 1")];
+    }
+
+    /// <summary>Plays one match with the deck in the order given (card indices); returns both seats' points.</summary>
+    public (int Seat0, int Seat1) Play(int[] deckOrder, IArenaPlayer[] seats, MoveClock clock)
+    {
+        foreach (CardGroupSM group in new[] { _deck, _table, _hands[0], _hands[1], _piles[0], _piles[1] })
+        {
+            while (group.PickLastCard() is not null)
+            {
+            }
+        }
+
+        foreach (int index in deckOrder)
+        {
+            _deck.AddCard(_cards[index]);
+        }
+
+        CardSM trump = _deck.Cards[0];
+        for (int seat = 0; seat < 2; seat++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                _hands[seat].AddCard(_deck.PickLastCard()!);
+            }
+        }
+
+        int leader = 0;
+        for (int turn = 0; turn < 20; turn++)
+        {
+            CardSM led = Move(leader, seats, trump, turn, clock);
+            _table.AddCard(_hands[leader].Pick(led)!);
+            int follower = 1 - leader;
+            CardSM answer = Move(follower, seats, trump, turn, clock);
+            _table.AddCard(_hands[follower].Pick(answer)!);
+
+            int winner = BriscolaAi.getHandWinner(_table.Cards, trump.Suit) == 0 ? leader : follower;
+            _piles[winner].AddCard(_table.Pick(led)!);
+            _piles[winner].AddCard(_table.Pick(answer)!);
+            if (!_deck.Empty)
+            {
+                _hands[winner].AddCard(_deck.PickLastCard()!);
+                _hands[1 - winner].AddCard(_deck.PickLastCard()!);
+            }
+
+            leader = winner;
+        }
+
+        return (BriscolaGameRules.GetCardGroupPoints(_piles[0]), BriscolaGameRules.GetCardGroupPoints(_piles[1]));
+    }
+
+    private CardSM Move(int seat, IArenaPlayer[] seats, CardSM trump, int turn, MoveClock clock)
+    {
+        int opponent = 1 - seat;
+        var unseen = new List<CardSM>(_deck.Cards);
+        unseen.AddRange(_hands[opponent].Cards);
+        unseen.Remove(trump);
+        var view = new TableView
+        {
+            Hand = _hands[seat],
+            Table = _table,
+            MyPile = _piles[seat],
+            OpponentPile = _piles[opponent],
+            Trump = trump,
+            Unseen = unseen,
+            Turn = turn,
+            OpponentCards = _hands[opponent].NumberOfCards,
+        };
+
+        long start = Stopwatch.GetTimestamp();
+        CardSM card = seats[seat].Choose(view);
+        clock.Add(seats[seat], Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (!_hands[seat].Cards.Contains(card))
+        {
+            throw new InvalidOperationException($"Seat {seat} chose {card.Value}{card.Suit}, which is not in its hand.");
+        }
+
+        return card;
+    }
+
+    private static CardGroupSM Group(string name) => new GameObject(name).AddComponent<CardGroupSM>();
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Briscola.Arena;
+
+/// <summary>Who sits in a seat: the bot with its depth and deals, the random player or the greedy player.</summary>
+internal sealed class PlayerSpec
+{
+    private PlayerSpec(string kind, int depth = 0, int deals = 0)
+    {
+        Kind = kind;
+        Depth = depth;
+        Deals = deals;
+    }
+
+    /// <summary>"bot", "random" or "greedy".</summary>
+    public string Kind { get; }
+
+    public int Depth { get; }
+
+    public int Deals { get; }
+
+    public override string ToString() => Kind == "bot" ? $"bot:{Depth}:{Deals}" : Kind;
+
+    public static bool TryParse(string text, out PlayerSpec? spec, out string? error)
+    {
+        spec = null;
+        error = null;
+        switch (text)
+        {
+            case "random":
+            case "greedy":
+                spec = new PlayerSpec(text);
+                return true;
+        }
+
+        string[] parts = text.Split(':');
+        if (parts.Length != 3 || parts[0] != "bot")
+        {
+            error = $"unknown player '{text}': use bot:DEPTH:DEALS, random or greedy";
+            return false;
+        }
+
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int depth) || depth > 40)
+        {
+            error = $"the bot's depth in '{text}' must be a whole number from 0 to 40";
+            return false;
+        }
+
+        if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int deals) || deals < 1 || deals > 100_000)
+        {
+            error = $"the bot's deals in '{text}' must be a whole number from 1 to 100000";
+            return false;
+        }
+
+        spec = new PlayerSpec("bot", depth, deals);
+        return true;
+    }
+}
