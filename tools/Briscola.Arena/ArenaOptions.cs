@@ -11,7 +11,7 @@ internal sealed class ArenaOptions
         "  N      deals to play, each twice with the seats swapped (a whole number from 1 on)\n" +
         "  S      seed of the deals and of every random choice (a whole number; 1 when left out)";
 
-    private ArenaOptions(PlayerSpec a, PlayerSpec b, int deals, int seed)
+    private ArenaOptions(PlayerSetting a, PlayerSetting b, int deals, int seed)
     {
         A = a;
         B = b;
@@ -19,9 +19,9 @@ internal sealed class ArenaOptions
         Seed = seed;
     }
 
-    public PlayerSpec A { get; }
+    public PlayerSetting A { get; }
 
-    public PlayerSpec B { get; }
+    public PlayerSetting B { get; }
 
     public int Deals { get; }
 
@@ -63,7 +63,7 @@ internal sealed class ArenaOptions
             }
         }
 
-        if (!PlayerSpec.TryParse(values["--a"], out PlayerSpec? a, out string? why) || !PlayerSpec.TryParse(values["--b"], out PlayerSpec? b, out why))
+        if (!PlayerSetting.TryParse(values["--a"], out PlayerSetting? a, out string? why) || !PlayerSetting.TryParse(values["--b"], out PlayerSetting? b, out why))
         {
             error = why;
             return null!;

@@ -84,9 +84,9 @@ internal static class Program
         return 0;
     }
 
-    private static IArenaPlayer Make(PlayerSpec spec, int seed, int seat) => spec.Kind switch
+    private static IArenaPlayer Make(PlayerSetting setting, int seed, int seat) => setting.Kind switch
     {
-        "bot" => new BotPlayer(spec.Depth, spec.Deals),
+        "bot" => new BotPlayer(setting.Depth, setting.Deals),
         "random" => new RandomPlayer(new Random(unchecked((seed * 31) + seat))),
         _ => new GreedyPlayer(),
     };

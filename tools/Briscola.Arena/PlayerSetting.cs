@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Briscola.Arena;
 
 /// <summary>Who sits in a seat: the bot with its depth and deals, the random player or the greedy player.</summary>
-internal sealed class PlayerSpec
+internal sealed class PlayerSetting
 {
-    private PlayerSpec(string kind, int depth = 0, int deals = 0)
+    private PlayerSetting(string kind, int depth = 0, int deals = 0)
     {
         Kind = kind;
         Depth = depth;
@@ -21,15 +21,15 @@ internal sealed class PlayerSpec
 
     public override string ToString() => Kind == "bot" ? $"bot:{Depth}:{Deals}" : Kind;
 
-    public static bool TryParse(string text, out PlayerSpec? spec, out string? error)
+    public static bool TryParse(string text, out PlayerSetting? setting, out string? error)
     {
-        spec = null;
+        setting = null;
         error = null;
         switch (text)
         {
             case "random":
             case "greedy":
-                spec = new PlayerSpec(text);
+                setting = new PlayerSetting(text);
                 return true;
         }
 
@@ -52,7 +52,7 @@ internal sealed class PlayerSpec
             return false;
         }
 
-        spec = new PlayerSpec("bot", depth, deals);
+        setting = new PlayerSetting("bot", depth, deals);
         return true;
     }
 }
