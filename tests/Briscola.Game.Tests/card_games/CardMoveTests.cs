@@ -122,27 +122,34 @@ public class CardMoveTests
         Assert.True(pile.LayoutManager!.positions[1].IsFree());
     }
 
-    [Fact]
-    public void AMoveRequestedDuringAMoveFollowsItAndLeavesEachGroupsSlotsSound()
+    /// <summary>The second move goes to another group, or again to the table, whose next slot it then reserves.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveRequestedDuringAMoveFollowsItAndLeavesEachGroupsSlotsSound(bool sameGroup)
     {
         using var f = new CardFixture();
         CardGroupSM table = f.MakeTable();
         CardGroupSM pile = f.MakeStack("pile", 2, new Vector3(0f, 0f, 3f));
+        CardGroupSM second = sameGroup ? table : pile;
         CardSM card = f.MakeCard();
         card.ChangeState(new MovingToGroup(card, table, 1f, string.Empty));
         f.Host.Step(20);
 
-        card.ChangeState(new MovingToGroup(card, pile, 1f, string.Empty));
-        f.Host.StepUntil(() => pile.NumberOfCards == 1, 300, "the card in the pile");
+        var follow = new MovingToGroup(card, second, 1f, string.Empty);
+        card.ChangeState(follow);
+        f.Host.StepUntil(() => second.NumberOfCards == 1 && card.IsStateQueueEmpty(), 300, "the card at rest after both moves");
         f.Host.Step(3);
 
-        Assert.Empty(table.Cards);
-        Assert.All(table.LayoutManager!.positions, p => Assert.True(p.IsFree() && p.card is null));
-        Assert.Same(card, pile.LayoutManager!.positions[0].card);
-        Assert.True(pile.LayoutManager!.positions[1].IsFree());
-        Assert.Same(pile.transform, card.transform.parent);
-        Assert.Equal(new Vector3(0f, 0f, 3f), card.transform.position);
-        Assert.Same(pile, Assert.IsType<CardInGroup>(card.CurrentState).ParentGroup);
+        Assert.Same(card, Assert.Single(second.Cards));
+        Assert.Equal(1, table.NumberOfCards + pile.NumberOfCards);
+        Assert.Same(card, follow.TargetPosition.card);
+        Assert.All(
+            table.LayoutManager!.positions.Concat(pile.LayoutManager!.positions).Where(p => p != follow.TargetPosition),
+            p => Assert.True(p.IsFree() && p.card is null));
+        Assert.Same(second.transform, card.transform.parent);
+        Assert.Equal(sameGroup ? new Vector3(-0.05f, 0f, 0f) : new Vector3(0f, 0f, 3f), card.transform.position);
+        Assert.Same(second, Assert.IsType<CardInGroup>(card.CurrentState).ParentGroup);
     }
 
     [Fact]

@@ -17,8 +17,9 @@ public class CardInGroup : DefaultCardState
     public CardGroupSM ParentGroup { get; set; }
 
     /// <summary>
-    /// The slot reserved by the card move that queued this rest. It is used when another state came between
-    /// the arrival and this rest, so that the card still takes its own slot and no reservation is left behind.
+    /// The slot reserved by the card move that queued this rest. While that slot is still reserved and empty the
+    /// card takes it, even when other states came between the arrival and this rest (a requested state, or a
+    /// further move toward this same group with a slot of its own), so that no reservation is left behind.
     /// </summary>
     internal LayoutPosition? ReservedPosition { get; set; }
 
@@ -27,13 +28,13 @@ public class CardInGroup : DefaultCardState
     {
         base.Enter(oldState);
         LayoutPosition? slot = null;
-        if (oldState is not null && oldState.GetType() == typeof(MovingToGroup) && ((MovingToGroup)oldState).targetCardGroup == ParentGroup)
-        {
-            slot = ((MovingToGroup)oldState).TargetPosition;
-        }
-        else if (ReservedPosition is { card: null } reserved && !reserved.IsFree())
+        if (ReservedPosition is { card: null } reserved && !reserved.IsFree())
         {
             slot = reserved;
+        }
+        else if (oldState is not null && oldState.GetType() == typeof(MovingToGroup) && ((MovingToGroup)oldState).targetCardGroup == ParentGroup)
+        {
+            slot = ((MovingToGroup)oldState).TargetPosition;
         }
 
         if (slot is not null)
