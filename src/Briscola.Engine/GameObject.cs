@@ -194,15 +194,29 @@ public sealed class GameObject
                 continue;
             }
 
-            MethodInfo? method = MessageTargets.GetOrAdd((c.GetType(), methodName), static key =>
-                key.Item1.GetMethod(
-                    key.Item2,
-                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy,
-                    binder: null,
-                    types: Type.EmptyTypes,
-                    modifiers: null));
+            MethodInfo? method = MessageTargets.GetOrAdd((c.GetType(), methodName), static key => FindMessageTarget(key.Item1, key.Item2));
             method?.Invoke(c, null);
         }
+    }
+
+    // A private operation of a base class is not inherited by reflection's lookup, so walk the classes up.
+    private static MethodInfo? FindMessageTarget(Type type, string methodName)
+    {
+        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            MethodInfo? method = t.GetMethod(
+                methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                binder: null,
+                types: Type.EmptyTypes,
+                modifiers: null);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Finds an active live object of the current world by name (one destroyed this frame still counts until the frame ends); none when there is none.</summary>

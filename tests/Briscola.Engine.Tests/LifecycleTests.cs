@@ -170,4 +170,26 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(["target.Putcard", "target.Putcard"], _trace);
     }
+
+    private class Seat : Component
+    {
+        public int Calls { get; private set; }
+
+        private void CardReachedLocation() => Calls++;
+    }
+
+    private sealed class HumanSeat : Seat
+    {
+    }
+
+    [Fact]
+    public void A_named_message_reaches_a_private_operation_declared_in_a_base_class()
+    {
+        HumanSeat seat = null!;
+        _host.LoadScene(_ => seat = new GameObject("seat").AddComponent<HumanSeat>());
+
+        seat.gameObject.SendMessage("CardReachedLocation");
+
+        Assert.Equal(1, seat.Calls);
+    }
 }
