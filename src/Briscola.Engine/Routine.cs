@@ -42,7 +42,16 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+
+            // The stretch may have stopped its own routine (stopping its owner's routines, switching its
+            // object off): the stack is gone and nothing more runs.
+            if (IsFinished)
+            {
+                return false;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;

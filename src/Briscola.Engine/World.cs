@@ -640,10 +640,13 @@ public sealed class World : IDisposable
             throw new InvalidOperationException($"Cannot start a routine on {owner}: it is not active.");
         }
 
+        // Listed before its first stretch runs, so that a stretch that stops its owner's routines or switches
+        // its object off stops this one too.
         var routine = new Routine(owner, body, FrameCount);
-        if (routine.Step())
+        _routines.Add(routine);
+        if (!routine.Step())
         {
-            _routines.Add(routine);
+            _routines.Remove(routine);
         }
 
         return routine;

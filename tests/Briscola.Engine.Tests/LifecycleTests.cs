@@ -118,6 +118,55 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(routine.IsFinished);
     }
 
+    private sealed class SelfStopping : Component
+    {
+        public int StretchesAfterTheStop { get; private set; }
+
+        /// <summary>Stops itself in the first stretch or in the second; a late stop is the routine's last statement.</summary>
+        public IEnumerator Run(Action<Component> stop, bool inFirstStretch)
+        {
+            if (!inFirstStretch)
+            {
+                yield return null;
+            }
+
+            stop(this);
+            if (inFirstStretch)
+            {
+                while (true)
+                {
+                    yield return null;
+                    StretchesAfterTheStop++;
+                }
+            }
+        }
+    }
+
+    public static TheoryData<string, bool> SelfStops => new()
+    {
+        // how the routine stops itself, and whether in its first stretch
+        { "stop all routines", false },
+        { "stop all routines", true },
+        { "switch the object off", false },
+        { "switch the object off", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SelfStops))]
+    public void A_routine_that_stops_itself_ends_there(string how, bool inFirstStretch)
+    {
+        Action<Component> stop = how == "stop all routines" ? c => c.StopAllCoroutines() : c => c.gameObject.SetActive(false);
+        SelfStopping owner = null!;
+        _host.LoadScene(_ => owner = new GameObject("s").AddComponent<SelfStopping>());
+        _host.Step();
+
+        Routine routine = owner.StartCoroutine(owner.Run(stop, inFirstStretch));
+        _host.Step(3);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, owner.StretchesAfterTheStop);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
