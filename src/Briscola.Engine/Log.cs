@@ -16,6 +16,7 @@ public sealed class Log : IDisposable
     private readonly Func<string>? _folder;
     private StreamWriter? _file;
     private bool _fileFailed;
+    private bool _closed;
 
     /// <param name="toConsole">Write each line to standard output.</param>
     /// <param name="folder">Where "Player.log" goes; none keeps the log off the disk.</param>
@@ -25,6 +26,9 @@ public sealed class Log : IDisposable
         _toConsole = toConsole;
         _folder = folder;
         _captured = capture ? new List<string>() : null;
+
+        // The file is rewritten as the launch begins, so a launch that says nothing leaves no older launch's lines.
+        OpenFile();
     }
 
     /// <summary>The lines written so far, when capturing; empty otherwise.</summary>
@@ -63,33 +67,60 @@ public sealed class Log : IDisposable
 
     private void WriteToFile(string message)
     {
-        if (_folder is null || _fileFailed)
+        if (!OpenFile())
         {
             return;
         }
 
         try
         {
-            if (_file is null)
-            {
-                string path = Path.Combine(_folder(), FileName);
-                _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
-            }
-
-            _file.WriteLine(message);
+            _file!.WriteLine(message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A log that cannot be written must never stop the game; say it once on the console.
-            _fileFailed = true;
-            Console.Error.WriteLine("Cannot write " + FileName + ": " + e.Message);
+            Fail(e);
         }
+    }
+
+    /// <summary>Opens the file once, truncating it; false when the log stays off the disk.</summary>
+    private bool OpenFile()
+    {
+        if (_folder is null || _fileFailed || _closed)
+        {
+            return false;
+        }
+
+        if (_file is not null)
+        {
+            return true;
+        }
+
+        try
+        {
+            string path = Path.Combine(_folder(), FileName);
+            _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        // A log that cannot be written must never stop the game; say it once on the console.
+        _fileFailed = true;
+        Console.Error.WriteLine("Cannot write " + FileName + ": " + e.Message);
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
+            // A line that comes after the end (from a worker thread) must not reopen, and so empty, the file.
+            _closed = true;
             _file?.Dispose();
             _file = null;
         }

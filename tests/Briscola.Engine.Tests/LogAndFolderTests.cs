@@ -27,13 +27,16 @@ public sealed class LogAndFolderTests : IDisposable
     public void Each_launch_rewrites_the_log_file_one_line_per_message_in_a_folder_made_on_first_use()
     {
         Assert.False(Directory.Exists(_folder));
-        using (World first = Launch())
+        World first = Launch();
+        using (first)
         {
             first.MakeCurrent();
             Debug.Log("first launch");
             Debug.Log("json{ }");
         }
 
+        // A line that comes after the end (a worker still running) neither reopens nor empties the file.
+        first.Log.Write("after the end");
         Assert.Equal(["first launch", "json{ }"], File.ReadAllLines(Path.Combine(_folder, Log.FileName)));
 
         using (World second = Launch())
@@ -43,6 +46,14 @@ public sealed class LogAndFolderTests : IDisposable
         }
 
         Assert.Equal(["second launch"], File.ReadAllLines(Path.Combine(_folder, Log.FileName)));
+
+        // A launch that logs nothing still leaves no lines of the one before.
+        using (World third = Launch())
+        {
+            third.StepFrames(2);
+        }
+
+        Assert.Empty(File.ReadAllLines(Path.Combine(_folder, Log.FileName)));
     }
 
     [Fact]
