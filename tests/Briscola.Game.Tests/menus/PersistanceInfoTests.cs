@@ -103,10 +103,17 @@ public sealed class PersistanceInfoTests : IDisposable
         Assert.Equal(["GameData"], Directory.GetFiles(_host.DataFolder).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void AFileOfAnEarlierInstallationLoads()
+    /// <summary>Library names, also ones that are no assembly name, and one long enough for a two-byte length.</summary>
+    public static TheoryData<string> LibraryNames => new()
     {
-        File.WriteAllBytes(FilePath, Build(RecordMembers(3, 4, 548), LearnerMembers(0.075f, 0.15f, 0.51874125f)));
+        EarlierLibrary, "", "Assembly-CSharp", "Assembly-CSharp, Version=0.0.0.0.0", "Briscola, Napoli=1, Città", new string('L', 200),
+    };
+
+    [Theory]
+    [MemberData(nameof(LibraryNames))]
+    public void AFileOfAnEarlierInstallationLoadsWhateverItsLibraryName(string library)
+    {
+        File.WriteAllBytes(FilePath, Build(RecordMembers(3, 4, 548), LearnerMembers(0.075f, 0.15f, 0.51874125f), library: library));
 
         Assert.True(_info.LoadOrCreateGameData());
 
