@@ -160,7 +160,7 @@ public class PersistanceInfo
         if (data.difficulty < 0 || data.difficulty > GameData.AdaptiveLevel)
         {
             // The selector has no toggle for it and the search would keep depth and deals of 0.
-            Debug.Log("GameData: difficulty " + data.difficulty + " is not a level, read as 0");
+            Debug.Log("GameData difficulty is not a level, read as 0: " + data.difficulty);
             data.difficulty = 0;
         }
 
@@ -168,15 +168,14 @@ public class PersistanceInfo
         if (!float.IsFinite(learner.adaptiveWeight) || !float.IsFinite(learner.learningRate) || !float.IsFinite(learner.currentAbility))
         {
             // A value that is not a number would spread into every later learning step.
-            Debug.Log("GameData: learner values are not finite (weight " + Show(learner.adaptiveWeight)
-                + ", rate " + Show(learner.learningRate) + ", ability " + Show(learner.currentAbility)
-                + "), learner restarted at weight 0 and rate 0.15");
+            Debug.Log("GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight "
+                + Show(learner.adaptiveWeight) + ", rate " + Show(learner.learningRate) + ", ability " + Show(learner.currentAbility));
             data.adaptiveAbility = AdaptiveAbility.CreateNew();
         }
         else if (learner.currentAbility < 0f || learner.currentAbility > 1f)
         {
             // The estimate is a probability; outside 0 to 1 it would ask the bot for billions of deals.
-            Debug.Log("GameData: ability " + Show(learner.currentAbility) + " is outside 0 to 1, recomputed from the weight");
+            Debug.Log("GameData ability is outside 0 to 1, recomputed from the weight: " + Show(learner.currentAbility));
             learner.CalculateAbility();
         }
     }
@@ -187,11 +186,11 @@ public class PersistanceInfo
         try
         {
             File.Move(path, aside, overwrite: true);
-            Debug.Log("GameData cannot be read: " + problem + "; kept aside as " + CorruptFileName + ", starting from a new record");
+            Debug.Log("GameData cannot be read, kept aside as " + CorruptFileName + ", starting from a new record: " + problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.Log("GameData cannot be read: " + problem + "; it could not be kept aside either (" + e.Message + "), starting from a new record");
+            Debug.Log("GameData cannot be read nor kept aside, starting from a new record: " + problem + "; " + e.Message);
         }
     }
 

@@ -160,25 +160,23 @@ public sealed class PersistanceInfoTests : IDisposable
         AssertNewRecordInMemory(_info.gameData);
         Assert.Equal(bytes, File.ReadAllBytes(CorruptPath));
         Assert.Equal(0, LoadFresh().adaptiveAbility.adaptiveWeight);
-        string line = Assert.Single(_host.LogLines);
-        Assert.StartsWith("GameData cannot be read: ", line);
-        Assert.Contains("kept aside as GameData.corrupt", line);
+        Assert.StartsWith("GameData cannot be read, kept aside as GameData.corrupt, starting from a new record: ", Assert.Single(_host.LogLines));
     }
 
     public static TheoryData<string, int, float, float, float, string> Mended => new()
     {
-        // case, difficulty, weight, rate, ability, start of the log line
-        { "a level above 3", 7, 0.3f, 0.2f, 0.57444252f, "GameData: difficulty 7 is not a level, read as 0" },
-        { "a negative level", -1, 0.3f, 0.2f, 0.57444252f, "GameData: difficulty -1 is not a level, read as 0" },
-        { "a weight that is not a number", 3, float.NaN, 0.2f, 0.5f, "GameData: learner values are not finite" },
-        { "an infinite rate", 3, 0.3f, float.PositiveInfinity, 0.57444252f, "GameData: learner values are not finite" },
-        { "an ability that is not a number", 3, 0.3f, 0.2f, float.NaN, "GameData: learner values are not finite" },
-        { "an ability above 1", 3, 0.3f, 0.2f, 412f, "GameData: ability 412 is outside 0 to 1" },
+        // case, difficulty, weight, rate, ability, the log line
+        { "a level above 3", 7, 0.3f, 0.2f, 0.57444252f, "GameData difficulty is not a level, read as 0: 7" },
+        { "a negative level", -1, 0.3f, 0.2f, 0.57444252f, "GameData difficulty is not a level, read as 0: -1" },
+        { "a weight that is not a number", 3, float.NaN, 0.2f, 0.5f, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight NaN, rate 0.2, ability 0.5" },
+        { "an infinite rate", 3, 0.3f, float.PositiveInfinity, 0.57444252f, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight 0.3, rate Infinity, ability 0.5744425" },
+        { "an ability that is not a number", 3, 0.3f, 0.2f, float.NaN, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight 0.3, rate 0.2, ability NaN" },
+        { "an ability above 1", 3, 0.3f, 0.2f, 412f, "GameData ability is outside 0 to 1, recomputed from the weight: 412" },
     };
 
     [Theory]
     [MemberData(nameof(Mended))]
-    public void AValueTheGameCannotUseIsMendedAndTheRestKept(string kind, int difficulty, float weight, float rate, float ability, string logStart)
+    public void AValueTheGameCannotUseIsMendedAndTheRestKept(string kind, int difficulty, float weight, float rate, float ability, string logLine)
     {
         File.WriteAllBytes(FilePath, Build(RecordMembers(difficulty, 9, 99), LearnerMembers(weight, rate, ability)));
 
@@ -186,7 +184,7 @@ public sealed class PersistanceInfoTests : IDisposable
 
         GameData data = _info.gameData;
         AdaptiveAbility learner = data.adaptiveAbility;
-        Assert.StartsWith(logStart, Assert.Single(_host.LogLines));
+        Assert.Equal(logLine, Assert.Single(_host.LogLines));
         Assert.Equal((9, 99), (data.depthSearch, data.randomDeals));
         if (difficulty != 3)
         {
