@@ -5,8 +5,9 @@ namespace Briscola.Desktop.Audio;
 
 /// <summary>
 /// The engine's sound output through raylib's audio. Each clip is loaded into the device once; every voice is
-/// an alias of it, so the same clip can sound several times at once. Looping voices are started again by
-/// <see cref="Update"/>, once a frame. Nothing here throws: a voice that cannot sound reports not playing.
+/// an alias of it, so the same clip can sound several times at once. Looping voices go to the
+/// <see cref="LoopMixer"/>, which plays them without a gap. Nothing here throws: a voice that cannot sound
+/// reports not playing.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -72,6 +73,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        if (loop && LoopMixer.Play(clip, volume) is IAudioVoice looping)
+        {
+            return looping;
+        }
+
         Sound? sound = SoundOf(clip);
         if (sound is not Sound s)
         {
@@ -86,7 +92,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
-    /// <summary>Restarts looping voices that reached their end and lets go of finished ones; once a frame.</summary>
+    /// <summary>Lets go of finished voices, and restarts looping ones the mixer could not take; once a frame.</summary>
     public void Update()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
@@ -110,6 +116,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             v.Stop();
         }
 
+        LoopMixer.Close();
         foreach (Sound s in _sounds.Values)
         {
             Raylib.UnloadSound(s);

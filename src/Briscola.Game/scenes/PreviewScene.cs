@@ -36,6 +36,13 @@ public static class PreviewScene
         fan.transform.position = new Vector3(0.025f, 0.0005f, -0.13f);
         fan.AddComponent<CardGroupSM>();
 
+        // The menu's gentle tune, looping under the preview.
+        AudioSource music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Resources.Load<AudioClip>("Music/menu");
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+
         var root = new GameObject("Preview");
         root.AddComponent<PreviewTable>();
         BuildInterface();
