@@ -37,7 +37,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
         if (!Raylib.IsWindowReady())
         {
@@ -52,7 +52,7 @@ public sealed class DesktopHost : IDisposable
         // A run of a set number of frames (tests, screenshots, timings) goes as fast as it can.
         Raylib.SetTargetFPS(_options.MaxFrames > 0 ? 0 : refresh is > 0 and <= 360 ? refresh : 60);
         _gpu = new GpuCache();
-        _scene = new SceneRenderer(_gpu);
+        _scene = new SceneRenderer(_gpu) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(Log);
         _ui = new UiRenderer(_gpu, _fonts);
         _audio = RaylibAudioDevice.TryOpen(Log);

@@ -2,7 +2,8 @@ namespace Briscola.Desktop;
 
 /// <summary>
 /// Settings of one run of the window. Players use none; the window tests and screenshots of the team use
-/// <c>--frames N</c> (close after N frames) and <c>--screenshot FILE</c> (save the last frame as PNG).
+/// <c>--frames N</c> (close after N frames), <c>--screenshot FILE</c> (save the last frame as PNG) and
+/// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -15,6 +16,9 @@ public sealed class DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Draw the 3D view every frame even when nothing in it changed.</summary>
+    public bool AlwaysRedraw { get; init; }
+
     /// <summary>The scene loaded at start-up.</summary>
     public int StartScene { get; init; }
 
@@ -23,6 +27,7 @@ public sealed class DesktopOptions
         int frames = 0;
         string? shot = null;
         int scene = 0;
+        bool redraw = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,12 +44,15 @@ public sealed class DesktopOptions
                     scene = s;
                     i++;
                     break;
+                case "--redraw":
+                    redraw = true;
+                    break;
                 default:
                     Console.Error.WriteLine("Ignoring unknown argument: " + args[i]);
                     break;
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw };
     }
 }

@@ -13,7 +13,10 @@ namespace Briscola.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's renderers from the main camera with the game's lighting: up to four lights and the ambient
 /// light, the first shadow-casting light through a shadow map, opaque surfaces first and see-through ones after,
-/// farthest first.
+/// farthest first. The view is drawn once a pixel into a picture of its own, its edges smoothed into a second
+/// one that is copied to the screen; while nothing the view shows has changed (no object, material, light or
+/// camera, nor the window's size), the last picture is copied again instead of drawing it all anew, and the
+/// shadow map is only drawn again when what casts shadows or the light casting them has changed.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -30,6 +33,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlTexture _white;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<Light> _lights = new();
+    private readonly Shader _edgeSmooth;
+    private readonly int _locTexelSize;
+    private readonly DrawSignature _sceneNow = new();
+    private readonly DrawSignature _sceneDrawn = new();
+    private readonly DrawSignature _shadowNow = new();
+    private readonly DrawSignature _shadowDrawn = new();
+    private readonly FrameUniforms _frame = new();
+    private RenderTexture2D _viewTarget;
+    private RenderTexture2D _finalTarget;
+    private bool _pictureValid;
+    private bool _shadowValid;
 
     private readonly int _locViewPos;
     private readonly int _locAmbientSky;
@@ -74,85 +89,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depthMaterial.Shader = _depth;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+        _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragment);
+        _locTexelSize = Raylib.GetShaderLocation(_edgeSmooth, "texelSize");
+
         (_shadowTarget, _hasShadowMap) = LoadShadowTarget();
     }
+
+    /// <summary>When set, the view is drawn anew every frame even when nothing changed (to time a moving scene).</summary>
+    public bool AlwaysRedraw { get; set; }
 
     /// <summary>Draws the scene into the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
         Engine.Camera? camera = FindCamera(world);
-        if (camera is null)
+        if (camera is null || width <= 0 || height <= 0)
         {
+            _pictureValid = false;
             Raylib.ClearBackground(new RlColor(14, 12, 11, 255));
             return;
         }
 
+        EnsureTargets(width, height);
         Vector3 eye = camera.transform.position;
         Collect(world, eye);
-        List<Light> lights = CollectLights(world);
-        Light? shadowLight = _hasShadowMap ? lights.Find(l => l.shadows) : null;
-        if (shadowLight is not null)
+        CollectLights(world);
+        Light? shadowLight = null;
+        if (_hasShadowMap)
         {
-            // The shadow-casting light goes first, so that its index in the shader is 0.
-            lights.Remove(shadowLight);
-            lights.Insert(0, shadowLight);
+            int found = _lights.FindIndex(l => l.shadows);
+            if (found >= 0)
+            {
+                // The shadow-casting light goes first, so that its index in the shader is 0.
+                shadowLight = _lights[found];
+                _lights.RemoveAt(found);
+                _lights.Insert(0, shadowLight);
+            }
         }
 
-        Matrix4x4 lightViewProj = Matrix4x4.Identity;
+        Matrix4x4 lightView = Matrix4x4.Identity;
+        Matrix4x4 lightProj = Matrix4x4.Identity;
         var shadowParams = Vector4.Zero;
         if (shadowLight is not null)
         {
-            (Matrix4x4 lightView, Matrix4x4 lightProj, shadowParams) = LightMatrices(shadowLight);
-            DrawShadowMap(lightView, lightProj);
-            lightViewProj = lightView * lightProj;
+            (lightView, lightProj, shadowParams) = LightMatrices(shadowLight);
         }
 
-        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-        float aspect = (float)Math.Max(1, width) / Math.Max(1, height);
+        float aspect = (float)width / height;
         Vector3 eyeGl = GlMatrix.ToGl(eye);
         Matrix4x4 view = GlMatrix.LookAt(eyeGl, eyeGl + GlMatrix.ToGl(camera.transform.forward), GlMatrix.ToGl(camera.transform.up));
         Matrix4x4 proj = GlMatrix.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        _frame.Fill(world, eyeGl, _lights, shadowLight is not null, lightView * lightProj, shadowParams);
 
-        Raylib.BeginMode3D(new Camera3D(eyeGl, eyeGl + Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
-        Rlgl.SetMatrixModelView(GlMatrix.ForRaylib(view));
-
-        SetFrameUniforms(world, eyeGl, lights, shadowLight is not null, lightViewProj, shadowParams);
-        if (_hasShadowMap)
-        {
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowTarget.Depth.Id);
-            Rlgl.ActiveTextureSlot(0);
-            int slot = ShadowSlot;
-            Raylib.SetShaderValue(_lit, _locShadowMap, &slot, ShaderUniformDataType.Int);
-        }
-
+        _sceneNow.Clear();
+        _sceneNow.Add(width);
+        _sceneNow.Add(height);
+        _sceneNow.Add(view);
+        _sceneNow.Add(proj);
+        RlColor background = ToRaylib(camera.backgroundColor);
+        _sceneNow.Add(background.R | (background.G << 8) | (background.B << 16) | (background.A << 24));
+        _frame.AddTo(_sceneNow);
         foreach (DrawItem item in _opaque)
         {
-            DrawLit(item);
+            item.AddTo(_sceneNow);
         }
 
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (DrawItem item in _transparent)
         {
-            DrawLit(item);
+            item.AddTo(_sceneNow);
         }
 
-        Rlgl.EnableBackfaceCulling();
-        if (_hasShadowMap)
+        if (!_pictureValid || AlwaysRedraw || !_sceneNow.SameAs(_sceneDrawn))
         {
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
+            if (shadowLight is not null)
+            {
+                DrawShadowMapIfChanged(lightView, lightProj);
+            }
+
+            DrawView(camera, view, proj);
+            SmoothEdges(width, height);
+            _sceneDrawn.CopyFrom(_sceneNow);
+            _pictureValid = true;
         }
 
-        Raylib.EndMode3D();
+        // The finished picture onto the screen; the interface is drawn over it.
+        Raylib.DrawTextureRec(_finalTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_edgeSmooth);
+        UnloadTargets();
         if (_shadowTarget.Id != 0)
         {
             Rlgl.UnloadFramebuffer(_shadowTarget.Id);
@@ -173,18 +201,102 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private static List<Light> CollectLights(World world)
+    private void CollectLights(World world)
     {
-        var lights = new List<Light>();
+        _lights.Clear();
         foreach (Light light in world.FindComponents<Light>())
         {
-            if (light.isActiveAndEnabled && lights.Count < SceneShaders.MaxLights)
+            if (light.isActiveAndEnabled && _lights.Count < SceneShaders.MaxLights)
             {
-                lights.Add(light);
+                _lights.Add(light);
             }
         }
+    }
 
-        return lights;
+    private void EnsureTargets(int width, int height)
+    {
+        if (_viewTarget.Id != 0 && _viewTarget.Texture.Width == width && _viewTarget.Texture.Height == height)
+        {
+            return;
+        }
+
+        UnloadTargets();
+        _viewTarget = Raylib.LoadRenderTexture(width, height);
+        _finalTarget = Raylib.LoadRenderTexture(width, height);
+        // The edge pass reads between texels; neither picture may repeat past its borders.
+        Raylib.SetTextureFilter(_viewTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_viewTarget.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_finalTarget.Texture, TextureWrap.Clamp);
+        _pictureValid = false;
+    }
+
+    private void UnloadTargets()
+    {
+        if (_viewTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_viewTarget);
+            Raylib.UnloadRenderTexture(_finalTarget);
+            _viewTarget = default;
+            _finalTarget = default;
+        }
+    }
+
+    private void DrawView(Engine.Camera camera, Matrix4x4 view, Matrix4x4 proj)
+    {
+        Raylib.BeginTextureMode(_viewTarget);
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Vector3 eyeGl = _frame.ViewPos;
+        Raylib.BeginMode3D(new Camera3D(eyeGl, eyeGl + Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
+        Rlgl.SetMatrixModelView(GlMatrix.ForRaylib(view));
+
+        _frame.Upload(this);
+        if (_hasShadowMap)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadowTarget.Depth.Id);
+            Rlgl.ActiveTextureSlot(0);
+            int slot = ShadowSlot;
+            Raylib.SetShaderValue(_lit, _locShadowMap, &slot, ShaderUniformDataType.Int);
+        }
+
+        // Nearest first, so that what is hidden behind is turned away by the depth test before it is lit.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (DrawItem item in _opaque)
+        {
+            DrawLit(item);
+        }
+
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (DrawItem item in _transparent)
+        {
+            DrawLit(item);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        if (_hasShadowMap)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void SmoothEdges(int width, int height)
+    {
+        Raylib.BeginTextureMode(_finalTarget);
+        Raylib.BeginShaderMode(_edgeSmooth);
+        var texel = new Vector2(1f / width, 1f / height);
+        Raylib.SetShaderValue(_edgeSmooth, _locTexelSize, &texel, ShaderUniformDataType.Vec2);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(_viewTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
     }
 
     private static (RenderTexture2D Target, bool Ok) LoadShadowTarget()
@@ -279,7 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
 
                 TextureEntry? texture = material.mainTexture is null ? null : _cache.GetTexture(material.mainTexture);
-                var item = new DrawItem(part, model, material, texture, distance, renderer.castShadows);
+                var item = new DrawItem(part, mesh.Version, model, material, texture, distance, renderer.castShadows);
                 if (material.color.a < 0.99f || texture?.HasTransparency == true)
                 {
                     _transparent.Add(item);
@@ -290,6 +402,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    private void DrawShadowMapIfChanged(Matrix4x4 lightView, Matrix4x4 lightProj)
+    {
+        _shadowNow.Clear();
+        _shadowNow.Add(lightView);
+        _shadowNow.Add(lightProj);
+        foreach (DrawItem item in _opaque)
+        {
+            item.AddCasterTo(_shadowNow);
+        }
+
+        foreach (DrawItem item in _transparent)
+        {
+            item.AddCasterTo(_shadowNow);
+        }
+
+        if (_shadowValid && _shadowNow.SameAs(_shadowDrawn))
+        {
+            return;
+        }
+
+        DrawShadowMap(lightView, lightProj);
+        _shadowDrawn.CopyFrom(_shadowNow);
+        _shadowValid = true;
     }
 
     private void DrawShadowMap(Matrix4x4 lightView, Matrix4x4 lightProj)
@@ -341,52 +478,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _litMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
         _litMaterial.Maps[0].Color = ToRaylib(m.color);
-        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
+        Vector3 emission = Linear(m.emission);
         float shininess = Math.Clamp(m.shininess, 0f, 1f);
         Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_lit, _locShininess, &shininess, ShaderUniformDataType.Float);
         Raylib.DrawMesh(item.Part, _litMaterial, item.Model);
-    }
-
-    private void SetFrameUniforms(World world, Vector3 eyeGl, List<Light> lights, bool shadowed, Matrix4x4 lightViewProj, Vector4 shadowParams)
-    {
-        AmbientLight? ambient = world.FindComponents<AmbientLight>().FirstOrDefault(a => a.isActiveAndEnabled);
-        EngineColor skyColor = ambient?.skyColor ?? new EngineColor(0.3f, 0.3f, 0.3f);
-        EngineColor groundColor = ambient?.groundColor ?? new EngineColor(0.1f, 0.1f, 0.1f);
-        float ambientScale = ambient?.intensity ?? 1f;
-        var sky = new Vector3(skyColor.r, skyColor.g, skyColor.b) * ambientScale;
-        var ground = new Vector3(groundColor.r, groundColor.g, groundColor.b) * ambientScale;
-        Raylib.SetShaderValue(_lit, _locViewPos, &eyeGl, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locAmbientSky, &sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locAmbientGround, &ground, ShaderUniformDataType.Vec3);
-
-        const int n = SceneShaders.MaxLights;
-        Vector4* posType = stackalloc Vector4[n];
-        Vector4* dirRange = stackalloc Vector4[n];
-        Vector4* colour = stackalloc Vector4[n];
-        Vector4* cone = stackalloc Vector4[n];
-        for (int i = 0; i < lights.Count; i++)
-        {
-            Light l = lights[i];
-            int type = l.type switch { LightType.Directional => 0, LightType.Spot => 2, _ => 1 };
-            posType[i] = new Vector4(GlMatrix.ToGl(l.transform.position), type);
-            dirRange[i] = new Vector4(GlMatrix.ToGl(l.transform.forward), MathF.Max(l.range, 0.01f));
-            colour[i] = new Vector4(l.color.r, l.color.g, l.color.b, l.intensity);
-            float outer = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f);
-            float inner = MathF.Cos(Math.Clamp(MathF.Min(l.innerSpotAngle, l.spotAngle - 0.5f), 0f, 178f) * MathF.PI / 360f);
-            cone[i] = new Vector4(outer, inner, 0, 0);
-        }
-
-        int count = lights.Count;
-        int shadowIndex = shadowed ? 0 : -1;
-        Raylib.SetShaderValue(_lit, _locLightCount, &count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(_lit, _locLightPosType, posType, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(_lit, _locLightDirRange, dirRange, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(_lit, _locLightColor, colour, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(_lit, _locLightCone, cone, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValue(_lit, _locShadowLight, &shadowIndex, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_lit, _locShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValueMatrix(_lit, _locLightViewProj, GlMatrix.ForRaylib(lightViewProj));
     }
 
     private static RlColor ToRaylib(EngineColor c) => new(
@@ -395,5 +491,145 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.a * 255f), 0, 255));
 
-    private readonly record struct DrawItem(RlMesh Part, Matrix4x4 Model, EngineMaterial Material, TextureEntry? Texture, float Distance, bool CastShadows);
+    /// <summary>A colour as the lighting sums use it: from display values to linear light.</summary>
+    private static Vector3 Linear(EngineColor c) => new(MathF.Pow(MathF.Max(c.r, 0f), 2.2f), MathF.Pow(MathF.Max(c.g, 0f), 2.2f), MathF.Pow(MathF.Max(c.b, 0f), 2.2f));
+
+    private readonly record struct DrawItem(RlMesh Part, int MeshVersion, Matrix4x4 Model, EngineMaterial Material, TextureEntry? Texture, float Distance, bool CastShadows)
+    {
+        /// <summary>What the lit pass reads of this item.</summary>
+        public void AddTo(DrawSignature s)
+        {
+            AddCasterTo(s);
+            EngineMaterial m = Material;
+            s.Add(m.color.r);
+            s.Add(m.color.g);
+            s.Add(m.color.b);
+            s.Add(m.emission.r);
+            s.Add(m.emission.g);
+            s.Add(m.emission.b);
+            s.Add(m.shininess);
+            s.Add(m.doubleSided);
+        }
+
+        /// <summary>What the shadow pass reads of this item.</summary>
+        public void AddCasterTo(DrawSignature s)
+        {
+            s.Add(CastShadows);
+            if (!CastShadows)
+            {
+                return;
+            }
+
+            s.Add((int)Part.VaoId);
+            s.Add(MeshVersion);
+            s.Add(Model);
+            s.Add((int)(Texture?.Texture.Id ?? 0));
+            s.Add(Texture?.Version ?? 0);
+            s.Add(Material.color.a);
+        }
+    }
+
+    /// <summary>The per-frame uniforms of the lit pass, worked out once and compared before they are sent.</summary>
+    private sealed class FrameUniforms
+    {
+        public readonly Vector4[] PosType = new Vector4[SceneShaders.MaxLights];
+        public readonly Vector4[] DirRange = new Vector4[SceneShaders.MaxLights];
+        public readonly Vector4[] Colour = new Vector4[SceneShaders.MaxLights];
+        public readonly Vector4[] Cone = new Vector4[SceneShaders.MaxLights];
+
+        public Vector3 ViewPos;
+        public Vector3 Sky;
+        public Vector3 Ground;
+        public int Count;
+        public int ShadowIndex;
+        public Vector4 ShadowParams;
+        public Matrix4x4 LightViewProj;
+
+        public void Fill(World world, Vector3 eyeGl, List<Light> lights, bool shadowed, Matrix4x4 lightViewProj, Vector4 shadowParams)
+        {
+            AmbientLight? ambient = null;
+            foreach (AmbientLight a in world.FindComponents<AmbientLight>())
+            {
+                if (a.isActiveAndEnabled)
+                {
+                    ambient = a;
+                    break;
+                }
+            }
+
+            EngineColor skyColor = ambient?.skyColor ?? new EngineColor(0.3f, 0.3f, 0.3f);
+            EngineColor groundColor = ambient?.groundColor ?? new EngineColor(0.1f, 0.1f, 0.1f);
+            float ambientScale = ambient?.intensity ?? 1f;
+            // The scale applies to the display value, as it always has; the sum is made in linear light.
+            Sky = Linear(new EngineColor(skyColor.r * ambientScale, skyColor.g * ambientScale, skyColor.b * ambientScale));
+            Ground = Linear(new EngineColor(groundColor.r * ambientScale, groundColor.g * ambientScale, groundColor.b * ambientScale));
+            ViewPos = eyeGl;
+            Array.Clear(PosType);
+            Array.Clear(DirRange);
+            Array.Clear(Colour);
+            Array.Clear(Cone);
+            for (int i = 0; i < lights.Count; i++)
+            {
+                Light l = lights[i];
+                int type = l.type switch { LightType.Directional => 0, LightType.Spot => 2, _ => 1 };
+                Vector3 forward = GlMatrix.ToGl(l.transform.forward);
+                forward = forward.LengthSquared() > 0f ? Vector3.Normalize(forward) : -Vector3.UnitY;
+                PosType[i] = new Vector4(GlMatrix.ToGl(l.transform.position), type);
+                DirRange[i] = new Vector4(forward, MathF.Max(l.range, 0.01f));
+                Colour[i] = new Vector4(Linear(l.color) * l.intensity, l.intensity);
+                float outer = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f);
+                float inner = MathF.Cos(Math.Clamp(MathF.Min(l.innerSpotAngle, l.spotAngle - 0.5f), 0f, 178f) * MathF.PI / 360f);
+                Cone[i] = new Vector4(outer, inner, 0, 0);
+            }
+
+            Count = lights.Count;
+            ShadowIndex = shadowed ? 0 : -1;
+            ShadowParams = shadowParams;
+            LightViewProj = lightViewProj;
+        }
+
+        public void AddTo(DrawSignature s)
+        {
+            s.Add(ViewPos);
+            s.Add(Sky);
+            s.Add(Ground);
+            s.Add(Count);
+            s.Add(ShadowIndex);
+            s.Add(ShadowParams);
+            s.Add(LightViewProj);
+            for (int i = 0; i < Count; i++)
+            {
+                s.Add(PosType[i]);
+                s.Add(DirRange[i]);
+                s.Add(Colour[i]);
+                s.Add(Cone[i]);
+            }
+        }
+
+        public void Upload(SceneRenderer r)
+        {
+            Shader lit = r._lit;
+            Vector3 viewPos = ViewPos;
+            Vector3 sky = Sky;
+            Vector3 ground = Ground;
+            int count = Count;
+            int shadowIndex = ShadowIndex;
+            Vector4 shadowParams = ShadowParams;
+            Raylib.SetShaderValue(lit, r._locViewPos, &viewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, r._locAmbientSky, &sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, r._locAmbientGround, &ground, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, r._locLightCount, &count, ShaderUniformDataType.Int);
+            fixed (Vector4* posType = PosType, dirRange = DirRange, colour = Colour, cone = Cone)
+            {
+                Raylib.SetShaderValueV(lit, r._locLightPosType, posType, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, r._locLightDirRange, dirRange, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, r._locLightColor, colour, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, r._locLightCone, cone, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+            }
+
+            Raylib.SetShaderValue(lit, r._locShadowLight, &shadowIndex, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(lit, r._locShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValueMatrix(lit, r._locLightViewProj, GlMatrix.ForRaylib(LightViewProj));
+        }
+    }
 }

@@ -1,6 +1,6 @@
 namespace Briscola.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs of the 3D view: the lit surface pass and the shadow-map depth pass.</summary>
+/// <summary>The GLSL 330 programs of the 3D view: the lit surface pass, the shadow-map depth pass and the edge smoothing.</summary>
 internal static class SceneShaders
 {
     public const int MaxLights = 4;
@@ -30,7 +30,8 @@ internal static class SceneShaders
         """;
 
     // Colours and textures are authored as they should look on screen: they are taken to linear light for
-    // the lighting sums, tone-mapped and brought back at the end.
+    // the lighting sums, tone-mapped and brought back at the end. The uniforms of colour (ambient, lights,
+    // emission) arrive already in linear light, converted once a frame by the renderer.
     public const string LitFragment = """
         #version 330
         #define MAX_LIGHTS 4
@@ -60,13 +61,21 @@ internal static class SceneShaders
             vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
             vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
 
-        // Depth in world units from the light, for either kind of shadow projection.
+        // Depth in world units from the light, for either kind of shadow projection, and back.
         float metres(float ndc)
         {
             float n = shadowParams.x;
             float f = shadowParams.y;
             if (shadowParams.w > 0.5) { return (ndc * (f - n) + (f + n)) * 0.5; }
             return (2.0 * n * f) / (f + n - ndc * (f - n));
+        }
+
+        float ndcOf(float m)
+        {
+            float n = shadowParams.x;
+            float f = shadowParams.y;
+            if (shadowParams.w > 0.5) { return (2.0 * m - (f + n)) / (f - n); }
+            return (f + n - 2.0 * n * f / max(m, 1e-4)) / (f - n);
         }
 
         float shadowAmount(vec3 n, vec3 l)
@@ -77,13 +86,14 @@ internal static class SceneShaders
             {
                 return 1.0;
             }
-            float here = metres(p.z);
+            // The bias is in world units; it is turned into the map's own depth once, so that each tap is a
+            // single comparison.
             float bias = 0.003 + 0.01 * (1.0 - clamp(dot(n, l), 0.0, 1.0));
+            float limit = ndcOf(metres(p.z) - bias) * 0.5 + 0.5;
             float lit = 0.0;
             for (int i = 0; i < 12; i++)
             {
-                float stored = texture(shadowMap, uvz.xy + taps[i] * shadowParams.z).r;
-                lit += (here - bias > metres(stored * 2.0 - 1.0)) ? 0.0 : 1.0;
+                lit += step(limit, texture(shadowMap, uvz.xy + taps[i] * shadowParams.z).r);
             }
             return lit / 12.0;
         }
@@ -98,11 +108,10 @@ internal static class SceneShaders
             if (!gl_FrontFacing) { n = -n; }
             vec3 v = normalize(viewPos - fragPosition);
 
-            vec3 sky = pow(ambientSky, vec3(2.2));
-            vec3 ground = pow(ambientGround, vec3(2.2));
-            vec3 colour = albedo * mix(ground, sky, n.y * 0.5 + 0.5);
+            vec3 colour = albedo * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
 
             float glossPower = mix(8.0, 120.0, shininess);
+            float glossScale = shininess * (glossPower + 8.0) / 64.0;
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) { break; }
@@ -111,7 +120,7 @@ internal static class SceneShaders
                 int type = int(lightPosType[i].w + 0.5);
                 if (type == 0)
                 {
-                    l = normalize(-lightDirRange[i].xyz);
+                    l = -lightDirRange[i].xyz;
                 }
                 else
                 {
@@ -122,25 +131,106 @@ internal static class SceneShaders
                     att = (1.0 - r * r) * (1.0 - r * r);
                     if (type == 2)
                     {
-                        float cd = dot(-l, normalize(lightDirRange[i].xyz));
-                        att *= smoothstep(lightCone[i].x, lightCone[i].y, cd);
+                        att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirRange[i].xyz));
                     }
                 }
-                float ndl = dot(n, l);
-                float diffuse = max(ndl, 0.0);
+                float diffuse = max(dot(n, l), 0.0);
                 if (att <= 0.0 || diffuse <= 0.0) { continue; }
                 float shade = (i == shadowLight) ? shadowAmount(n, l) : 1.0;
                 vec3 h = normalize(l + v);
-                float gloss = pow(max(dot(n, h), 0.0), glossPower) * shininess * (glossPower + 8.0) / 64.0;
-                vec3 lc = pow(lightColor[i].rgb, vec3(2.2)) * lightColor[i].w;
-                colour += (albedo * diffuse + vec3(gloss) * diffuse) * lc * att * shade;
+                float gloss = pow(max(dot(n, h), 0.0), glossPower) * glossScale;
+                colour += (albedo + vec3(gloss)) * (diffuse * att * shade) * lightColor[i].rgb;
             }
 
-            colour += pow(emission, vec3(2.2));
+            colour += emission;
             // Filmic curve (after Narkowicz), then back to display values.
             colour *= 0.9;
             colour = clamp((colour * (2.51 * colour + 0.03)) / (colour * (2.43 * colour + 0.59) + 0.14), 0.0, 1.0);
             finalColor = vec4(pow(colour, vec3(1.0 / 2.2)), base.a);
+        }
+        """;
+
+    // Smooths the stair-steps of the 3D view's edges after it has been drawn once a pixel (the FXAA method):
+    // where the contrast around a pixel is high, the edge's direction and its ends along it are found and the
+    // pixel is blended with its neighbour across the edge by how far it sits from the edge's middle.
+    public const string EdgeSmoothFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return sqrt(dot(c, vec3(0.299, 0.587, 0.114))); }
+        float lumaAt(vec2 uv) { return luma(texture(texture0, uv).rgb); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 centre = texture(texture0, uv).rgb;
+            float lM = luma(centre);
+            float lN = luma(textureOffset(texture0, uv, ivec2(0, 1)).rgb);
+            float lS = luma(textureOffset(texture0, uv, ivec2(0, -1)).rgb);
+            float lE = luma(textureOffset(texture0, uv, ivec2(1, 0)).rgb);
+            float lW = luma(textureOffset(texture0, uv, ivec2(-1, 0)).rgb);
+            float lMax = max(lM, max(max(lN, lS), max(lE, lW)));
+            float lMin = min(lM, min(min(lN, lS), min(lE, lW)));
+            float range = lMax - lMin;
+            if (range < max(0.0625, lMax * 0.166))
+            {
+                finalColor = vec4(centre, 1.0);
+                return;
+            }
+
+            float lNE = luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
+            float lNW = luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
+            float lSE = luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
+            float lSW = luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
+            float edgeH = abs(lNW + lNE - 2.0 * lN) + 2.0 * abs(lW + lE - 2.0 * lM) + abs(lSW + lSE - 2.0 * lS);
+            float edgeV = abs(lNW + lSW - 2.0 * lW) + 2.0 * abs(lN + lS - 2.0 * lM) + abs(lNE + lSE - 2.0 * lE);
+            bool horizontal = edgeH >= edgeV;
+
+            float l1 = horizontal ? lS : lW;
+            float l2 = horizontal ? lN : lE;
+            float g1 = abs(l1 - lM);
+            float g2 = abs(l2 - lM);
+            float across = horizontal ? texelSize.y : texelSize.x;
+            float lEdge;
+            float gradient;
+            if (g1 >= g2) { across = -across; lEdge = 0.5 * (l1 + lM); gradient = g1; }
+            else { lEdge = 0.5 * (l2 + lM); gradient = g2; }
+            gradient *= 0.25;
+
+            vec2 start = uv + (horizontal ? vec2(0.0, across * 0.5) : vec2(across * 0.5, 0.0));
+            vec2 along = horizontal ? vec2(texelSize.x, 0.0) : vec2(0.0, texelSize.y);
+            vec2 p1 = start - along;
+            vec2 p2 = start + along;
+            float e1 = lumaAt(p1) - lEdge;
+            float e2 = lumaAt(p2) - lEdge;
+            bool done1 = abs(e1) >= gradient;
+            bool done2 = abs(e2) >= gradient;
+            const float stride[8] = float[](1.0, 1.5, 2.0, 2.0, 2.0, 2.0, 4.0, 8.0);
+            for (int i = 0; i < 8 && !(done1 && done2); i++)
+            {
+                if (!done1) { p1 -= along * stride[i]; e1 = lumaAt(p1) - lEdge; done1 = abs(e1) >= gradient; }
+                if (!done2) { p2 += along * stride[i]; e2 = lumaAt(p2) - lEdge; done2 = abs(e2) >= gradient; }
+            }
+
+            float d1 = horizontal ? uv.x - p1.x : uv.y - p1.y;
+            float d2 = horizontal ? p2.x - uv.x : p2.y - uv.y;
+            bool nearer1 = d1 < d2;
+            float offset = 0.5 - min(d1, d2) / (d1 + d2);
+            bool darkerThanEdge = lM < lEdge;
+            bool rightSide = ((nearer1 ? e1 : e2) < 0.0) != darkerThanEdge;
+            offset = rightSide ? offset : 0.0;
+
+            // Lone bright or dark pixels (a thin line seen at a slant) are softened a little as well.
+            float average = (2.0 * (lN + lS + lE + lW) + (lNE + lNW + lSE + lSW)) / 12.0;
+            float lone = clamp(abs(average - lM) / range, 0.0, 1.0);
+            lone = smoothstep(0.0, 1.0, lone);
+            offset = max(offset, lone * lone * 0.5);
+
+            vec2 sampleAt = uv + (horizontal ? vec2(0.0, offset * across) : vec2(offset * across, 0.0));
+            finalColor = vec4(texture(texture0, sampleAt).rgb, 1.0);
         }
         """;
 

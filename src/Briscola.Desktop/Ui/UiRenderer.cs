@@ -30,6 +30,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly int _locShadow;
     private readonly int _locUseTexture;
     private readonly int _locScreenHeight;
+    private readonly Shader _tick;
+    private readonly int _locTickStart;
+    private readonly int _locTickCorner;
+    private readonly int _locTickEnd;
+    private readonly int _locTickHalfWidth;
+    private readonly int _locTickColor;
+    private readonly int _locTickScreenHeight;
     private float _screenHeight;
 
     public UiRenderer(GpuCache cache, FontLibrary fonts)
@@ -48,6 +55,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         _locShadow = Raylib.GetShaderLocation(_shape, "shadow");
         _locUseTexture = Raylib.GetShaderLocation(_shape, "useTexture");
         _locScreenHeight = Raylib.GetShaderLocation(_shape, "screenHeight");
+        _tick = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.TickFragment);
+        _locTickStart = Raylib.GetShaderLocation(_tick, "tickStart");
+        _locTickCorner = Raylib.GetShaderLocation(_tick, "tickCorner");
+        _locTickEnd = Raylib.GetShaderLocation(_tick, "tickEnd");
+        _locTickHalfWidth = Raylib.GetShaderLocation(_tick, "halfWidth");
+        _locTickColor = Raylib.GetShaderLocation(_tick, "tickColor");
+        _locTickScreenHeight = Raylib.GetShaderLocation(_tick, "screenHeight");
     }
 
     public void Draw(World world, int width, int height)
@@ -92,7 +106,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shape);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shape);
+        Raylib.UnloadShader(_tick);
+    }
 
     private void DrawPanel(Panel p, ScreenRect r, float s)
     {
@@ -154,12 +172,27 @@ internal sealed unsafe class UiRenderer : IDisposable
             var a = new Vector2(x + (w * 0.24f), y + (w * 0.52f));
             var m = new Vector2(x + (w * 0.43f), y + (w * 0.71f));
             var e = new Vector2(x + (w * 0.78f), y + (w * 0.30f));
-            RlColor tick = ToRaylib(UiFactory.Cream.WithAlpha(t.color.a));
             float thick = MathF.Max(2f, w * 0.12f);
-            Raylib.DrawLineEx(a, m, thick, tick);
-            Raylib.DrawLineEx(m, e, thick, tick);
-            Raylib.DrawCircleV(m, thick * 0.5f, tick);
+            DrawTick(a, m, e, thick * 0.5f, UiFactory.Cream.WithAlpha(t.color.a));
         }
+    }
+
+    /// <summary>Two strokes a–m and m–e with a round joint, measured per pixel so that their edges are smooth.</summary>
+    private void DrawTick(Vector2 a, Vector2 m, Vector2 e, float halfWidth, EngineColor color)
+    {
+        Vector4 colour = color.ToVector4();
+        float screenHeight = _screenHeight;
+        Raylib.SetShaderValue(_tick, _locTickStart, &a, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_tick, _locTickCorner, &m, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_tick, _locTickEnd, &e, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_tick, _locTickHalfWidth, &halfWidth, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_tick, _locTickColor, &colour, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_tick, _locTickScreenHeight, &screenHeight, ShaderUniformDataType.Float);
+        Vector2 min = Vector2.Min(a, Vector2.Min(m, e)) - new Vector2(halfWidth + 2f);
+        Vector2 max = Vector2.Max(a, Vector2.Max(m, e)) + new Vector2(halfWidth + 2f);
+        Raylib.BeginShaderMode(_tick);
+        Raylib.DrawRectangleRec(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), RlColor.White);
+        Raylib.EndShaderMode();
     }
 
     private void DrawField(InputField f, ScreenRect r, float s)

@@ -3,7 +3,7 @@ namespace Briscola.Desktop.Ui;
 /// <summary>
 /// The GLSL 330 program of the interface's shapes: a rounded rectangle measured per pixel (so its edges are
 /// smooth at any size), filled with a vertical blend of two colours or with a texture, with an outline and a
-/// soft shadow below it.
+/// soft shadow below it; and the check box's tick, two strokes measured the same way.
 /// </summary>
 internal static class UiShaders
 {
@@ -80,6 +80,37 @@ internal static class UiShaders
             if (a <= 0.0) { discard; }
             vec3 rgb = (fg + shadowColor.rgb * bgA * (1.0 - fgA)) / a;
             finalColor = vec4(rgb, a);
+        }
+        """;
+
+    public const string TickFragment = """
+        #version 330
+        uniform vec2 tickStart;
+        uniform vec2 tickCorner;
+        uniform vec2 tickEnd;
+        uniform float halfWidth;
+        uniform vec4 tickColor;
+        uniform float screenHeight;
+        out vec4 finalColor;
+
+        // Distance to a straight stroke from a to b with square ends.
+        float stroke(vec2 p, vec2 a, vec2 b)
+        {
+            vec2 d = b - a;
+            float len = max(length(d), 1e-4);
+            vec2 t = d / len;
+            vec2 q = p - a;
+            vec2 w = vec2(abs(dot(q, t) - len * 0.5) - len * 0.5, abs(dot(q, vec2(-t.y, t.x))) - halfWidth);
+            return length(max(w, 0.0)) + min(max(w.x, w.y), 0.0);
+        }
+
+        void main()
+        {
+            vec2 p = vec2(gl_FragCoord.x, screenHeight - gl_FragCoord.y);
+            float d = min(min(stroke(p, tickStart, tickCorner), stroke(p, tickCorner, tickEnd)), length(p - tickCorner) - halfWidth);
+            float a = tickColor.a * clamp(0.5 - d, 0.0, 1.0);
+            if (a <= 0.0) { discard; }
+            finalColor = vec4(tickColor.rgb, a);
         }
         """;
 }
