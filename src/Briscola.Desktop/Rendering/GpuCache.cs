@@ -55,6 +55,10 @@ internal sealed class GpuCache : IDisposable
             {
                 Refresh(entry, texture);
             }
+            else if (entry.AnisoLevel != texture.anisoLevel)
+            {
+                SetAniso(entry, texture.anisoLevel);
+            }
 
             return entry;
         }
@@ -213,7 +217,7 @@ internal sealed class GpuCache : IDisposable
         entry.Texture = t;
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, 16);
+        SetAniso(entry, texture.anisoLevel);
         entry.Version = texture.Version;
         entry.HasTransparency = false;
         for (int i = 3; i < pixels.Length; i += 4)
@@ -224,6 +228,14 @@ internal sealed class GpuCache : IDisposable
                 break;
             }
         }
+    }
+
+    private static void SetAniso(TextureEntry entry, int level)
+    {
+        // Software renderers spend much of a pixel's time on anisotropic filtering even where the surface faces
+        // the eye, so it is only asked for the textures that want it.
+        Rlgl.TextureParameters(entry.Texture.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, level);
+        entry.AnisoLevel = level;
     }
 
     private sealed class MeshEntry

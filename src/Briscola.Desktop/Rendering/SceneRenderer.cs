@@ -95,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (_shadowTarget, _hasShadowMap) = LoadShadowTarget();
     }
 
-    /// <summary>When set, the view is drawn anew every frame even when nothing changed (to time a moving scene).</summary>
+    /// <summary>When set, the view and its shadow map are drawn anew every frame even when nothing changed (to time a moving scene).</summary>
     public bool AlwaysRedraw { get; set; }
 
     /// <summary>Draws the scene into the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
@@ -171,8 +171,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pictureValid = true;
         }
 
-        // The finished picture onto the screen; the interface is drawn over it.
+        // The finished picture onto the screen, which it covers whole (no blending needed); the interface is
+        // drawn over it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(_finalTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
@@ -419,7 +424,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.AddCasterTo(_shadowNow);
         }
 
-        if (_shadowValid && _shadowNow.SameAs(_shadowDrawn))
+        if (_shadowValid && !AlwaysRedraw && _shadowNow.SameAs(_shadowDrawn))
         {
             return;
         }

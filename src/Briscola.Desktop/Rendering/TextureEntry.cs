@@ -11,5 +11,8 @@ internal sealed class TextureEntry
 
     public bool HasTransparency { get; set; }
 
+    /// <summary>The anisotropic filtering the GPU copy was given.</summary>
+    public int AnisoLevel { get; set; }
+
     public int LastUsed { get; set; }
 }

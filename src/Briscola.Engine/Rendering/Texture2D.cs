@@ -7,6 +7,7 @@ namespace Briscola.Engine;
 public sealed class Texture2D
 {
     private byte[] _pixels;
+    private int _anisoLevel = 1;
 
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -29,6 +30,17 @@ public sealed class Texture2D
     public int width { get; }
 
     public int height { get; }
+
+    /// <summary>
+    /// How many texels a look along the surface may blend into one pixel (1: plain trilinear filtering, up to 16).
+    /// More keeps what is seen at a slant (cards, a cloth, a floor) sharp; it costs time on every pixel drawn
+    /// with the texture, so surfaces that face the eye keep 1.
+    /// </summary>
+    public int anisoLevel
+    {
+        get => _anisoLevel;
+        set => _anisoLevel = Math.Clamp(value, 1, 16);
+    }
 
     /// <summary>Raised by every change of the pixels, so uploaded copies know to refresh.</summary>
     public int Version { get; private set; }

@@ -55,6 +55,7 @@ public static class NapoletaneCards
     public static Mesh CreateMesh() =>
         MeshBuilder.Card(Width, Length, Thickness, Width * CardArt.CornerRadius / CardArt.Width, 6);
 
+    // Cards lie on the cloth, seen at a slant: their indices and figures stay sharp only with anisotropic filtering.
     private static Texture2D ToTexture(RgbaImage image, string name) =>
-        new(image.Width, image.Height, (byte[])image.Pixels.Clone(), name);
+        new(image.Width, image.Height, (byte[])image.Pixels.Clone(), name) { anisoLevel = 16 };
 }

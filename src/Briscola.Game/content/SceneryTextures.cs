@@ -15,7 +15,7 @@ public static class SceneryTextures
         var coarse = new TileableNoise(6, 11);
         var fibre = new TileableNoise(128, 12);
         var grain = new Random(13);
-        return Paint(size, size, "felt", (u, v) =>
+        Texture2D felt = Paint(size, size, "felt", (u, v) =>
         {
             float blotch = coarse.Fractal(u, v, 3);
             float fibres = fibre.Fractal(u, v * 0.35f, 2);
@@ -23,13 +23,21 @@ public static class SceneryTextures
             float shade = 0.86f + (0.14f * blotch) + (0.08f * (fibres - 0.5f)) + (0.05f * (speck - 0.5f));
             return (0.09f * shade, 0.35f * shade, 0.20f * shade);
         });
+        // The cloth is seen at a slant from the seat; its fibres stay sharp toward the far side.
+        felt.anisoLevel = 16;
+        return felt;
     }
 
     /// <summary>Dark walnut with its grain running along u.</summary>
     public static Texture2D Wood(int size = 512, int seed = 21) => WoodTexture(size, size, seed, "wood", 0.30f, 0.17f, 0.09f, planks: 0);
 
     /// <summary>Honey-coloured oak boards running along u, six boards per repeat with staggered joints.</summary>
-    public static Texture2D FloorBoards(int size = 512) => WoodTexture(size, size, 31, "floor", 0.52f, 0.35f, 0.20f, planks: 6);
+    public static Texture2D FloorBoards(int size = 512)
+    {
+        Texture2D floor = WoodTexture(size, size, 31, "floor", 0.52f, 0.35f, 0.20f, planks: 6);
+        floor.anisoLevel = 16;
+        return floor;
+    }
 
     /// <summary>Wallpaper: warm ochre with broad and thin vertical stripes and a faint mottling.</summary>
     public static Texture2D Wallpaper(int size = 256)
