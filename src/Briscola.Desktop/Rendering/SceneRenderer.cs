@@ -504,7 +504,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>What the lit pass reads of this item.</summary>
         public void AddTo(DrawSignature s)
         {
-            AddCasterTo(s);
+            AddShape(s);
+            s.Add(CastShadows);
             EngineMaterial m = Material;
             s.Add(m.color.r);
             s.Add(m.color.g);
@@ -519,12 +520,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>What the shadow pass reads of this item.</summary>
         public void AddCasterTo(DrawSignature s)
         {
-            s.Add(CastShadows);
-            if (!CastShadows)
+            if (CastShadows)
             {
-                return;
+                AddShape(s);
             }
+        }
 
+        /// <summary>Where the item is and what it looks like: its mesh, place, texture and opacity.</summary>
+        private void AddShape(DrawSignature s)
+        {
             s.Add((int)Part.VaoId);
             s.Add(MeshVersion);
             s.Add(Model);
