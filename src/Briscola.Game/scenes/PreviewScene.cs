@@ -3,6 +3,7 @@ using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Cards.CardStates;
 using Code.Content;
 
 namespace Code.Scenes;
@@ -42,6 +43,11 @@ public static class PreviewScene
         music.loop = true;
         music.volume = 0.5f;
         music.playOnAwake = true;
+
+        // Two face-up places on the cloth where the preview lays cards from the deck and takes them back.
+        var shown = new GameObject("Shown");
+        shown.transform.position = new Vector3(0.16f, 0f, 0.14f);
+        shown.AddComponent<CardGroupSM>();
 
         var root = new GameObject("Preview");
         root.AddComponent<PreviewTable>();
@@ -128,7 +134,7 @@ public static class PreviewScene
         info.onClick.AddListener(() => rules.gameObject.SetActive(!rules.gameObject.activeSelf));
     }
 
-    /// <summary>Deals the preview's cards when the scene starts, as the match does, and quits on Escape.</summary>
+    /// <summary>Deals the preview's cards when the scene starts, as the match does, keeps a card or two moving, and quits on Escape.</summary>
     private sealed class PreviewTable : Component
     {
         protected override void Start()
@@ -147,10 +153,55 @@ public static class PreviewScene
             {
                 played.texture = resources.NapoletaneTextures[0];
             }
+
+            _deck = deck;
+            _shown = GameObject.Find("Shown")!.GetComponent<CardGroupSM>()!;
+            _shown.SetLayout(new GridLayoutManager(_shown, 1, 2, 0.075f, 0f));
+            _nextMove = Time.time + 1.5f;
+        }
+
+        private CardGroupSM? _deck;
+        private CardGroupSM? _shown;
+        private float _nextMove;
+        private bool _takingBack;
+
+        // Every so often one card flies from the top of the deck to the cloth, face up; when both places are
+        // full they fly back one by one, so the table is never quite still.
+        private void MoveACard()
+        {
+            if (_deck is null || _shown is null)
+            {
+                return;
+            }
+
+            if (!_takingBack && _shown.NumberOfCards >= 2)
+            {
+                _takingBack = true;
+            }
+            else if (_takingBack && _shown.NumberOfCards == 0)
+            {
+                _takingBack = false;
+            }
+
+            CardGroupSM from = _takingBack ? _shown : _deck;
+            CardGroupSM to = _takingBack ? _deck : _shown;
+            if (from.NumberOfCards == 0 || to.LayoutManager?.GetFirstFreePosition() is null)
+            {
+                return;
+            }
+
+            CardSM card = from.Cards[^1];
+            card.ChangeState(new MovingToGroup(card, to, 0.8f));
         }
 
         protected override void Update()
         {
+            if (Time.time >= _nextMove)
+            {
+                _nextMove = Time.time + 1.6f;
+                MoveACard();
+            }
+
             // Escape is the desktop's back key: released, it closes the game.
             if (Input.GetKeyUp(KeyCode.Escape))
             {
