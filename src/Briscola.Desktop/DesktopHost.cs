@@ -25,7 +25,12 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        _world = new World(new WorldOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
+        _world = new World(new WorldOptions
+        {
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
+        });
         _world.MakeCurrent();
     }
 

@@ -3,7 +3,8 @@ namespace Briscola.Desktop;
 /// <summary>
 /// Settings of one run of the window. Players use none; the window tests and screenshots of the team use
 /// <c>--frames N</c> (close after N frames), <c>--screenshot FILE</c> (save the last frame as PNG) and
-/// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it).
+/// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it) and
+/// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -19,6 +20,9 @@ public sealed class DesktopOptions
     /// <summary>Draw the 3D view every frame even when nothing in it changed.</summary>
     public bool AlwaysRedraw { get; init; }
 
+    /// <summary>Advance the game clock by exactly 1/60 s a frame instead of by the time that passed.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The scene loaded at start-up.</summary>
     public int StartScene { get; init; }
 
@@ -28,6 +32,7 @@ public sealed class DesktopOptions
         string? shot = null;
         int scene = 0;
         bool redraw = false;
+        bool fixedStep = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -47,12 +52,15 @@ public sealed class DesktopOptions
                 case "--redraw":
                     redraw = true;
                     break;
+                case "--fixed-step":
+                    fixedStep = true;
+                    break;
                 default:
                     Console.Error.WriteLine("Ignoring unknown argument: " + args[i]);
                     break;
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep };
     }
 }

@@ -71,6 +71,67 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// The window keeps its last picture while nothing moves, so it must notice a card that does: with the game
+    /// clock stepping 1/60 s a frame, frames 30 and 60 come before the first card leaves the deck (1.5 s) and
+    /// must be the same picture, while frame 170 (2.8 s) shows that card lying face up on the cloth.
+    /// </summary>
+    [SkippableFact]
+    public void AMovingCardIsRedrawnAndAStillTableIsNot()
+    {
+        using DisplayServer display = DisplayServer.Open();
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var shots = new Dictionary<int, SKBitmap>();
+            foreach (int frames in new[] { 30, 60, 170 })
+            {
+                string shot = Path.Combine(folder, $"frame{frames}.png");
+                (int exit, string output) = RunGame(display.Display!, folder, "--fixed-step", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+                Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+                Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+                shots[frames] = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            }
+
+            int still = ChangedPixels(shots[30], shots[60]);
+            int moved = ChangedPixels(shots[60], shots[170]);
+            _output.WriteLine($"pixels changed: frames 30 to 60 {still}, frames 60 to 170 {moved}");
+            Assert.True(still < 50, still + " pixels changed while nothing moved");
+            Assert.True(moved > 400, "only " + moved + " pixels changed after a card was laid on the cloth");
+            foreach (SKBitmap image in shots.Values)
+            {
+                image.Dispose();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Pixels of the two pictures that differ clearly in any channel.
+    private static int ChangedPixels(SKBitmap a, SKBitmap b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                SKColor p = a.GetPixel(x, y);
+                SKColor q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) > 24 || Math.Abs(p.Green - q.Green) > 24 || Math.Abs(p.Blue - q.Blue) > 24)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return changed;
+    }
+
     private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args)
     {
         string game = FindGame();
