@@ -194,13 +194,13 @@ internal static class SuitSymbols
         (float kx, float ky, float dir)[] knots = [(-7.5f, -22, -1), (7.2f, -6, 1), (-6, 14, -1), (5.2f, 31, 1)];
         foreach (var (kx, ky, dir) in knots)
         {
-            using var stub = new SKPathBuilder();
-            stub.MoveTo(kx - dir * 1, ky - 4);
-            stub.LineTo(kx + dir * 5, ky - 5.5f);
-            stub.CubicTo(kx + dir * 7.5f, ky - 4.5f, kx + dir * 7.5f, ky + 0.5f, kx + dir * 5, ky + 1);
-            stub.LineTo(kx - dir * 1, ky + 3);
-            stub.Close();
-            ink.Shape(stub, bark, 1.2f);
+            using var twig = new SKPathBuilder();
+            twig.MoveTo(kx - dir * 1, ky - 4);
+            twig.LineTo(kx + dir * 5, ky - 5.5f);
+            twig.CubicTo(kx + dir * 7.5f, ky - 4.5f, kx + dir * 7.5f, ky + 0.5f, kx + dir * 5, ky + 1);
+            twig.LineTo(kx - dir * 1, ky + 3);
+            twig.Close();
+            ink.Shape(twig, bark, 1.2f);
             ink.Oval(kx + dir * 5.8f, ky - 2.2f, 1.6f, 2.8f, barkLight, 0.8f);
         }
 
