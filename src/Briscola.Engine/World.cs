@@ -5,8 +5,8 @@ namespace Briscola.Engine;
 /// <summary>
 /// Everything the engine runs: the live objects and their components, the frame clock, the random generator,
 /// routines, scenes, input and the log. One frame (<see cref="Step"/>) runs, in this order: pointer touches,
-/// scene starts of new components, per-frame updates, routines, late updates (animators), deferred destroys,
-/// a requested scene load. Drawing is the host's, after the frame.
+/// scene starts of new components, per-frame updates, routines, animators (poses, then their events), late
+/// updates, deferred destroys, a requested scene load. Drawing is the host's, after the frame.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -241,6 +241,7 @@ public sealed class World : IDisposable
         }
 
         RunRoutines();
+        RunAnimators();
         foreach (Component c in _components.ToArray())
         {
             if (c.Started && c.isActiveAndEnabled)
@@ -256,6 +257,19 @@ public sealed class World : IDisposable
         }
 
         Input.EndFrame();
+    }
+
+    // After the updates and routines, so that what they asked of an animator this frame shows in this frame's
+    // pose; before the late updates, so that those see the animated pose (a camera that follows a hand).
+    private void RunAnimators()
+    {
+        foreach (Component c in _components.ToArray())
+        {
+            if (c is Animator animator && c.Started && c.isActiveAndEnabled)
+            {
+                animator.Evaluate(DeltaTime);
+            }
+        }
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> have run; returns whether it held.</summary>

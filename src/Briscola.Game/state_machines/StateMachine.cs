@@ -9,7 +9,7 @@ namespace Code.GameStateMachines.StateMachines;
 /// Actors build their default state in <see cref="Component.Awake"/> (their creation step) or in
 /// <see cref="SceneStart"/>.
 /// </summary>
-public abstract class StateMachine : Component
+public abstract class StateMachine : Component, IAnimationEventReceiver
 {
     private readonly List<State> statesQueue = [];
 

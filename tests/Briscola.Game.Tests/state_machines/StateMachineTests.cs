@@ -212,6 +212,21 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void An_event_of_the_actors_animator_reaches_its_current_state()
+    {
+        Actor actor = NewActor();
+        TracedState hold = Make(actor, "hold", terminating: false);
+        actor.ChangeState(hold);
+        var controller = new AnimatorController("player");
+        controller.AddLayer("Base").AddState("take3cards", new AnimationClip("take3cards", 0.5f).AddEvent(0.25f, "cards3taken"));
+        actor.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+
+        _host.Step(60);
+
+        Assert.Equal(["cards3taken"], hold.AnimationEvents);
+    }
+
+    [Fact]
     public void The_engine_drives_scene_start_and_frame_updates()
     {
         int starts = 0;

@@ -1,0 +1,489 @@
+using System.Numerics;
+
+namespace Briscola.Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: every layer runs one state at a time (while a
+/// cross-fade lasts, two), and once per frame, after the routines and before the late updates, the world
+/// has the animator
+/// <list type="number">
+/// <item>advance each layer's playing states by the frame's duration times <see cref="speed"/> and the state's speed,</item>
+/// <item>take at most one transition per layer that is not blending (from any state first, then from the
+/// playing state, in the order they were added; a trigger that a taken transition waits for is used up),</item>
+/// <item>pose the transforms: each layer's pose (the two states of a cross-fade weighted by the time the
+/// fade has run) lies over the layers below with the layer's weight, for the properties its clips animate.
+/// Where nothing below animates a property, or one side of a cross-fade does not, its rest value stands in:
+/// the value the property had when this animator first met it. Properties no playing clip animates keep
+/// their values,</item>
+/// <item>hand every event that playback passed during the frame, once each and in order (layer by layer,
+/// the state fading out before the one fading in, each by time), to the object's
+/// <see cref="IAnimationEventReceiver"/>s. A state that has just been entered passes the events at its
+/// starting time; a looping clip passes its events again on every round.</item>
+/// </list>
+/// A state entered by a transition starts moving in the next frame. Names that the controller does not
+/// know are written to the log once and otherwise ignored, so content faults never stop the match.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly HashSet<string> _setTriggers = new();
+    private readonly Dictionary<string, Transform?> _targets = new();
+    private readonly HashSet<string> _reported = new();
+    private readonly List<string> _passed = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _from = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _to = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _layerPose = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _pose = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _rest = new();
+    private AnimatorController? _controller;
+    private Layer[] _layers = [];
+    private float _speed = 1f;
+
+    /// <summary>The controller played; setting it (again) starts every layer over in its default state and the parameters at their starting values.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            value?.Validate();
+            _controller = value;
+            _floats.Clear();
+            _setTriggers.Clear();
+            _targets.Clear();
+            _rest.Clear();
+            _layers = [];
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (KeyValuePair<string, float> parameter in value.floats)
+            {
+                _floats[parameter.Key] = parameter.Value;
+            }
+
+            _layers = value.layers.Select(l => new Layer(l, new Playback(l.FindState(l.defaultState!)!, 0.0))).ToArray();
+        }
+    }
+
+    /// <summary>Pace of all layers: 1 is normal, 0 holds them; not negative.</summary>
+    public float speed
+    {
+        get => _speed;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An animator's speed is 0 or more.");
+            }
+
+            _speed = value;
+        }
+    }
+
+    public int layerCount => _layers.Length;
+
+    /// <summary>Starts <paramref name="stateName"/> on the layer at once, at a fraction of its clip, ending any cross-fade there.</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        if (FindState(stateName, layer, "Play") is not AnimatorState state)
+        {
+            return;
+        }
+
+        Layer l = _layers[layer];
+        l.Previous = null;
+        l.Current = new Playback(state, Math.Max(0f, normalizedTime) * (double)state.clip.length);
+    }
+
+    /// <summary>
+    /// Blends from the layer's playing state into <paramref name="stateName"/>, started from its beginning, over
+    /// <paramref name="duration"/> seconds (0 or less plays it at once). Asked during a cross-fade, the new one
+    /// starts from the state that was fading in. Asking for the state that is playing starts it again, blended.
+    /// </summary>
+    public void CrossFade(string stateName, float duration, int layer = 0)
+    {
+        if (FindState(stateName, layer, "CrossFade") is not AnimatorState state)
+        {
+            return;
+        }
+
+        if (!(duration > 0f))
+        {
+            Play(stateName, layer);
+            return;
+        }
+
+        StartFade(_layers[layer], state, duration);
+    }
+
+    public void SetTrigger(string name)
+    {
+        if (HasParameter(name, isTrigger: true, "SetTrigger"))
+        {
+            _setTriggers.Add(name);
+        }
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (HasParameter(name, isTrigger: true, "ResetTrigger"))
+        {
+            _setTriggers.Remove(name);
+        }
+    }
+
+    /// <summary>Whether the trigger is set and not yet used up by a transition.</summary>
+    public bool IsTriggerSet(string name) => _setTriggers.Contains(name);
+
+    public void SetFloat(string name, float value)
+    {
+        if (HasParameter(name, isTrigger: false, "SetFloat"))
+        {
+            _floats[name] = value;
+        }
+    }
+
+    public float GetFloat(string name) => HasParameter(name, isTrigger: false, "GetFloat") ? _floats[name] : 0f;
+
+    /// <summary>The state playing on the layer (during a cross-fade, the one fading in); none without a controller or layer.</summary>
+    public string? GetCurrentStateName(int layer = 0) => IsLayer(layer) ? _layers[layer].Current.State.name : null;
+
+    /// <summary>How many times the playing state's clip has been played through: 0.5 halfway the first time, 2.25 a quarter into the third round.</summary>
+    public float GetCurrentNormalizedTime(int layer = 0) => IsLayer(layer) ? (float)_layers[layer].Current.NormalizedTime : 0f;
+
+    public bool IsInTransition(int layer = 0) => IsLayer(layer) && _layers[layer].Previous is not null;
+
+    public float GetLayerWeight(int layer) => IsLayer(layer) ? _layers[layer].Weight : 0f;
+
+    /// <summary>Sets a layer's weight, 0 to 1. The first layer always counts at full weight.</summary>
+    public void SetLayerWeight(int layer, float weight)
+    {
+        if (IsLayer(layer))
+        {
+            _layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
+        }
+        else
+        {
+            Report($"Animator on \"{name}\": no layer {layer} for SetLayerWeight");
+        }
+    }
+
+    protected internal override void CopyFrom(Component source, ObjectMap map)
+    {
+        var from = (Animator)source;
+        runtimeAnimatorController = from._controller;
+        _speed = from._speed;
+    }
+
+    /// <summary>One frame of playback: see the class summary for the steps.</summary>
+    internal void Evaluate(float deltaTime)
+    {
+        if (_controller is null)
+        {
+            return;
+        }
+
+        double step = (double)deltaTime * _speed;
+        _passed.Clear();
+        foreach (Layer layer in _layers)
+        {
+            if (layer.Previous is Playback previous)
+            {
+                Advance(previous, step);
+                layer.FadeElapsed += step;
+            }
+
+            Advance(layer.Current, step);
+            if (layer.Previous is not null && layer.FadeElapsed >= layer.FadeDuration)
+            {
+                layer.Previous = null;
+            }
+
+            if (layer.Previous is null)
+            {
+                TakeTransition(layer);
+            }
+        }
+
+        ApplyPoses();
+        if (_passed.Count == 0)
+        {
+            return;
+        }
+
+        string[] events = _passed.ToArray();
+        IAnimationEventReceiver[] receivers = gameObject.GetComponents<IAnimationEventReceiver>();
+        foreach (string animationEvent in events)
+        {
+            foreach (IAnimationEventReceiver receiver in receivers)
+            {
+                if (receiver is not Component { IsDestroyed: true })
+                {
+                    receiver.AnimationEvent(animationEvent);
+                }
+            }
+        }
+    }
+
+    private void Advance(Playback playback, double step)
+    {
+        AnimationClip clip = playback.State.clip;
+        double from = playback.Time;
+        double to = from + (step * playback.State.speed);
+        bool fromIncluded = playback.Fresh;
+        playback.Time = to;
+        playback.Fresh = false;
+        if (clip.events.Count == 0)
+        {
+            return;
+        }
+
+        double length = clip.length;
+        long firstRound = clip.isLooping ? (long)Math.Floor(from / length) : 0;
+        long lastRound = clip.isLooping ? (long)Math.Floor(to / length) : 0;
+        for (long round = firstRound; round <= lastRound; round++)
+        {
+            foreach (AnimationClipEvent e in clip.events)
+            {
+                double at = (round * length) + e.time;
+                if ((at > from || (fromIncluded && at == from)) && at <= to)
+                {
+                    _passed.Add(e.name);
+                }
+            }
+        }
+    }
+
+    private void TakeTransition(Layer layer)
+    {
+        AnimatorStateTransition? chosen = null;
+        foreach (bool anyState in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (AnimatorStateTransition t in layer.Data.transitions)
+            {
+                bool fromHere = anyState ? t.source is null && t.destination != layer.Current.State.name : t.source == layer.Current.State.name;
+                if (fromHere && Holds(t, layer.Current))
+                {
+                    chosen = t;
+                    break;
+                }
+            }
+
+            if (chosen is not null)
+            {
+                break;
+            }
+        }
+
+        if (chosen is null)
+        {
+            return;
+        }
+
+        if (chosen.trigger is not null)
+        {
+            _setTriggers.Remove(chosen.trigger);
+        }
+
+        AnimatorState destination = layer.Data.FindState(chosen.destination)!;
+        if (chosen.duration > 0f)
+        {
+            StartFade(layer, destination, chosen.duration);
+        }
+        else
+        {
+            layer.Current = new Playback(destination, 0.0);
+        }
+    }
+
+    private bool Holds(AnimatorStateTransition t, Playback playing)
+    {
+        if (t.trigger is not null && !_setTriggers.Contains(t.trigger))
+        {
+            return false;
+        }
+
+        if (t.exitTime is float exit && playing.NormalizedTime < exit)
+        {
+            return false;
+        }
+
+        foreach (AnimatorCondition c in t.conditions)
+        {
+            if (!c.Holds(_floats[c.parameter]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void StartFade(Layer layer, AnimatorState state, float duration)
+    {
+        layer.Previous = layer.Current;
+        layer.Current = new Playback(state, 0.0);
+        layer.FadeDuration = duration;
+        layer.FadeElapsed = 0.0;
+    }
+
+    private void ApplyPoses()
+    {
+        _pose.Clear();
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            Layer layer = _layers[i];
+            float weight = i == 0 ? 1f : layer.Weight;
+            if (weight <= 0f)
+            {
+                continue;
+            }
+
+            Dictionary<(Transform, AnimatedProperty), Vector4> layerPose;
+            Collect(layer.Current, _to);
+            if (layer.Previous is Playback previous)
+            {
+                Collect(previous, _from);
+                float t = (float)Math.Clamp(layer.FadeElapsed / layer.FadeDuration, 0.0, 1.0);
+                    _layerPose.Clear();
+                foreach ((Transform, AnimatedProperty) key in _from.Keys.Concat(_to.Keys))
+                {
+                    if (_layerPose.ContainsKey(key))
+                    {
+                        continue;
+                    }
+
+                    Vector4 a = _from.TryGetValue(key, out Vector4 fa) ? fa : Below(key);
+                    Vector4 b = _to.TryGetValue(key, out Vector4 tb) ? tb : Below(key);
+                    _layerPose[key] = TransformCurve.Blend(key.Item2, a, b, t);
+                }
+
+                layerPose = _layerPose;
+            }
+            else
+            {
+                layerPose = _to;
+            }
+
+            foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in layerPose)
+            {
+                _pose[entry.Key] = weight >= 1f ? entry.Value : TransformCurve.Blend(entry.Key.Item2, Below(entry.Key), entry.Value, weight);
+            }
+        }
+
+        foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in _pose)
+        {
+            TransformCurve.Write(entry.Key.Item1, entry.Key.Item2, entry.Value);
+        }
+    }
+
+    // The value under the layer being applied: what the layers below made of it, else the rest value. Never
+    // the transform's present value, which is this animator's own output of the last frame: blending with it
+    // would feed each frame's result into the next.
+    private Vector4 Below((Transform, AnimatedProperty) key) =>
+        _pose.TryGetValue(key, out Vector4 value) ? value : _rest[key];
+
+    private void Collect(Playback playback, Dictionary<(Transform, AnimatedProperty), Vector4> into)
+    {
+        into.Clear();
+        AnimationClip clip = playback.State.clip;
+        float at = clip.WrapTime(playback.Time);
+        foreach (TransformCurve curve in clip.curves)
+        {
+            if (Target(curve.path, clip) is Transform target)
+            {
+                (Transform, AnimatedProperty) key = (target, curve.property);
+                if (!_rest.ContainsKey(key))
+                {
+                    _rest.Add(key, TransformCurve.Read(target, curve.property));
+                }
+
+                into[key] = curve.Evaluate(at);
+            }
+        }
+    }
+
+    private Transform? Target(string path, AnimationClip clip)
+    {
+        if (_targets.TryGetValue(path, out Transform? known) && known is not null && !known.gameObject.IsDestroyed)
+        {
+            return known;
+        }
+
+        Transform? found = path.Length == 0 ? transform : transform.Find(path);
+        _targets[path] = found;
+        if (found is null)
+        {
+            Report($"Animator on \"{name}\": the clip \"{clip.name}\" animates \"{path}\", which is not there");
+        }
+
+        return found;
+    }
+
+    private AnimatorState? FindState(string stateName, int layer, string operation)
+    {
+        if (!IsLayer(layer))
+        {
+            Report($"Animator on \"{name}\": no layer {layer} for {operation}(\"{stateName}\")");
+            return null;
+        }
+
+        AnimatorState? state = _layers[layer].Data.FindState(stateName);
+        if (state is null)
+        {
+            Report($"Animator on \"{name}\": no state \"{stateName}\" on layer {layer} for {operation}");
+        }
+
+        return state;
+    }
+
+    private bool HasParameter(string parameter, bool isTrigger, string operation)
+    {
+        if (_controller is not null && (isTrigger ? _controller.triggers.Contains(parameter) : _floats.ContainsKey(parameter)))
+        {
+            return true;
+        }
+
+        Report($"Animator on \"{name}\": no {(isTrigger ? "trigger" : "float")} \"{parameter}\" for {operation}");
+        return false;
+    }
+
+    private bool IsLayer(int layer) => layer >= 0 && layer < _layers.Length;
+
+    private void Report(string message)
+    {
+        if (_reported.Add(message))
+        {
+            (gameObject.World ?? World.CurrentOrNull)?.Log.Write(message);
+        }
+    }
+
+    private sealed class Playback(AnimatorState state, double time)
+    {
+        public AnimatorState State { get; } = state;
+
+        /// <summary>Seconds of clip played since the state was entered (not wrapped).</summary>
+        public double Time { get; set; } = time;
+
+        /// <summary>Not advanced yet since it was entered: its first advance passes the events at its starting time.</summary>
+        public bool Fresh { get; set; } = true;
+
+        public double NormalizedTime => Time / State.clip.length;
+    }
+
+    private sealed class Layer(AnimatorControllerLayer data, Playback current)
+    {
+        public AnimatorControllerLayer Data { get; } = data;
+
+        public Playback Current { get; set; } = current;
+
+        public Playback? Previous { get; set; }
+
+        public double FadeDuration { get; set; }
+
+        public double FadeElapsed { get; set; }
+
+        public float Weight { get; set; } = data.defaultWeight;
+    }
+}
