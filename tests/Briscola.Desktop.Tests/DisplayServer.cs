@@ -36,48 +36,30 @@ internal sealed class DisplayServer : IDisposable
             return new DisplayServer(null, "no display: DISPLAY is not set and Xvfb is not installed", null);
         }
 
-        for (int n = 91; n < 120; n++)
+        // Xvfb picks a free display itself and writes its number to the descriptor given, so stale lock files
+        // left by servers that were killed never use up the numbers.
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (string arg in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            Process process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    return new DisplayServer(":" + n, "Xvfb started on :" + n, process);
-                }
-
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-
-            process.Dispose();
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
         }
 
+        Process process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        Task<string?> firstLine = process.StandardOutput.ReadLineAsync();
+        if (firstLine.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(firstLine.Result, out int n))
+        {
+            return new DisplayServer(":" + n, "Xvfb started on :" + n, process);
+        }
+
+        Stop(process);
+        process.Dispose();
         return new DisplayServer(null, "no display: Xvfb did not start", null);
     }
 
@@ -85,13 +67,36 @@ internal sealed class DisplayServer : IDisposable
     {
         if (_xvfb is not null)
         {
-            if (!_xvfb.HasExited)
-            {
-                _xvfb.Kill();
-                _xvfb.WaitForExit(5000);
-            }
-
+            Stop(_xvfb);
             _xvfb.Dispose();
+        }
+    }
+
+    // Asks the server to end (it then removes its lock file and socket); kills it only if it does not.
+    private static void Stop(Process server)
+    {
+        if (server.HasExited)
+        {
+            return;
+        }
+
+        try
+        {
+            var term = new ProcessStartInfo("kill") { UseShellExecute = false };
+            term.ArgumentList.Add("-TERM");
+            term.ArgumentList.Add(server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using Process? kill = Process.Start(term);
+            kill?.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No kill command: fall through to killing it outright.
+        }
+
+        if (!server.WaitForExit(5000))
+        {
+            server.Kill();
+            server.WaitForExit(5000);
         }
     }
 
