@@ -10,5 +10,6 @@ public static class GameScenes
     {
         world.AddResourceProvider(new SynthesisedSounds());
         world.RegisterScene(SceneIndex.Menu, PreviewScene.Build);
+        world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);
     }
 }

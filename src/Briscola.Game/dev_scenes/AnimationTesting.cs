@@ -1,0 +1,8 @@
+using Briscola.Engine;
+
+namespace Code.DevScenes;
+
+/// <summary>A component for trying animations on a test object; it has nothing of its own to do.</summary>
+public sealed class AnimationTesting : Component
+{
+}
