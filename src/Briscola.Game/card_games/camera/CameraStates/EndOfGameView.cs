@@ -1,0 +1,18 @@
+using Code.GameStateMachines.StateMachines;
+
+namespace Code.CardGamesLibrary.CameraControls.CameraStates;
+
+/// <summary>The view over the table at the end of a match ("EndGame").</summary>
+public class EndOfGameView : DefaultCameraState
+{
+    public EndOfGameView(StateMachine parentStateMachine)
+        : base(parentStateMachine)
+    {
+    }
+
+    public override void Enter(State? oldState)
+    {
+        base.Enter(oldState);
+        camera.animator?.Play("EndGame");
+    }
+}
