@@ -15,6 +15,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component> _passSnapshot = new();
     private readonly List<Routine> _routines = new();
     private readonly List<object> _destroyQueue = new();
     private readonly Dictionary<int, Action<World>> _sceneBuilders = new();
@@ -232,7 +233,7 @@ public sealed class World : IDisposable
         }
 
         RunStarts();
-        foreach (Component c in _components.ToArray())
+        foreach (Component c in SnapshotComponents())
         {
             if (c.Started && c.isActiveAndEnabled)
             {
@@ -242,7 +243,7 @@ public sealed class World : IDisposable
 
         RunRoutines();
         RunAnimators();
-        foreach (Component c in _components.ToArray())
+        foreach (Component c in SnapshotComponents())
         {
             if (c.Started && c.isActiveAndEnabled)
             {
@@ -263,13 +264,22 @@ public sealed class World : IDisposable
     // pose; before the late updates, so that those see the animated pose (a camera that follows a hand).
     private void RunAnimators()
     {
-        foreach (Component c in _components.ToArray())
+        foreach (Component c in SnapshotComponents())
         {
             if (c is Animator animator && c.Started && c.isActiveAndEnabled)
             {
                 animator.Evaluate(DeltaTime);
             }
         }
+    }
+
+    // The components as a pass of the frame begins, so that ones added or destroyed during the pass leave it
+    // as it was. One list serves every pass, so that a frame makes no garbage; frames never nest.
+    private List<Component> SnapshotComponents()
+    {
+        _passSnapshot.Clear();
+        _passSnapshot.AddRange(_components);
+        return _passSnapshot;
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> have run; returns whether it held.</summary>
@@ -623,7 +633,7 @@ public sealed class World : IDisposable
 
     private void RunStarts()
     {
-        foreach (Component c in _components.ToArray())
+        foreach (Component c in SnapshotComponents())
         {
             if (!c.Started && c.Awoken && c.isActiveAndEnabled)
             {

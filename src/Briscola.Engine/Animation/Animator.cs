@@ -346,19 +346,9 @@ public sealed class Animator : Component
             {
                 Collect(previous, _from);
                 float t = (float)Math.Clamp(layer.FadeElapsed / layer.FadeDuration, 0.0, 1.0);
-                    _layerPose.Clear();
-                foreach ((Transform, AnimatedProperty) key in _from.Keys.Concat(_to.Keys))
-                {
-                    if (_layerPose.ContainsKey(key))
-                    {
-                        continue;
-                    }
-
-                    Vector4 a = _from.TryGetValue(key, out Vector4 fa) ? fa : Below(key);
-                    Vector4 b = _to.TryGetValue(key, out Vector4 tb) ? tb : Below(key);
-                    _layerPose[key] = TransformCurve.Blend(key.Item2, a, b, t);
-                }
-
+                _layerPose.Clear();
+                BlendFade(_from.Keys, t);
+                BlendFade(_to.Keys, t);
                 layerPose = _layerPose;
             }
             else
@@ -375,6 +365,23 @@ public sealed class Animator : Component
         foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in _pose)
         {
             TransformCurve.Write(entry.Key.Item1, entry.Key.Item2, entry.Value);
+        }
+    }
+
+    // The cross-fade's pose of each property in keys that is not blended yet: the state fading out and the one
+    // fading in, where one of them does not animate it, what lies below.
+    private void BlendFade(Dictionary<(Transform, AnimatedProperty), Vector4>.KeyCollection keys, float t)
+    {
+        foreach ((Transform, AnimatedProperty) key in keys)
+        {
+            if (_layerPose.ContainsKey(key))
+            {
+                continue;
+            }
+
+            Vector4 a = _from.TryGetValue(key, out Vector4 fa) ? fa : Below(key);
+            Vector4 b = _to.TryGetValue(key, out Vector4 tb) ? tb : Below(key);
+            _layerPose[key] = TransformCurve.Blend(key.Item2, a, b, t);
         }
     }
 

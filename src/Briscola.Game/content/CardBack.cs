@@ -89,25 +89,21 @@ internal static class CardBack
             ink.Stroke(medal, Ink.Red, 1.4f);
         }
         // Rosette of twelve petals in red and blue round a gold heart, with green leaves.
-        for (int i = 0; i < 12; i++)
+        using (var leaf = Ink.Petal(-26, 6, -34, 5, -48, -56))
         {
-            using var leaf = new SKPathBuilder();
-            leaf.MoveTo(0, -26);
-            leaf.CubicTo(6, -34, 5, -48, 0, -56);
-            leaf.CubicTo(-5, -48, -6, -34, 0, -26);
-            leaf.Close();
-            using (Rosette(ink, i * 30 + 15))
-                ink.Shape(leaf, Ink.Green, 1f);
+            for (int i = 0; i < 12; i++)
+            {
+                using (Rosette(ink, i * 30 + 15))
+                    ink.Shape(leaf, Ink.Green, 1f);
+            }
         }
-        for (int i = 0; i < 12; i++)
+        using (var petal = Ink.Petal(-6, 9, -14, 8, -30, -38))
         {
-            using var petal = new SKPathBuilder();
-            petal.MoveTo(0, -6);
-            petal.CubicTo(9, -14, 8, -30, 0, -38);
-            petal.CubicTo(-8, -30, -9, -14, 0, -6);
-            petal.Close();
-            using (Rosette(ink, i * 30))
-                ink.Shape(petal, i % 2 == 0 ? Ink.Red : Ink.Blue, 1.1f);
+            for (int i = 0; i < 12; i++)
+            {
+                using (Rosette(ink, i * 30))
+                    ink.Shape(petal, i % 2 == 0 ? Ink.Red : Ink.Blue, 1.1f);
+            }
         }
         using (var heart = new SKPathBuilder())
         {

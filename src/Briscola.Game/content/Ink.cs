@@ -117,6 +117,21 @@ internal sealed class Ink : IDisposable
         else Fill(p, color);
     }
 
+    /// <summary>
+    /// A petal or leaf standing on the y axis, the same on both sides of it: from (0, <paramref name="baseY"/>)
+    /// out to its tip at (0, <paramref name="tipY"/>), its right edge bent by the control points (x1, y1) and
+    /// (x2, y2), its left edge by their mirror images. Turn it into place with <see cref="Local"/>.
+    /// </summary>
+    public static SKPathBuilder Petal(float baseY, float x1, float y1, float x2, float y2, float tipY)
+    {
+        var p = new SKPathBuilder();
+        p.MoveTo(0, baseY);
+        p.CubicTo(x1, y1, x2, y2, 0, tipY);
+        p.CubicTo(-x2, y2, -x1, y1, 0, baseY);
+        p.Close();
+        return p;
+    }
+
     public static SKShader Linear(float x0, float y0, float x1, float y1, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(new SKPoint(x0, y0), new SKPoint(x1, y1), colors, null, SKShaderTileMode.Clamp);
 

@@ -41,13 +41,10 @@ public static class SoundRecipes
         const double seconds = 0.25;
         int n = (int)(seconds * SampleRate);
         var noise = new NoiseSource(0x5EED0001);
-        var white = new float[n];
-        for (int i = 0; i < n; i++) white[i] = noise.Next();
+        var white = Synth.WhiteNoise(n, ref noise);
 
         // Paper fibres catching: a slow random flutter of the level.
-        var flutterSource = new float[n];
-        for (int i = 0; i < n; i++) flutterSource[i] = noise.Next();
-        var flutter = Synth.LowPass(flutterSource, 40f);
+        var flutter = Synth.LowPass(Synth.WhiteNoise(n, ref noise), 40f);
 
         var swept = Synth.BandPass(white, s => 900f + 2800f * (s / (float)n), 1.4f);
         var hiss = Synth.BandPass(white, _ => 6000f, 0.9f);
@@ -70,8 +67,7 @@ public static class SoundRecipes
         const double seconds = 0.12;
         int n = (int)(seconds * SampleRate);
         var noise = new NoiseSource(0x5EED0002);
-        var burst = new float[n];
-        for (int i = 0; i < n; i++) burst[i] = noise.Next();
+        var burst = Synth.WhiteNoise(n, ref noise);
         var dull = Synth.LowPass(Synth.LowPass(burst, 2600f), 3200f);
         var outBuf = new float[n];
         double phase = 0;

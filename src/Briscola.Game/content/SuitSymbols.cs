@@ -64,15 +64,13 @@ internal static class SuitSymbols
         ink.Shape(ring, innerShader, 1.4f);
 
         // Rosette: eight red petals round a green heart.
-        for (int i = 0; i < 8; i++)
+        using (var petal = Ink.Petal(-7, 9, -14, 7, -28, -32))
         {
-            using var petal = new SKPathBuilder();
-            petal.MoveTo(0, -7);
-            petal.CubicTo(9, -14, 7, -28, 0, -32);
-            petal.CubicTo(-7, -28, -9, -14, 0, -7);
-            petal.Close();
-            using (ink.Local(0, 0, i * 45f, 1f))
-                ink.Shape(petal, i % 2 == 0 ? Ink.Red : Ink.Blue, 1.1f);
+            for (int i = 0; i < 8; i++)
+            {
+                using (ink.Local(0, 0, i * 45f, 1f))
+                    ink.Shape(petal, i % 2 == 0 ? Ink.Red : Ink.Blue, 1.1f);
+            }
         }
         for (int i = 0; i < 8; i++)
         {

@@ -116,6 +116,14 @@ internal static class Synth
         return output;
     }
 
+    /// <summary>The next <paramref name="length"/> values of <paramref name="noise"/>.</summary>
+    public static float[] WhiteNoise(int length, ref NoiseSource noise)
+    {
+        var samples = new float[length];
+        for (int i = 0; i < length; i++) samples[i] = noise.Next();
+        return samples;
+    }
+
     /// <summary>A one-pole low-pass at <paramref name="hz"/>.</summary>
     public static float[] LowPass(float[] input, float hz)
     {
