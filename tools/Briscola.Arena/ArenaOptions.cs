@@ -3,29 +3,13 @@ using System.Globalization;
 namespace Briscola.Arena;
 
 /// <summary>The command line of the arena, checked: two players, the number of deals and the seed.</summary>
-internal sealed class ArenaOptions
+internal sealed record ArenaOptions(PlayerSetting A, PlayerSetting B, int Deals, int Seed)
 {
     public const string Usage =
         "usage: Briscola.Arena --a PLAYER --b PLAYER --deals N [--seed S]\n" +
         "  PLAYER is bot:DEPTH:DEALS (the bot's search, e.g. bot:4:1000), random, or greedy\n" +
         "  N      deals to play, each twice with the seats swapped (a whole number from 1 on)\n" +
         "  S      seed of the deals and of every random choice (a whole number; 1 when left out)";
-
-    private ArenaOptions(PlayerSetting a, PlayerSetting b, int deals, int seed)
-    {
-        A = a;
-        B = b;
-        Deals = deals;
-        Seed = seed;
-    }
-
-    public PlayerSetting A { get; }
-
-    public PlayerSetting B { get; }
-
-    public int Deals { get; }
-
-    public int Seed { get; }
 
     /// <summary>The options, or an error message that says what is wrong.</summary>
     public static ArenaOptions Parse(string[] args, out string? error)

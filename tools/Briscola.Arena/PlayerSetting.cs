@@ -2,23 +2,9 @@ using System.Globalization;
 
 namespace Briscola.Arena;
 
-/// <summary>Who sits in a seat: the bot with its depth and deals, the random player or the greedy player.</summary>
-internal sealed class PlayerSetting
+/// <summary>Who sits in a seat (<paramref name="Kind"/> "bot", "random" or "greedy"): the bot with its depth and deals, the random player or the greedy player.</summary>
+internal sealed record PlayerSetting(string Kind, int Depth = 0, int Deals = 0)
 {
-    private PlayerSetting(string kind, int depth = 0, int deals = 0)
-    {
-        Kind = kind;
-        Depth = depth;
-        Deals = deals;
-    }
-
-    /// <summary>"bot", "random" or "greedy".</summary>
-    public string Kind { get; }
-
-    public int Depth { get; }
-
-    public int Deals { get; }
-
     public override string ToString() => Kind == "bot" ? $"bot:{Depth}:{Deals}" : Kind;
 
     public static bool TryParse(string text, out PlayerSetting? setting, out string? error)

@@ -326,7 +326,6 @@ public class BriscolaAi : Component
             }
         }
 
-        context.EnsureDeckCapacity(gsd.deck.Count);
         for (int i = 0; i < gsd.deck.Count; i++)
         {
             context.Deck[i] = (byte)CardIndex(gsd.deck[i]);

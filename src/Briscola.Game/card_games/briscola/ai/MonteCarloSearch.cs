@@ -58,7 +58,7 @@ internal sealed class MonteCarloSearch
     }
 
     /// <summary>The time-slice budget in seconds of real time.</summary>
-    public float breakTime { get; private set; } = 0.04f;
+    public float breakTime { get; } = 0.04f;
 
     /// <summary>Votes per card of the hand.</summary>
     public int[] cardConfidenceValues { get; private set; } = [];
@@ -66,16 +66,13 @@ internal sealed class MonteCarloSearch
     /// <summary>Distinct deals sampled so far.</summary>
     public int dealsSearchedCounter { get; private set; }
 
-    public long unseenCardsPointsPermutations { get; private set; }
-
     public IEnumerator Run()
     {
         // Step 1: the clock, the votes and how many distinct deals there can be.
         lastTime = Time.realtimeSinceStartup;
-        breakTime = 0.04f;
         cardConfidenceValues = new int[myHand.Cards.Count];
         dealsSearchedCounter = 0;
-        unseenCardsPointsPermutations = BriscolaAi.CalculatesUnseenCardsPointsPermutations(unseenCards);
+        long unseenCardsPointsPermutations = BriscolaAi.CalculatesUnseenCardsPointsPermutations(unseenCards);
 
         int n = unseenCards.Count;
         int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
@@ -132,6 +129,8 @@ internal sealed class MonteCarloSearch
             var context = new PlayoutContext(dealLength) { DeckLength = dealLength - opponentCards, Trump = BriscolaAi.SuitIndex(briscola) };
             var root = new PackedPosition
             {
+                BoardCount = board.Cards.Count,
+                BoardFirst = board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0,
                 Points0 = points[0],
                 Points1 = points[1],
                 Pile0 = points[0],
@@ -147,8 +146,6 @@ internal sealed class MonteCarloSearch
             for (int i = 0; i < dealsSearchedCounter; i++)
             {
                 PackedPosition position = root;
-                position.BoardCount = board.Cards.Count;
-                position.BoardFirst = position.BoardCount == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0;
                 int start = i * dealLength;
                 for (int c = 0; c < opponentCards; c++)
                 {

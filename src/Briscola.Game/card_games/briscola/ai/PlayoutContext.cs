@@ -6,17 +6,9 @@ internal sealed class PlayoutContext
     public PlayoutContext(int deckCapacity) => Deck = new byte[Math.Max(deckCapacity, 1)];
 
     /// <summary>Card indices of the stock, index 0 drawn first.</summary>
-    public byte[] Deck { get; private set; }
+    public byte[] Deck { get; }
 
     public int DeckLength { get; set; }
 
     public int Trump { get; set; }
-
-    public void EnsureDeckCapacity(int length)
-    {
-        if (Deck.Length < length)
-        {
-            Deck = new byte[length];
-        }
-    }
 }

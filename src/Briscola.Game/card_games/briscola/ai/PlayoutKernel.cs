@@ -22,7 +22,7 @@ internal static class PlayoutKernel
     public static int CardIndex(int value, int suit) =>
         (uint)(value - 1) < 10u && (uint)suit < 4u ? (suit * 10) + value - 1 : -1;
 
-    public static int Points(int card) => PointsOf[card];
+    public static int CardIndex(AI_Card card) => CardIndex(card.Value, card.Suit);
 
     /// <summary>0 when the first card of the trick wins, 1 when the second does.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -49,14 +49,20 @@ internal static class PlayoutKernel
     }
 
     /// <summary>
-    /// The side to move plays <paramref name="card"/>: out of its hand (the first equal card), onto the table and, when
-    /// that completes the trick, into the winner's pile with the draw from the stock. False when the card was not in the
-    /// hand, which is then left as it was.
+    /// The side to move plays <paramref name="card"/>, always one of its hand: out of the hand, onto the table and,
+    /// when that completes the trick, into the winner's pile with the draw from the stock.
     /// </summary>
-    public static bool Play(ref PackedPosition p, int card, PlayoutContext context)
+    public static void Play(ref PackedPosition p, int card, PlayoutContext context)
     {
         int mover = p.Next;
-        bool found = mover == 0 ? Remove(ref p.Hand0, ref p.Count0, card) : Remove(ref p.Hand1, ref p.Count1, card);
+        if (mover == 0)
+        {
+            Remove(ref p.Hand0, ref p.Count0, card);
+        }
+        else
+        {
+            Remove(ref p.Hand1, ref p.Count1, card);
+        }
 
         p.BoardCount++;
         if (p.BoardCount != 2)
@@ -67,7 +73,7 @@ internal static class PlayoutKernel
             }
 
             p.Next = 1 - mover;
-            return found;
+            return;
         }
 
         int winner = TrickWinner(p.BoardFirst, card, context.Trump) == 1 ? mover : 1 - mover;
@@ -93,8 +99,6 @@ internal static class PlayoutKernel
             p.Append(1 - winner, deck[p.DeckNext + 1]);
             p.DeckNext += 2;
         }
-
-        return found;
     }
 
     /// <summary>
@@ -178,7 +182,7 @@ internal static class PlayoutKernel
         return bestIndex;
     }
 
-    private static bool Remove(ref ulong hand, ref int count, int card)
+    private static void Remove(ref ulong hand, ref int count, int card)
     {
         for (int k = 0; k < count; k++)
         {
@@ -189,11 +193,9 @@ internal static class PlayoutKernel
                 ulong above = (hand >> (shift + 8)) << shift;
                 hand = below | above;
                 count--;
-                return true;
+                return;
             }
         }
-
-        return false;
     }
 
     private static byte[] BuildTable(Func<int, int, int> entry)

@@ -243,7 +243,8 @@ internal static class RecordSearch
         int n = unseenCards.Length;
         int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
         var cardConfidenceValues = new int[myHand.Length];
-        long unseenCardsPointsPermutations = CalculatesUnseenCardsPointsPermutations(unseenCards);
+        int[] unseenCodes = serializeCards(unseenCards);
+        long unseenCardsPointsPermutations = CountCodePermutations(unseenCodes);
         bool packed = !byCopies && CanPack(myHand, board, unseenCards, briscola, opponentCards);
 
         // Sampling. A deal is kept as card indices when the packed search will read it, as records otherwise.
@@ -252,7 +253,7 @@ internal static class RecordSearch
         var dealRecords = new List<AI_Card[]>();
         var draw = new AI_Card[n];
         int dealsSearchedCounter = 0;
-        long reachable = ReachableCodeSequences(serializeCards(unseenCards), Math.Min(numberOfRandomDeals, unseenCardsPointsPermutations));
+        long reachable = ReachableCodeSequences(unseenCodes, Math.Min(numberOfRandomDeals, unseenCardsPointsPermutations));
         while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations && dealsSearchedCounter < reachable)
         {
             Array.Copy(unseenCards, draw, n);
@@ -267,10 +268,10 @@ internal static class RecordSearch
             {
                 foreach (AI_Card card in draw)
                 {
-                    dealIndices.Add((byte)PlayoutKernel.CardIndex(card.Value, card.Suit));
+                    dealIndices.Add((byte)PlayoutKernel.CardIndex(card));
                 }
 
-                dealIndices.Add((byte)PlayoutKernel.CardIndex(briscola.Value, briscola.Suit));
+                dealIndices.Add((byte)PlayoutKernel.CardIndex(briscola));
             }
             else
             {
@@ -287,7 +288,7 @@ internal static class RecordSearch
             var root = new PackedPosition
             {
                 BoardCount = board.Length,
-                BoardFirst = board.Length > 0 ? PlayoutKernel.CardIndex(board[0].Value, board[0].Suit) : 0,
+                BoardFirst = board.Length > 0 ? PlayoutKernel.CardIndex(board[0]) : 0,
                 Points0 = myPoints[0],
                 Points1 = myPoints[1],
                 Pile0 = myPoints[0],
@@ -297,7 +298,7 @@ internal static class RecordSearch
             };
             foreach (AI_Card card in myHand)
             {
-                root.Append(0, PlayoutKernel.CardIndex(card.Value, card.Suit));
+                root.Append(0, PlayoutKernel.CardIndex(card));
             }
 
             int dealLength = n + 1;
@@ -414,19 +415,19 @@ internal static class RecordSearch
             return false;
         }
 
-        if (board.Length == 1 && PlayoutKernel.CardIndex(board[0].Value, board[0].Suit) < 0)
+        if (board.Length == 1 && PlayoutKernel.CardIndex(board[0]) < 0)
         {
             return false;
         }
 
-        return AllIndexed(myHand) && AllIndexed(unseenCards) && PlayoutKernel.CardIndex(briscola.Value, briscola.Suit) >= 0;
+        return AllIndexed(myHand) && AllIndexed(unseenCards) && PlayoutKernel.CardIndex(briscola) >= 0;
     }
 
     private static bool AllIndexed(AI_Card[] cards)
     {
         foreach (AI_Card card in cards)
         {
-            if (PlayoutKernel.CardIndex(card.Value, card.Suit) < 0)
+            if (PlayoutKernel.CardIndex(card) < 0)
             {
                 return false;
             }
@@ -444,13 +445,13 @@ internal static class RecordSearch
             || !AllIndexed(gsd.hands[0])
             || !AllIndexed(gsd.hands[1])
             || !AllIndexed(gsd.deck)
-            || (gsd.board.Length == 1 && PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) < 0))
+            || (gsd.board.Length == 1 && PlayoutKernel.CardIndex(gsd.board[0]) < 0))
         {
             return false;
         }
 
         packed.BoardCount = gsd.board.Length;
-        packed.BoardFirst = gsd.board.Length == 1 ? PlayoutKernel.CardIndex(gsd.board[0].Value, gsd.board[0].Suit) : 0;
+        packed.BoardFirst = gsd.board.Length == 1 ? PlayoutKernel.CardIndex(gsd.board[0]) : 0;
         packed.Points0 = gsd.points[0];
         packed.Points1 = gsd.points[1];
         packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
@@ -461,14 +462,13 @@ internal static class RecordSearch
         {
             foreach (AI_Card card in gsd.hands[player])
             {
-                packed.Append(player, PlayoutKernel.CardIndex(card.Value, card.Suit));
+                packed.Append(player, PlayoutKernel.CardIndex(card));
             }
         }
 
-        context.EnsureDeckCapacity(gsd.deck.Length);
         for (int i = 0; i < gsd.deck.Length; i++)
         {
-            context.Deck[i] = (byte)PlayoutKernel.CardIndex(gsd.deck[i].Value, gsd.deck[i].Suit);
+            context.Deck[i] = (byte)PlayoutKernel.CardIndex(gsd.deck[i]);
         }
 
         context.DeckLength = gsd.deck.Length;
