@@ -53,14 +53,8 @@ internal static class GameDataWriter
             w.Write(LibraryId);
             w.Write(libraryName);
 
-            w.Write(ClassWithMembersAndTypes);
-            w.Write(RootId);
-            w.Write(nameof(GameData));
-            w.Write(4);
-            w.Write(nameof(GameData.difficulty));
-            w.Write(nameof(GameData.depthSearch));
-            w.Write(nameof(GameData.randomDeals));
-            w.Write(nameof(GameData.adaptiveAbility));
+            WriteClassHead(w, RootId, nameof(GameData),
+                nameof(GameData.difficulty), nameof(GameData.depthSearch), nameof(GameData.randomDeals), nameof(GameData.adaptiveAbility));
             w.Write(PrimitiveMember);
             w.Write(PrimitiveMember);
             w.Write(PrimitiveMember);
@@ -77,13 +71,8 @@ internal static class GameDataWriter
             w.Write(MemberReference);
             w.Write(LearnerId);
 
-            w.Write(ClassWithMembersAndTypes);
-            w.Write(LearnerId);
-            w.Write(nameof(AdaptiveAbility));
-            w.Write(3);
-            w.Write(nameof(AdaptiveAbility.adaptiveWeight));
-            w.Write(nameof(AdaptiveAbility.learningRate));
-            w.Write(nameof(AdaptiveAbility.currentAbility));
+            WriteClassHead(w, LearnerId, nameof(AdaptiveAbility),
+                nameof(AdaptiveAbility.adaptiveWeight), nameof(AdaptiveAbility.learningRate), nameof(AdaptiveAbility.currentAbility));
             w.Write(PrimitiveMember);
             w.Write(PrimitiveMember);
             w.Write(PrimitiveMember);
@@ -99,5 +88,18 @@ internal static class GameDataWriter
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>A class record's head: its kind, its id, the class name, then the member count and the member names.</summary>
+    private static void WriteClassHead(BinaryWriter w, int id, string className, params string[] members)
+    {
+        w.Write(ClassWithMembersAndTypes);
+        w.Write(id);
+        w.Write(className);
+        w.Write(members.Length);
+        foreach (string member in members)
+        {
+            w.Write(member);
+        }
     }
 }

@@ -77,16 +77,4 @@ public static class DeveloperTestScene
         off.color = Color.FromBytes(110, 52, 44);
         off.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(130, 28), new Vector2(240, 58));
     }
-
-    /// <summary>Escape is the desktop's back key: released, it closes the game.</summary>
-    private sealed class QuitOnEscape : Component
-    {
-        protected override void Update()
-        {
-            if (Input.GetKeyUp(KeyCode.Escape))
-            {
-                Application.Quit();
-            }
-        }
-    }
 }

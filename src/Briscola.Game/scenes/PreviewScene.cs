@@ -51,6 +51,7 @@ public static class PreviewScene
 
         var root = new GameObject("Preview");
         root.AddComponent<PreviewTable>();
+        root.AddComponent<QuitOnEscape>();
         BuildInterface();
     }
 
@@ -134,7 +135,7 @@ public static class PreviewScene
         info.onClick.AddListener(() => rules.gameObject.SetActive(!rules.gameObject.activeSelf));
     }
 
-    /// <summary>Deals the preview's cards when the scene starts, as the match does, keeps a card or two moving, and quits on Escape.</summary>
+    /// <summary>Deals the preview's cards when the scene starts, as the match does, and keeps a card or two moving.</summary>
     private sealed class PreviewTable : Component
     {
         protected override void Start()
@@ -200,12 +201,6 @@ public static class PreviewScene
             {
                 _nextMove = Time.time + 1.6f;
                 MoveACard();
-            }
-
-            // Escape is the desktop's back key: released, it closes the game.
-            if (Input.GetKeyUp(KeyCode.Escape))
-            {
-                Application.Quit();
             }
         }
     }

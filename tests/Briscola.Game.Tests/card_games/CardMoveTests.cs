@@ -153,6 +153,25 @@ public class CardMoveTests
     }
 
     [Fact]
+    public void ARestRequestedDuringAMoveTowardAFullGroupTakesTheSlotTheMoveReserved()
+    {
+        using var f = new CardFixture();
+        CardGroupSM pile = f.MakeStack("pile", 1, new Vector3(1f, 0f, 0f));
+        CardSM card = f.MakeCard();
+        card.ChangeState(new MovingToGroup(card, pile, 1f, string.Empty));
+        f.Host.Step(10);
+
+        card.ChangeState(new CardInGroup(card, pile, string.Empty));
+        f.Host.StepUntil(() => pile.NumberOfCards == 1 && card.IsStateQueueEmpty(), 200, "the card at rest in the pile");
+        f.Host.Step(3);
+
+        Assert.Same(card, Assert.Single(pile.Cards));
+        Assert.Same(card, pile.LayoutManager!.positions[0].card);
+        Assert.Same(pile, Assert.IsType<CardInGroup>(card.CurrentState).ParentGroup);
+        Assert.Equal(new Vector3(1f, 0f, 0f), card.transform.position);
+    }
+
+    [Fact]
     public void AnAnchorIsKeptButASlotMarkerIsDestroyedOnArrival()
     {
         using var f = new CardFixture();

@@ -43,19 +43,7 @@ public class CardGroupSM : StateMachine
     public int NumberOfCards => Cards.Count;
 
     /// <summary>A new array with a copy of each card's identity, in list order.</summary>
-    public AI_Card[] AI_Cards
-    {
-        get
-        {
-            var cards = new AI_Card[Cards.Count];
-            for (int i = 0; i < cards.Length; i++)
-            {
-                cards[i] = Cards[i].Card;
-            }
-
-            return cards;
-        }
-    }
+    public AI_Card[] AI_Cards => Cards.Select(c => c.Card).ToArray();
 
     /// <summary>Installs the layout and lets it place the group's current cards.</summary>
     public void SetLayout(LayoutManager newLayoutManager)
@@ -109,44 +97,10 @@ public class CardGroupSM : StateMachine
     }
 
     /// <summary>The card of the largest value, the first in list order on ties; none when the group is empty.</summary>
-    public CardSM? GetHighest()
-    {
-        if (Cards.Count == 0)
-        {
-            return null;
-        }
-
-        CardSM result = Cards[0];
-        foreach (CardSM card in Cards)
-        {
-            if (card.Value > result.Value)
-            {
-                result = card;
-            }
-        }
-
-        return result;
-    }
+    public CardSM? GetHighest() => Cards.MaxBy(c => c.Value);
 
     /// <summary>The card of the smallest value, the first in list order on ties; none when the group is empty.</summary>
-    public CardSM? GetLowest()
-    {
-        if (Cards.Count == 0)
-        {
-            return null;
-        }
-
-        CardSM result = Cards[0];
-        foreach (CardSM card in Cards)
-        {
-            if (card.Value < result.Value)
-            {
-                result = card;
-            }
-        }
-
-        return result;
-    }
+    public CardSM? GetLowest() => Cards.MinBy(c => c.Value);
 
     /// <summary>Takes the last card of the list out of the group; none when the group is empty.</summary>
     public CardSM? PickLastCard()

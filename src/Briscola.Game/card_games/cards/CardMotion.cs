@@ -1,4 +1,6 @@
 using Briscola.Engine;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 
 namespace Code.CardGamesLibrary.Cards;
 
@@ -23,6 +25,21 @@ internal static class CardMotion
             Quat.Lerp(moving.position, target.position, blend),
             Quat.Slerp(moving.rotation, target.rotation, blend));
         return k >= 1f;
+    }
+
+    /// <summary>
+    /// The first free slot of <paramref name="group"/>'s layout, for a flight toward it to reserve; a group without
+    /// a layout or without a free slot is a fault of the caller. <paramref name="flier"/> names what flies, for the error.
+    /// </summary>
+    public static LayoutPosition FirstFreeSlot(CardGroupSM group, string flier)
+    {
+        if (group.LayoutManager is null)
+        {
+            throw new InvalidOperationException($"{flier} can only fly to a group with a layout; '{group.name}' has none.");
+        }
+
+        return group.LayoutManager.GetFirstFreePosition()
+            ?? throw new InvalidOperationException($"The layout of '{group.name}' has no free slot for another card.");
     }
 
     /// <summary>Destroys a slot marker made for the flight; a real anchor stays.</summary>

@@ -12,7 +12,7 @@ namespace Code.CardGamesLibrary.Cards;
 public class CardResources
 {
     /// <summary>The suit letters by suit index: coins, cups, clubs, swords.</summary>
-    public static string[] NapoletaneSuits;
+    public static string[] NapoletaneSuits = ["d", "c", "b", "s"];
 
     /// <summary>A card object with a <see cref="CardSM"/>, a renderer with slot 0 for the front and slot 1 for the back, and a collider.</summary>
     public Transform CardTemplate = null!;
@@ -25,11 +25,6 @@ public class CardResources
 
     /// <summary>The faces, suit by suit ("d", "c", "b", "s") and value 1 to 10 within a suit: entry 10 × s + v − 1.</summary>
     public Texture2D[] NapoletaneTextures = [];
-
-    static CardResources()
-    {
-        NapoletaneSuits = ["d", "c", "b", "s"];
-    }
 
     /// <summary>
     /// Builds the 40 cards into <paramref name="_cardGroup"/> (empty, without a layout) in a 40-slot stack, in

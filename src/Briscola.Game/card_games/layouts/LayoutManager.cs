@@ -51,6 +51,9 @@ public abstract class LayoutManager
         return null;
     }
 
+    /// <summary>The first slot, in order, reserved and still empty for <paramref name="c"/>; none when there is none.</summary>
+    internal LayoutPosition? GetReservedPosition(CardSM c) => positions.Find(p => p.IsReservedFor(c));
+
     /// <summary>Frees the slot of <paramref name="c"/> and unparents the card; returns the card, or none when no slot holds it.</summary>
     public virtual CardSM? TakeCard(CardSM c) => GetPosition(c)?.TakeCard();
 

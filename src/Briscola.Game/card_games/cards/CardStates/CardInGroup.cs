@@ -1,5 +1,4 @@
 using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Cards.CardStates;
@@ -17,29 +16,17 @@ public class CardInGroup : DefaultCardState
     public CardGroupSM ParentGroup { get; set; }
 
     /// <summary>
-    /// The slot reserved by the card move that queued this rest. While that slot is still reserved and empty the
-    /// card takes it, even when other states came between the arrival and this rest (a requested state, or a
-    /// further move toward this same group with a slot of its own), so that no reservation is left behind.
+    /// Joins the group: into the slot a card move reserved for this card, while that slot is still reserved and
+    /// empty, otherwise into the first free slot. The reservation names the card, so whatever states came between
+    /// the arrival and this rest (a requested state, a further move with a slot of its own) the card finds its
+    /// slot and no reservation is left behind.
     /// </summary>
-    internal LayoutPosition? ReservedPosition { get; set; }
-
-    /// <summary>Joins the group: into its first free slot, or, coming from a card move, into the slot the move reserved.</summary>
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
-        LayoutPosition? slot = null;
-        if (ReservedPosition is { card: null } reserved && !reserved.IsFree())
+        if (ParentGroup.LayoutManager?.GetReservedPosition(card) is { } reserved)
         {
-            slot = reserved;
-        }
-        else if (oldState is not null && oldState.GetType() == typeof(MovingToGroup) && ((MovingToGroup)oldState).targetCardGroup == ParentGroup)
-        {
-            slot = ((MovingToGroup)oldState).TargetPosition;
-        }
-
-        if (slot is not null)
-        {
-            ParentGroup.AddCard(card, slot);
+            ParentGroup.AddCard(card, reserved);
         }
         else
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.GameStateMachines.StateMachines;
 
@@ -10,7 +9,7 @@ namespace Code.CardGamesLibrary.Cards.CardStates;
 /// <summary>
 /// A card flying to a group. The destination slot is reserved when the move is made, so moves made one after
 /// another toward one group get distinct slots in that order. The move is never cut short: requests wait until
-/// the card has arrived; then the card rests in the group, in the reserved slot.
+/// the card has arrived; then the card rests in the group, in the slot reserved for it.
 /// </summary>
 public class MovingToGroup : DefaultCardState
 {
@@ -41,11 +40,8 @@ public class MovingToGroup : DefaultCardState
         lerpDuration = duration;
         _lerpCurrentTime = 0f;
         targetCardGroup = _cardGroup;
-        LayoutManager layout = _cardGroup.LayoutManager
-            ?? throw new InvalidOperationException($"A card can only fly to a group with a layout; '{_cardGroup.name}' has none.");
-        TargetPosition = layout.GetFirstFreePosition()
-            ?? throw new InvalidOperationException($"The layout of '{_cardGroup.name}' has no free slot for another card.");
-        TargetPosition.SetUnavailable();
+        TargetPosition = CardMotion.FirstFreeSlot(_cardGroup, "A card");
+        TargetPosition.ReserveFor(card);
         _targeTransform = TargetPosition.GetTransform();
         terminateOnStateTransitionRequest = false;
     }
@@ -76,7 +72,7 @@ public class MovingToGroup : DefaultCardState
 
         _lerping = false;
         CardMotion.DropMarker(_targeTransform);
-        card.QueueState(new CardInGroup(card, targetCardGroup, string.Empty) { ReservedPosition = TargetPosition });
+        card.QueueState(new CardInGroup(card, targetCardGroup, string.Empty));
         Exit();
     }
 }

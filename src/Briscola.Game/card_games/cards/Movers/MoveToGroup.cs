@@ -1,7 +1,6 @@
 using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 
 namespace Code.CardGamesLibrary.Cards.Movers;
@@ -35,10 +34,7 @@ public class MoveToGroup : Component
         lerpDuration = duration;
         _lerpCurrentTime = 0f;
         targetCardGroup = _cardGroup;
-        LayoutManager layout = _cardGroup.LayoutManager
-            ?? throw new InvalidOperationException($"An object can only fly to a group with a layout; '{_cardGroup.name}' has none.");
-        TargetPosition = layout.GetFirstFreePosition()
-            ?? throw new InvalidOperationException($"The layout of '{_cardGroup.name}' has no free slot.");
+        TargetPosition = CardMotion.FirstFreeSlot(_cardGroup, "An object");
         TargetPosition.SetUnavailable();
         _targeTransform = TargetPosition.GetTransform();
         startPosition = transform.position;

@@ -19,6 +19,9 @@ public abstract class LayoutPosition
     /// <summary>True when the slot may be given to a card; false when occupied or reserved.</summary>
     public bool free = true;
 
+    /// <summary>The card a reservation was made for, if any; it counts only while the slot is reserved.</summary>
+    private CardSM? _reservedFor;
+
     protected LayoutPosition(LayoutManager lm)
     {
         _layoutManager = lm;
@@ -38,6 +41,7 @@ public abstract class LayoutPosition
 
         card = null;
         free = true;
+        _reservedFor = null;
         return taken;
     }
 
@@ -50,4 +54,14 @@ public abstract class LayoutPosition
 
     /// <summary>Reserves the slot for a card on its way.</summary>
     public void SetUnavailable() => free = false;
+
+    /// <summary>Reserves the slot for <paramref name="c"/>, which takes it when it joins the group.</summary>
+    internal void ReserveFor(CardSM c)
+    {
+        SetUnavailable();
+        _reservedFor = c;
+    }
+
+    /// <summary>Whether the slot is reserved, still empty, for <paramref name="c"/>.</summary>
+    internal bool IsReservedFor(CardSM c) => card is null && !IsFree() && ReferenceEquals(_reservedFor, c);
 }
