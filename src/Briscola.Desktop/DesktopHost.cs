@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
+    private readonly List<double> _frameTimes = new(); // real-time durations of the frames run, in seconds
     private bool _windowOpen;
     private GpuCache? _gpu;
     private SceneRenderer? _scene;
@@ -33,11 +34,6 @@ public sealed class DesktopHost : IDisposable
         });
         _world.MakeCurrent();
     }
-
-    public World World => _world;
-
-    /// <summary>Real-time durations of the frames run, in seconds (for the frame-time figures).</summary>
-    public List<double> FrameTimes { get; } = new();
 
     public int Run()
     {
@@ -67,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
-        GameScenesHook.Register(_world);
+        Code.Scenes.GameScenes.Register(_world);
         if (_world.HasScene(_options.StartScene))
         {
             _world.LoadScene(_options.StartScene);
@@ -94,16 +90,16 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             _gpu.EndFrame();
-            FrameTimes.Add(watch.Elapsed.TotalSeconds - start);
+            _frameTimes.Add(watch.Elapsed.TotalSeconds - start);
             if (last)
             {
                 break;
             }
         }
 
-        if (FrameTimes.Count > 0)
+        if (_frameTimes.Count > 0)
         {
-            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + FrameTimes.Count + " frames");
+            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _frameTimes.Count + " frames");
         }
 
         return 0;
@@ -158,15 +154,15 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.F12, KeyCode.F12),
     };
 
-    /// <summary>The median of <see cref="FrameTimes"/>, in seconds; 0 before the first frame.</summary>
-    public double MedianFrameTime()
+    /// <summary>The median of the frame times, in seconds; 0 before the first frame.</summary>
+    private double MedianFrameTime()
     {
-        if (FrameTimes.Count == 0)
+        if (_frameTimes.Count == 0)
         {
             return 0;
         }
 
-        double[] sorted = FrameTimes.ToArray();
+        double[] sorted = _frameTimes.ToArray();
         Array.Sort(sorted);
         int mid = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5;

@@ -65,7 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _cache = cache;
         _lit = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex, SceneShaders.LitFragment);
-        _depth = Raylib.LoadShaderFromMemory(SceneShaders.DepthVertex, SceneShaders.DepthFragment);
+        _depth = Raylib.LoadShaderFromMemory(null, SceneShaders.DepthFragment);
         _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
         _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
         _locViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
@@ -101,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
-        Engine.Camera? camera = FindCamera(world);
+        Engine.Camera? camera = Engine.Camera.MainOf(world);
         if (camera is null || width <= 0 || height <= 0)
         {
             _pictureValid = false;
@@ -145,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneNow.Add(height);
         _sceneNow.Add(view);
         _sceneNow.Add(proj);
-        RlColor background = ToRaylib(camera.backgroundColor);
+        RlColor background = camera.backgroundColor.ToRaylib();
         _sceneNow.Add(background.R | (background.G << 8) | (background.B << 16) | (background.A << 24));
         _frame.AddTo(_sceneNow);
         foreach (DrawItem item in _opaque)
@@ -193,19 +193,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static Engine.Camera? FindCamera(World world)
-    {
-        foreach (Engine.Camera c in world.FindComponents<Engine.Camera>())
-        {
-            if (c.isActiveAndEnabled)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
-
     private void CollectLights(World world)
     {
         _lights.Clear();
@@ -249,7 +236,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Engine.Camera camera, Matrix4x4 view, Matrix4x4 proj)
     {
         Raylib.BeginTextureMode(_viewTarget);
-        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
         Vector3 eyeGl = _frame.ViewPos;
         Raylib.BeginMode3D(new Camera3D(eyeGl, eyeGl + Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
@@ -465,7 +452,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _depthMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
-        _depthMaterial.Maps[0].Color = ToRaylib(item.Material.color);
+        _depthMaterial.Maps[0].Color = item.Material.color.ToRaylib();
         Raylib.DrawMesh(item.Part, _depthMaterial, item.Model);
     }
 
@@ -482,19 +469,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _litMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
-        _litMaterial.Maps[0].Color = ToRaylib(m.color);
+        _litMaterial.Maps[0].Color = m.color.ToRaylib();
         Vector3 emission = Linear(m.emission);
         float shininess = Math.Clamp(m.shininess, 0f, 1f);
         Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_lit, _locShininess, &shininess, ShaderUniformDataType.Float);
         Raylib.DrawMesh(item.Part, _litMaterial, item.Model);
     }
-
-    private static RlColor ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.a * 255f), 0, 255));
 
     /// <summary>A colour as the lighting sums use it: from display values to linear light.</summary>
     private static Vector3 Linear(EngineColor c) => new(MathF.Pow(MathF.Max(c.r, 0f), 2.2f), MathF.Pow(MathF.Max(c.g, 0f), 2.2f), MathF.Pow(MathF.Max(c.b, 0f), 2.2f));

@@ -1,6 +1,10 @@
 namespace Briscola.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs of the 3D view: the lit surface pass, the shadow-map depth pass and the edge smoothing.</summary>
+/// <summary>
+/// The GLSL 330 programs of the 3D view: the lit surface pass, the shadow-map depth pass and the edge
+/// smoothing. The last two need nothing from their vertex stage but the position and texture coordinate, so
+/// they run over raylib's own.
+/// </summary>
 internal static class SceneShaders
 {
     public const int MaxLights = 4;
@@ -231,19 +235,6 @@ internal static class SceneShaders
 
             vec2 sampleAt = uv + (horizontal ? vec2(0.0, offset * across) : vec2(offset * across, 0.0));
             finalColor = vec4(texture(texture0, sampleAt).rgb, 1.0);
-        }
-        """;
-
-    public const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

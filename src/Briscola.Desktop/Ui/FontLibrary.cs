@@ -76,7 +76,7 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Asks fontconfig for the file of a font pattern, without a shell; none when it has no usable answer.</summary>
-    internal static string? FindFont(string pattern)
+    private static string? FindFont(string pattern)
     {
         var start = new ProcessStartInfo("fc-match")
         {

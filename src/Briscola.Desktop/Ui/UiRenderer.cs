@@ -37,13 +37,18 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly int _locTickHalfWidth;
     private readonly int _locTickColor;
     private readonly int _locTickScreenHeight;
-    private float _screenHeight;
+    private int _screenHeight;
+
+    // The labels laid out this frame and last frame: a label that stays the same is broken into lines and
+    // measured once, not on every frame; one not drawn for a frame is forgotten.
+    private Dictionary<LayoutKey, TextLine[]> _layouts = new();
+    private Dictionary<LayoutKey, TextLine[]> _layoutsBefore = new();
 
     public UiRenderer(GpuCache cache, FontLibrary fonts)
     {
         _cache = cache;
         _fonts = fonts;
-        _shape = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Fragment);
+        _shape = Raylib.LoadShaderFromMemory(null, UiShaders.Fragment);
         _locRect = Raylib.GetShaderLocation(_shape, "rect");
         _locImageRect = Raylib.GetShaderLocation(_shape, "imageRect");
         _locRadius = Raylib.GetShaderLocation(_shape, "radius");
@@ -55,7 +60,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         _locShadow = Raylib.GetShaderLocation(_shape, "shadow");
         _locUseTexture = Raylib.GetShaderLocation(_shape, "useTexture");
         _locScreenHeight = Raylib.GetShaderLocation(_shape, "screenHeight");
-        _tick = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.TickFragment);
+        _tick = Raylib.LoadShaderFromMemory(null, UiShaders.TickFragment);
         _locTickStart = Raylib.GetShaderLocation(_tick, "tickStart");
         _locTickCorner = Raylib.GetShaderLocation(_tick, "tickCorner");
         _locTickEnd = Raylib.GetShaderLocation(_tick, "tickEnd");
@@ -72,7 +77,17 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
-        _screenHeight = height;
+        if (height != _screenHeight)
+        {
+            // Both programs read the window's height to turn window pixels the right way up; it is sent when it changes.
+            _screenHeight = height;
+            float screenHeight = height;
+            Raylib.SetShaderValue(_shape, _locScreenHeight, &screenHeight, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_tick, _locTickScreenHeight, &screenHeight, ShaderUniformDataType.Float);
+        }
+
+        (_layouts, _layoutsBefore) = (_layoutsBefore, _layouts);
+        _layouts.Clear();
         foreach (Graphic g in ui.CollectVisible())
         {
             ScreenRect r = g.rectTransform.GetScreenRect();
@@ -181,13 +196,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawTick(Vector2 a, Vector2 m, Vector2 e, float halfWidth, EngineColor color)
     {
         Vector4 colour = color.ToVector4();
-        float screenHeight = _screenHeight;
         Raylib.SetShaderValue(_tick, _locTickStart, &a, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickCorner, &m, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickEnd, &e, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickHalfWidth, &halfWidth, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_tick, _locTickColor, &colour, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_tick, _locTickScreenHeight, &screenHeight, ShaderUniformDataType.Float);
         Vector2 min = Vector2.Min(a, Vector2.Min(m, e)) - new Vector2(halfWidth + 2f);
         Vector2 max = Vector2.Max(a, Vector2.Max(m, e)) + new Vector2(halfWidth + 2f);
         Raylib.BeginShaderMode(_tick);
@@ -216,9 +229,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         int pixelSize = Math.Max(6, (int)MathF.Round(fontSize * s));
         Font font = _fonts.Get(bold, pixelSize);
         float spacing = _fonts.HasTrueType ? 0f : pixelSize / 10f;
-        List<string> lines = Layout(text, font, pixelSize, spacing, wrap ? r.width : float.MaxValue);
+        TextLine[] lines = LayoutOf(text, bold, pixelSize, font, spacing, wrap ? r.width : float.MaxValue);
         float lineHeight = pixelSize * 1.2f;
-        float blockHeight = (lines.Count * lineHeight) - (lineHeight - pixelSize);
+        float blockHeight = (lines.Length * lineHeight) - (lineHeight - pixelSize);
         int column = (int)alignment % 3;
         int row = (int)alignment / 3;
         float y = row switch
@@ -228,11 +241,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             _ => r.yMax - blockHeight,
         };
 
-        RlColor ink = ToRaylib(color);
+        RlColor ink = color.ToRaylib();
         var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(color.a * 150f, 0f, 255f));
-        foreach (string line in lines)
+        foreach ((string line, float w) in lines)
         {
-            float w = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
             float x = column switch
             {
                 0 => r.x,
@@ -249,6 +261,24 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawTextEx(font, line, at, pixelSize, spacing, ink);
             y += lineHeight;
         }
+    }
+
+    private TextLine[] LayoutOf(string text, bool bold, int pixelSize, Font font, float spacing, float maxWidth)
+    {
+        var key = new LayoutKey(text, bold, pixelSize, maxWidth);
+        if (!_layouts.TryGetValue(key, out TextLine[]? lines))
+        {
+            if (!_layoutsBefore.TryGetValue(key, out lines))
+            {
+                lines = Layout(text, font, pixelSize, spacing, maxWidth)
+                    .Select(line => new TextLine(line, Raylib.MeasureTextEx(font, line, pixelSize, spacing).X))
+                    .ToArray();
+            }
+
+            _layouts[key] = lines;
+        }
+
+        return lines;
     }
 
     /// <summary>Breaks the text into lines at "\n" and, when a line is wider than <paramref name="maxWidth"/>, between words.</summary>
@@ -293,7 +323,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Vector4 borderV = border.ToVector4();
         Vector4 shadowV = shadowColor.ToVector4();
         float useTexture = texture is null ? 0f : 1f;
-        float screenHeight = _screenHeight;
         Raylib.SetShaderValue(_shape, _locRect, &rect, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shape, _locImageRect, &image, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shape, _locRadius, &radius, ShaderUniformDataType.Float);
@@ -304,7 +333,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.SetShaderValue(_shape, _locShadowColor, &shadowV, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shape, _locShadow, &shadow, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shape, _locUseTexture, &useTexture, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shape, _locScreenHeight, &screenHeight, ShaderUniformDataType.Float);
 
         float margin = shadow.Z + MathF.Max(MathF.Abs(shadow.X), MathF.Abs(shadow.Y)) + 2f;
         var quad = new Rectangle(r.x - margin, r.y - margin, r.width + (2 * margin), r.height + (2 * margin));
@@ -331,9 +359,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         return new EngineColor(grey, grey, grey, c.a);
     }
 
-    private static RlColor ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.a * 255f), 0, 255));
+    private readonly record struct LayoutKey(string Text, bool Bold, int PixelSize, float MaxWidth);
+
+    private readonly record struct TextLine(string Text, float Width);
 }

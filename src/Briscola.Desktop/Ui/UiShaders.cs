@@ -1,24 +1,13 @@
 namespace Briscola.Desktop.Ui;
 
 /// <summary>
-/// The GLSL 330 program of the interface's shapes: a rounded rectangle measured per pixel (so its edges are
-/// smooth at any size), filled with a vertical blend of two colours or with a texture, with an outline and a
-/// soft shadow below it; and the check box's tick, two strokes measured the same way.
+/// The GLSL 330 fragment stages of the interface, run over raylib's own vertex stage: the shapes, a rounded
+/// rectangle measured per pixel (so its edges are smooth at any size), filled with a vertical blend of two
+/// colours or with a texture, with an outline and a soft shadow below it; and the check box's tick, two
+/// strokes measured the same way.
 /// </summary>
 internal static class UiShaders
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     public const string Fragment = """
         #version 330
         uniform sampler2D texture0;

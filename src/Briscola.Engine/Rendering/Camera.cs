@@ -19,20 +19,20 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.05f, 0.05f, 0.06f);
 
     /// <summary>The camera the window draws from, or null when none is on.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            foreach (Camera camera in World.Current.FindComponents<Camera>())
-            {
-                if (camera.isActiveAndEnabled)
-                {
-                    return camera;
-                }
-            }
+    public static Camera? main => MainOf(World.Current);
 
-            return null;
+    /// <summary>The camera a given world's window draws from, or null when none is on.</summary>
+    public static Camera? MainOf(World world)
+    {
+        foreach (Camera camera in world.FindComponents<Camera>())
+        {
+            if (camera.isActiveAndEnabled)
+            {
+                return camera;
+            }
         }
+
+        return null;
     }
 
     /// <summary>Width over height of the window, 16:9 before the window has a size.</summary>

@@ -51,8 +51,7 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
         }
 
         // List.Sort is not stable: break ties by creation order.
-        List<Canvas> ordered = canvases.OrderBy(c => c.sortingOrder).ToList();
-        foreach (Canvas canvas in ordered)
+        foreach (Canvas canvas in canvases.OrderBy(c => c.sortingOrder))
         {
             Collect(canvas.gameObject, result);
         }
