@@ -15,7 +15,10 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    private readonly List<double> _frameTimes = new(); // real-time durations of the frames run, in seconds
+    // Real-time durations of the latest frames, in seconds: a ring of ten minutes at 60 frames a second, so a
+    // long session keeps a fixed amount however long it runs.
+    private readonly double[] _frameTimes = new double[36_000];
+    private long _framesRun;
     private bool _windowOpen;
     private GpuCache? _gpu;
     private SceneRenderer? _scene;
@@ -90,16 +93,17 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             _gpu.EndFrame();
-            _frameTimes.Add(watch.Elapsed.TotalSeconds - start);
+            _frameTimes[_framesRun % _frameTimes.Length] = watch.Elapsed.TotalSeconds - start;
+            _framesRun++;
             if (last)
             {
                 break;
             }
         }
 
-        if (_frameTimes.Count > 0)
+        if (_framesRun > 0)
         {
-            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _frameTimes.Count + " frames");
+            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + Math.Min(_framesRun, _frameTimes.Length) + " frames");
         }
 
         return 0;
@@ -154,15 +158,15 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.F12, KeyCode.F12),
     };
 
-    /// <summary>The median of the frame times, in seconds; 0 before the first frame.</summary>
+    /// <summary>The median of the latest frame times, in seconds; 0 before the first frame.</summary>
     private double MedianFrameTime()
     {
-        if (_frameTimes.Count == 0)
+        if (_framesRun == 0)
         {
             return 0;
         }
 
-        double[] sorted = _frameTimes.ToArray();
+        double[] sorted = _frameTimes[..(int)Math.Min(_framesRun, _frameTimes.Length)];
         Array.Sort(sorted);
         int mid = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5;

@@ -20,15 +20,7 @@ public sealed class PointerTouchPhase : IFramePhase
             return;
         }
 
-        Camera? camera = null;
-        foreach (Camera c in world.FindComponents<Camera>())
-        {
-            if (c.isActiveAndEnabled)
-            {
-                camera = c;
-                break;
-            }
-        }
+        Camera? camera = Camera.MainOf(world);
 
         if (camera is null)
         {
