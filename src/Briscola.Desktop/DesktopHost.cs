@@ -1,8 +1,10 @@
 using System.Numerics;
 using Briscola.Desktop.Audio;
+using Briscola.Desktop.Diagnostics;
 using Briscola.Desktop.Rendering;
 using Briscola.Desktop.Ui;
 using Briscola.Engine;
+using Code.CardGamesLibrary.Games.Briscola;
 using Raylib_cs;
 
 namespace Briscola.Desktop;
@@ -15,10 +17,11 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    // Real-time durations of the latest frames, in seconds: a ring of ten minutes at 60 frames a second, so a
-    // long session keeps a fixed amount however long it runs.
-    private readonly double[] _frameTimes = new double[36_000];
-    private long _framesRun;
+    // Frame times over the whole run and over the scene on screen.
+    private readonly FrameFigures _runFigures = new();
+    private readonly FrameFigures _sceneFigures = new();
+    private readonly LayoutReporter? _layout;
+    private int _sceneIndex = -1;
     private bool _windowOpen;
     private GpuCache? _gpu;
     private SceneRenderer? _scene;
@@ -36,6 +39,11 @@ public sealed class DesktopHost : IDisposable
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
         });
         _world.MakeCurrent();
+        _world.SceneLoaded += OnSceneLoaded;
+        if (options.LayoutReportPath is not null)
+        {
+            _layout = new LayoutReporter(options.LayoutReportPath, _ => LayoutReporter.HumanHand.None);
+        }
     }
 
     public int Run()
@@ -78,7 +86,9 @@ public sealed class DesktopHost : IDisposable
         {
             double start = watch.Elapsed.TotalSeconds;
             FeedInput();
+            long searched = BriscolaAi.instance?.searchStretches ?? 0;
             _world.Step();
+            bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != searched;
             _audio?.Update();
 
             Raylib.BeginDrawing();
@@ -93,17 +103,22 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             _gpu.EndFrame();
-            _frameTimes[_framesRun % _frameTimes.Length] = watch.Elapsed.TotalSeconds - start;
-            _framesRun++;
+            double seconds = watch.Elapsed.TotalSeconds - start;
+            _runFigures.Record(seconds, botSearched);
+            _sceneFigures.Record(seconds, botSearched);
+            _runFigures.FirstFrameShown();
+            _layout?.Update(_world);
             if (last)
             {
                 break;
             }
         }
 
-        if (_framesRun > 0)
+        if (_runFigures.Frames > 0)
         {
-            Log("Median frame time: " + (MedianFrameTime() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + Math.Min(_framesRun, _frameTimes.Length) + " frames");
+            Log("Median frame time: " + (_runFigures.Median() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _runFigures.Frames + " frames");
+            LogSceneFigures();
+            Log(_runFigures.LogLine("Frame figures: "));
         }
 
         return 0;
@@ -158,18 +173,20 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.F12, KeyCode.F12),
     };
 
-    /// <summary>The median of the latest frame times, in seconds; 0 before the first frame.</summary>
-    private double MedianFrameTime()
+    // The figures of the scene just left go to the log as the next one starts.
+    private void OnSceneLoaded(int buildIndex)
     {
-        if (_framesRun == 0)
-        {
-            return 0;
-        }
+        LogSceneFigures();
+        _sceneIndex = buildIndex;
+    }
 
-        double[] sorted = _frameTimes[..(int)Math.Min(_framesRun, _frameTimes.Length)];
-        Array.Sort(sorted);
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5;
+    private void LogSceneFigures()
+    {
+        if (_sceneFigures.Frames > 0)
+        {
+            Log(_sceneFigures.LogLine("Frame figures of scene " + _sceneIndex + ": "));
+            _sceneFigures.Restart();
+        }
     }
 
     private void DrawFrame()

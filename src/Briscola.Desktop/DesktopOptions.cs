@@ -4,7 +4,9 @@ namespace Briscola.Desktop;
 /// Settings of one run of the window. Players use none; the window tests and screenshots of the team use
 /// <c>--frames N</c> (close after N frames), <c>--screenshot FILE</c> (save the last frame as PNG) and
 /// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it) and
-/// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment).
+/// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
+/// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
+/// that drives the window).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -23,6 +25,9 @@ public sealed class DesktopOptions
     /// <summary>Advance the game clock by exactly 1/60 s a frame instead of by the time that passed.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The file kept with the window's layout (<see cref="LayoutReporter"/>); none when null.</summary>
+    public string? LayoutReportPath { get; init; }
+
     /// <summary>The scene loaded at start-up.</summary>
     public int StartScene { get; init; }
 
@@ -33,6 +38,7 @@ public sealed class DesktopOptions
         int scene = 0;
         bool redraw = false;
         bool fixedStep = false;
+        string? layout = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,6 +55,10 @@ public sealed class DesktopOptions
                     scene = s;
                     i++;
                     break;
+                case "--report-layout" when i + 1 < args.Length:
+                    layout = Path.GetFullPath(args[i + 1]);
+                    i++;
+                    break;
                 case "--redraw":
                     redraw = true;
                     break;
@@ -61,6 +71,6 @@ public sealed class DesktopOptions
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout };
     }
 }

@@ -155,7 +155,7 @@ public class BriscolaAi : Component
         int turn,
         int opponentNOfCard,
         Action<CardSM> resultCallback) =>
-        StartCoroutine(MonteCarloApproximation(
+        StartCoroutine(CountingStretches(MonteCarloApproximation(
             search_depth,
             numberOfRandomDeals,
             myHand,
@@ -166,7 +166,27 @@ public class BriscolaAi : Component
             opponentCollectedCards,
             turn,
             opponentNOfCard,
-            resultCallback));
+            resultCallback)));
+
+    /// <summary>
+    /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
+    /// that times its frames tells the frames in which the bot searched by this count moving.
+    /// </summary>
+    public long searchStretches { get; private set; }
+
+    private IEnumerator CountingStretches(IEnumerator search)
+    {
+        while (true)
+        {
+            searchStretches++;
+            if (!search.MoveNext())
+            {
+                yield break;
+            }
+
+            yield return search.Current;
+        }
+    }
 
     /// <summary>
     /// The move search as a routine: samples up to <paramref name="numberOfRandomDeals"/> distinct deals of the unseen

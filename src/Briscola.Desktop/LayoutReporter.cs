@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Briscola.Engine;
+
+namespace Briscola.Desktop;
+
+/// <summary>
+/// Keeps a small JSON file describing where things are in the window, for a program that drives the game
+/// from outside (the end-to-end run): the visible controls by scene-object name with their text and screen
+/// rectangle, the visible labels, and the human's cards with a point where a click reaches each. The file is
+/// rewritten whenever what it describes changes, through a temporary file renamed over it, so a reader never
+/// sees half a file; its "version" counts the writes.
+/// </summary>
+public sealed class LayoutReporter
+{
+    private readonly string _path;
+    private readonly string _temporary;
+    private readonly Func<World, HumanHand> _humanHand;
+    private string _lastBody = "";
+    private long _version;
+
+    /// <param name="path">The file to keep.</param>
+    /// <param name="humanHand">Finds the human's cards and whether the human is to choose one now.</param>
+    public LayoutReporter(string path, Func<World, HumanHand> humanHand)
+    {
+        _path = Path.GetFullPath(path);
+        _temporary = _path + ".tmp";
+        _humanHand = humanHand;
+        string? folder = Path.GetDirectoryName(_path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+    }
+
+    /// <summary>The human's cards in hand order, and whether the game waits for the human to choose one.</summary>
+    public readonly record struct HumanHand(IReadOnlyList<GameObject> Cards, bool Turn)
+    {
+        public static HumanHand None { get; } = new([], false);
+    }
+
+    /// <summary>Writes the file if the window's layout changed since the last write; call after a frame is drawn.</summary>
+    public void Update(World world)
+    {
+        string body = Describe(world);
+        if (body == _lastBody)
+        {
+            return;
+        }
+
+        _lastBody = body;
+        _version++;
+        string text = string.Create(CultureInfo.InvariantCulture, $"{{\"version\":{_version},\"frame\":{world.FrameCount},") + body[1..];
+        File.WriteAllText(_temporary, text);
+        File.Move(_temporary, _path, overwrite: true);
+    }
+
+    private string Describe(World world)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("scene", world.ActiveSceneIndex);
+            json.WriteNumber("width", world.ScreenWidth);
+            json.WriteNumber("height", world.ScreenHeight);
+            WriteInterface(world, json);
+            HumanHand hand = _humanHand(world);
+            json.WriteBoolean("humanTurn", hand.Turn);
+            json.WriteStartArray("cards");
+            Camera? camera = Camera.MainOf(world);
+            foreach (GameObject card in hand.Cards)
+            {
+                if (camera is not null)
+                {
+                    WriteCard(UiSystem.For(world), card, camera, json);
+                }
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteInterface(World world, Utf8JsonWriter json)
+    {
+        UiSystem ui = UiSystem.For(world);
+        List<Graphic> visible = ui.CollectVisible();
+        json.WriteStartArray("controls");
+        foreach (Graphic g in visible)
+        {
+            if (g is not Selectable control)
+            {
+                continue;
+            }
+
+            ScreenRect r = control.rectTransform.GetScreenRect();
+            json.WriteStartObject();
+            json.WriteString("name", control.gameObject.name);
+            json.WriteString("kind", control.GetType().Name);
+            json.WriteString("text", control.gameObject.GetComponentInChildren<Text>()?.text ?? "");
+            if (control is Toggle toggle)
+            {
+                json.WriteBoolean("on", toggle.isOn);
+            }
+
+            json.WriteBoolean("interactable", control.interactable);
+            // Whether a click at the centre reaches this control and not one drawn over it.
+            json.WriteBoolean("hit", ui.SelectableAt(r.center) == control);
+            WriteRect(json, r.x, r.y, r.width, r.height);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        json.WriteStartArray("labels");
+        foreach (Graphic g in visible)
+        {
+            if (g is Text label && label.text.Length > 0 && !InsideControl(label))
+            {
+                json.WriteStartObject();
+                json.WriteString("name", label.gameObject.name);
+                json.WriteString("text", label.text);
+                json.WriteEndObject();
+            }
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static bool InsideControl(Text label)
+    {
+        for (Transform? t = label.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Selectable>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The card's collider box as the camera shows it, and a pixel inside it where a click touches this card.</summary>
+    private static void WriteCard(UiSystem ui, GameObject card, Camera camera, Utf8JsonWriter json)
+    {
+        BoxCollider? box = card.GetComponent<BoxCollider>();
+        if (box is null || !box.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            Vector3 screen = camera.WorldToScreenPoint(card.transform.TransformPoint(box.center + (box.size * sign)));
+            if (screen.Z <= 0)
+            {
+                return;
+            }
+
+            left = MathF.Min(left, screen.X);
+            right = MathF.Max(right, screen.X);
+            top = MathF.Min(top, screen.Y);
+            bottom = MathF.Max(bottom, screen.Y);
+        }
+
+        json.WriteStartObject();
+        json.WriteString("card", card.name);
+        WriteRect(json, left, top, right - left, bottom - top);
+        if (FindClickPoint(ui, box, camera, left, top, right, bottom) is Vector2 click)
+        {
+            json.WriteNumber("clickX", MathF.Round(click.X));
+            json.WriteNumber("clickY", MathF.Round(click.Y));
+        }
+
+        json.WriteEndObject();
+    }
+
+    // The centre when a ray there meets this card first, else the first such point of a grid over the rectangle,
+    // nearest the centre first: a fanned hand overlaps its neighbours.
+    private static Vector2? FindClickPoint(UiSystem ui, BoxCollider box, Camera camera, float left, float top, float right, float bottom)
+    {
+        const int steps = 6;
+        var centre = new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f);
+        var candidates = new List<Vector2> { centre };
+        for (int i = 1; i < steps; i++)
+        {
+            for (int j = 1; j < steps; j++)
+            {
+                candidates.Add(new Vector2(left + ((right - left) * i / steps), top + ((bottom - top) * j / steps)));
+            }
+        }
+
+        candidates.Sort((a, b) => Vector2.DistanceSquared(a, centre).CompareTo(Vector2.DistanceSquared(b, centre)));
+        foreach (Vector2 p in candidates)
+        {
+            var pixel = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+            if (Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
+                && ui.Raycast(pixel) is null)
+            {
+                return pixel;
+            }
+        }
+
+        return null;
+    }
+
+    private static void WriteRect(Utf8JsonWriter json, float x, float y, float width, float height)
+    {
+        json.WriteNumber("x", MathF.Round(x));
+        json.WriteNumber("y", MathF.Round(y));
+        json.WriteNumber("width", MathF.Round(width));
+        json.WriteNumber("height", MathF.Round(height));
+    }
+}
