@@ -157,7 +157,7 @@ public class PersistanceInfo
     /// <summary>Makes a decoded record usable, keeping every value the game can use.</summary>
     private static void Mend(GameData data)
     {
-        if (data.difficulty < 0 || data.difficulty > GameData.AdaptiveLevel)
+        if (!GameData.IsLevel(data.difficulty))
         {
             // The selector has no toggle for it and the search would keep depth and deals of 0.
             Debug.Log("GameData difficulty is not a level, read as 0: " + data.difficulty);

@@ -8,6 +8,9 @@ public class GameData
     /// <summary>The adaptive level.</summary>
     public const int AdaptiveLevel = 3;
 
+    /// <summary>The highest level the selector offers; a stored number above it is not a level.</summary>
+    public const int HighestLevel = AdaptiveLevel;
+
     /// <summary>Chosen level, 0 to 3.</summary>
     public int difficulty;
 
@@ -28,6 +31,9 @@ public class GameData
         randomDeals = 0,
         adaptiveAbility = AdaptiveAbility.CreateNew(),
     };
+
+    /// <summary>Whether <paramref name="level"/> is one of the levels, 0 to <see cref="HighestLevel"/>; the one place that says so.</summary>
+    public static bool IsLevel(int level) => level >= 0 && level <= HighestLevel;
 
     /// <summary>Sets <see cref="depthSearch"/> and <see cref="randomDeals"/> from the level; a value that is not a level changes nothing.</summary>
     public void UpdateDifficultyParameters()
