@@ -26,29 +26,8 @@ public class BriscolaAi : Component
     }
 
     /// <summary>0 when the first card of the trick wins, 1 when the second does (<paramref name="semeBriscola"/> is the trump's letter).</summary>
-    public static int getHandWinner(List<CardSM> tavolo, string semeBriscola)
-    {
-        CardSM first = tavolo[0];
-        CardSM second = tavolo[1];
-        string s0 = first.Suit;
-        string s1 = second.Suit;
-        if (s0 == semeBriscola && s1 != s0)
-        {
-            return 0;
-        }
-
-        if (s1 == semeBriscola && s1 != s0)
-        {
-            return 1;
-        }
-
-        if (s0 == s1)
-        {
-            return BriscolaGameRules.cardRank[second.Value - 1] >= BriscolaGameRules.cardRank[first.Value - 1] ? 1 : 0;
-        }
-
-        return 0;
-    }
+    public static int getHandWinner(List<CardSM> tavolo, string semeBriscola) =>
+        BriscolaGameRules.TrickWinner(Record(tavolo[0]), Record(tavolo[1]), SuitIndex(semeBriscola));
 
     /// <summary>The position after the side to move plays <paramref name="cardPlayed"/>; <paramref name="gsd"/> is left as it was.</summary>
     public static GameStateDetermination getResult(GameStateDetermination gsd, CardSM cardPlayed)
@@ -273,8 +252,21 @@ public class BriscolaAi : Component
         return (uint)(suit - 1) < 3u ? suit : 0;
     }
 
+    /// <summary>The suit index a letter stands for; −1, a suit no card has, for any other text.</summary>
+    internal static int SuitIndex(string? letter) => letter switch
+    {
+        "d" => 0,
+        "c" => 1,
+        "b" => 2,
+        "s" => 3,
+        _ => -1,
+    };
+
     /// <summary>The packed index of a card actor, or −1 when its value lies outside 1 to 10.</summary>
-    internal static int CardIndex(CardSM card) => PlayoutKernel.CardIndex(card.Value, SuitIndex(card));
+    internal static int CardIndex(CardSM card) => BriscolaGameRules.CardIndex(card.Value, SuitIndex(card));
+
+    /// <summary>The card's identity with the suit its letter stands for.</summary>
+    internal static AI_Card Record(CardSM card) => new(card.Value, card.Points, SuitIndex(card));
 
     internal static bool AllIndexed(List<CardSM> cards)
     {

@@ -28,6 +28,7 @@ internal sealed class MonteCarloSearch
     private readonly bool byCopies;
 
     private float lastTime;
+    private MonteCarloLoop? loop;
 
     public MonteCarloSearch(
         int search_depth,
@@ -58,148 +59,30 @@ internal sealed class MonteCarloSearch
     }
 
     /// <summary>The time-slice budget in seconds of real time.</summary>
-    public float breakTime { get; } = 0.04f;
+    public float breakTime { get; init; } = 0.04f;
 
     /// <summary>Votes per card of the hand.</summary>
-    public int[] cardConfidenceValues { get; private set; } = [];
+    public int[] cardConfidenceValues => loop is null ? [] : Array.ConvertAll(loop.Tally, static v => (int)v);
 
     /// <summary>Distinct deals sampled so far.</summary>
-    public int dealsSearchedCounter { get; private set; }
+    public int dealsSearchedCounter => loop?.DealsSampled ?? 0;
 
     public IEnumerator Run()
     {
-        // Step 1: the clock, the votes and how many distinct deals there can be.
+        // Step 1: the clock; the judge knows how many distinct deals there can be.
         lastTime = Time.realtimeSinceStartup;
-        cardConfidenceValues = new int[myHand.Cards.Count];
-        dealsSearchedCounter = 0;
-        long unseenCardsPointsPermutations = BriscolaAi.CalculatesUnseenCardsPointsPermutations(unseenCards);
-
         int n = unseenCards.Count;
         int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
-        bool packed = !byCopies && CanPack(opponentCards);
-        int dealLength = n + 1;
+        loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Cards.Count, n, ListOrderShuffle.Instance, MakeJudge(opponentCards));
 
-        // The code sequences of the deals kept so far: a new draw is kept only when its sequence is not among them.
-        var dealsSearchedSerialization = new HashSet<int[]>(CodeSequenceComparer.Instance);
-        var randomizedDecks = new List<List<CardSM>>();
-        var dealIndices = new List<byte>();
-        var randomUnseenCards = new List<CardSM>(dealLength);
-
-        // Step 2: sampling.
-        while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations)
+        // Steps 2 to 5: sampling, one vote per deal and the count, the frame given back at the clock checks.
+        IEnumerator stretches = loop.Run(ClockCheck);
+        while (stretches.MoveNext())
         {
-            randomUnseenCards.Clear();
-            randomUnseenCards.AddRange(unseenCards);
-            CardGroupSM.Shuffle(randomUnseenCards);
-            int[] randomUnseedCardSerialization = BriscolaAi.serializeCards(randomUnseenCards);
-            if (ClockCheck())
-            {
-                yield return null;
-            }
-
-            if (!dealsSearchedSerialization.Add(randomUnseedCardSerialization))
-            {
-                continue;
-            }
-
-            if (packed)
-            {
-                foreach (CardSM card in randomUnseenCards)
-                {
-                    dealIndices.Add((byte)BriscolaAi.CardIndex(card));
-                }
-
-                dealIndices.Add((byte)BriscolaAi.CardIndex(briscola));
-            }
-            else
-            {
-                var deal = new List<CardSM>(randomUnseenCards) { briscola };
-                randomizedDecks.Add(deal);
-            }
-
-            dealsSearchedCounter++;
+            yield return null;
         }
 
-        // Step 3: what every deal's position shares.
-        int[] points = [BriscolaGameRules.GetCardGroupPoints(myCollectedCards), BriscolaGameRules.GetCardGroupPoints(opponentCollectedCards)];
-
-        // Step 4: one vote per deal.
-        if (packed)
-        {
-            var context = new PlayoutContext(dealLength) { DeckLength = dealLength - opponentCards, Trump = BriscolaAi.SuitIndex(briscola) };
-            var root = new PackedPosition
-            {
-                BoardCount = board.Cards.Count,
-                BoardFirst = board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0,
-                Points0 = points[0],
-                Points1 = points[1],
-                Pile0 = points[0],
-                Pile1 = points[1],
-                Turn = turn,
-                Next = 0,
-            };
-            foreach (CardSM card in myHand.Cards)
-            {
-                root.Append(0, BriscolaAi.CardIndex(card));
-            }
-
-            for (int i = 0; i < dealsSearchedCounter; i++)
-            {
-                PackedPosition position = root;
-                int start = i * dealLength;
-                for (int c = 0; c < opponentCards; c++)
-                {
-                    position.Append(1, dealIndices[start + c]);
-                }
-
-                for (int c = opponentCards; c < dealLength; c++)
-                {
-                    context.Deck[c - opponentCards] = dealIndices[start + c];
-                }
-
-                int bestCardIndexCurrentGDS = PlayoutKernel.BestCard(ref position, search_depth, context);
-                if (ClockCheck())
-                {
-                    yield return null;
-                }
-
-                cardConfidenceValues[bestCardIndexCurrentGDS]++;
-            }
-        }
-        else
-        {
-            List<CardSM>[] hands = [new List<CardSM>(myHand.Cards), []];
-            List<CardSM>[] collectedCards = [new List<CardSM>(myCollectedCards.Cards), new List<CardSM>(opponentCollectedCards.Cards)];
-            var legalActions = new List<CardSM>(myHand.Cards);
-            for (int i = 0; i < randomizedDecks.Count; i++)
-            {
-                List<CardSM> deal = randomizedDecks[i];
-                hands[1] = deal.GetRange(0, opponentCards);
-                deal.RemoveRange(0, opponentCards);
-                var position = new GameStateDetermination(new List<CardSM>(board.Cards), deal, briscola, hands, points, collectedCards, turn, 0);
-                int bestCardIndexCurrentGDS = 0;
-                double best = double.NegativeInfinity;
-                for (int k = 0; k < legalActions.Count; k++)
-                {
-                    double value = BriscolaAi.SearchByCopies(BriscolaAi.getResult(position, legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, search_depth);
-                    if (value > best)
-                    {
-                        best = value;
-                        bestCardIndexCurrentGDS = k;
-                    }
-                }
-
-                if (ClockCheck())
-                {
-                    yield return null;
-                }
-
-                cardConfidenceValues[bestCardIndexCurrentGDS]++;
-            }
-        }
-
-        // Step 5: the first card with the most votes.
-        int bestCardIndex = RecordSearch.MostVoted(cardConfidenceValues);
+        int bestCardIndex = MonteCarloLoop.FirstBest(loop.Tally);
 
         // Step 6: never deliver in the frame that is running now.
         yield return null;
@@ -219,6 +102,47 @@ internal sealed class MonteCarloSearch
         }
 
         return false;
+    }
+
+    private DealJudge MakeJudge(int opponentCards)
+    {
+        int[] codes = BriscolaAi.serializeCards(unseenCards);
+        if (byCopies || !CanPack(opponentCards))
+        {
+            return new ActorCopiesVoteJudge(codes, unseenCards, briscola, board, myHand, myCollectedCards, opponentCollectedCards, turn, opponentCards, search_depth);
+        }
+
+        var cards = new byte[unseenCards.Count];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = (byte)BriscolaAi.CardIndex(unseenCards[i]);
+        }
+
+        return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(briscola), BriscolaAi.SuitIndex(briscola), opponentCards, search_depth);
+    }
+
+    /// <summary>The bot to move with its hand and the table, the points of both piles.</summary>
+    private PackedPosition RootPosition()
+    {
+        int mine = BriscolaGameRules.GetCardGroupPoints(myCollectedCards);
+        int theirs = BriscolaGameRules.GetCardGroupPoints(opponentCollectedCards);
+        var root = new PackedPosition
+        {
+            BoardCount = board.Cards.Count,
+            BoardFirst = board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0,
+            Points0 = mine,
+            Points1 = theirs,
+            Pile0 = mine,
+            Pile1 = theirs,
+            Turn = turn,
+            Next = 0,
+        };
+        foreach (CardSM card in myHand.Cards)
+        {
+            root.Append(0, BriscolaAi.CardIndex(card));
+        }
+
+        return root;
     }
 
     private bool CanPack(int opponentCards)

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>
@@ -9,45 +7,6 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 /// </summary>
 internal static class PlayoutKernel
 {
-    /// <summary>Number of distinct cards: index 10 × suit + value − 1.</summary>
-    public const int CardCount = 40;
-
-    private static readonly byte[] Suits = BuildTable(static (value, suit) => suit);
-
-    private static readonly byte[] Ranks = BuildTable(static (value, suit) => BriscolaGameRules.cardRank[value - 1]);
-
-    private static readonly byte[] PointsOf = BuildTable(static (value, suit) => BriscolaGameRules.GetValuePoints(value));
-
-    /// <summary>The index of a card, or −1 when value or suit lie outside the deck (such a card is searched the slow way).</summary>
-    public static int CardIndex(int value, int suit) =>
-        (uint)(value - 1) < 10u && (uint)suit < 4u ? (suit * 10) + value - 1 : -1;
-
-    public static int CardIndex(AI_Card card) => CardIndex(card.Value, card.Suit);
-
-    /// <summary>0 when the first card of the trick wins, 1 when the second does.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int TrickWinner(int first, int second, int trump)
-    {
-        int s0 = Suits[first];
-        int s1 = Suits[second];
-        if (s0 == trump && s1 != s0)
-        {
-            return 0;
-        }
-
-        if (s1 == trump && s1 != s0)
-        {
-            return 1;
-        }
-
-        if (s0 == s1)
-        {
-            return Ranks[second] >= Ranks[first] ? 1 : 0;
-        }
-
-        return 0;
-    }
-
     /// <summary>
     /// The side to move plays <paramref name="card"/>, always one of its hand: out of the hand, onto the table and,
     /// when that completes the trick, into the winner's pile with the draw from the stock.
@@ -76,8 +35,8 @@ internal static class PlayoutKernel
             return;
         }
 
-        int winner = TrickWinner(p.BoardFirst, card, context.Trump) == 1 ? mover : 1 - mover;
-        int trick = PointsOf[p.BoardFirst] + PointsOf[card];
+        int winner = BriscolaGameRules.TrickWinner(p.BoardFirst, card, context.Trump) == 1 ? mover : 1 - mover;
+        int trick = BriscolaGameRules.PointsOf(p.BoardFirst) + BriscolaGameRules.PointsOf(card);
         if (winner == 0)
         {
             p.Pile0 += trick;
@@ -196,19 +155,5 @@ internal static class PlayoutKernel
                 return;
             }
         }
-    }
-
-    private static byte[] BuildTable(Func<int, int, int> entry)
-    {
-        var table = new byte[CardCount];
-        for (int suit = 0; suit < 4; suit++)
-        {
-            for (int value = 1; value <= 10; value++)
-            {
-                table[(suit * 10) + value - 1] = (byte)entry(value, suit);
-            }
-        }
-
-        return table;
     }
 }

@@ -10,29 +10,7 @@ internal static class RecordSearch
 {
     public const string NotInHandError = "ERROR impossible to transition to new game state, card played not in hand";
 
-    public static int getHandWinner(AI_Card[] tavolo, int semeBriscola)
-    {
-        AI_Card first = tavolo[0];
-        AI_Card second = tavolo[1];
-        int s0 = first.Suit;
-        int s1 = second.Suit;
-        if (s0 == semeBriscola && s1 != s0)
-        {
-            return 0;
-        }
-
-        if (s1 == semeBriscola && s1 != s0)
-        {
-            return 1;
-        }
-
-        if (s0 == s1)
-        {
-            return BriscolaGameRules.cardRank[second.Value - 1] >= BriscolaGameRules.cardRank[first.Value - 1] ? 1 : 0;
-        }
-
-        return 0;
-    }
+    public static int getHandWinner(AI_Card[] tavolo, int semeBriscola) => BriscolaGameRules.TrickWinner(tavolo[0], tavolo[1], semeBriscola);
 
     public static AI_GameStateDetermination getResult(AI_GameStateDetermination gsd, AI_Card cardPlayed)
     {
@@ -222,9 +200,10 @@ internal static class RecordSearch
 
     /// <summary>
     /// The Monte Carlo choice in one call: sample up to <paramref name="numberOfRandomDeals"/> distinct deals of the
-    /// unseen cards (each a copy of them shuffled by <see cref="CardAIUtils.Shuffle{T}"/>, the trump card appended),
-    /// give each deal's best card a vote and return the index in <paramref name="myHand"/> of the first card with the
-    /// most votes. <paramref name="byCopies"/> searches every deal with position copies as written instead of the packed form.
+    /// unseen cards (each the unseen cards in order shuffled as <see cref="CardAIUtils.Shuffle{T}"/> does, the trump
+    /// card appended), give each deal's best card a vote and return the index in <paramref name="myHand"/> of the
+    /// first card with the most votes. <paramref name="byCopies"/> searches every deal with position copies as
+    /// written instead of the packed form.
     /// </summary>
     public static int ChooseMove(
         int search_depth,
@@ -242,170 +221,52 @@ internal static class RecordSearch
     {
         int n = unseenCards.Length;
         int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
-        var cardConfidenceValues = new int[myHand.Length];
-        int[] unseenCodes = serializeCards(unseenCards);
-        long unseenCardsPointsPermutations = CountCodePermutations(unseenCodes);
-        bool packed = !byCopies && CanPack(myHand, board, unseenCards, briscola, opponentCards);
-
-        // Sampling. A deal is kept as card indices when the packed search will read it, as records otherwise.
-        var seen = new HashSet<int[]>(CodeSequenceComparer.Instance);
-        var dealIndices = new List<byte>();
-        var dealRecords = new List<AI_Card[]>();
-        var draw = new AI_Card[n];
-        int dealsSearchedCounter = 0;
-        long reachable = ReachableCodeSequences(unseenCodes, Math.Min(numberOfRandomDeals, unseenCardsPointsPermutations));
-        while (dealsSearchedCounter < numberOfRandomDeals && dealsSearchedCounter != unseenCardsPointsPermutations && dealsSearchedCounter < reachable)
-        {
-            Array.Copy(unseenCards, draw, n);
-            CardAIUtils.Shuffle(draw);
-            int[] codes = serializeCards(draw);
-            if (!seen.Add(codes))
-            {
-                continue;
-            }
-
-            if (packed)
-            {
-                foreach (AI_Card card in draw)
-                {
-                    dealIndices.Add((byte)PlayoutKernel.CardIndex(card));
-                }
-
-                dealIndices.Add((byte)PlayoutKernel.CardIndex(briscola));
-            }
-            else
-            {
-                dealRecords.Add(CardAIUtils.AddElementToArray(draw, briscola));
-            }
-
-            dealsSearchedCounter++;
-        }
-
-        int[] myPoints = [BriscolaGameRules.GetCardListPoints(myCollectedCards), BriscolaGameRules.GetCardListPoints(opponentCollectedCards)];
-        if (packed)
-        {
-            var context = new PlayoutContext(n + 1) { DeckLength = n + 1 - opponentCards, Trump = briscola.Suit };
-            var root = new PackedPosition
-            {
-                BoardCount = board.Length,
-                BoardFirst = board.Length > 0 ? PlayoutKernel.CardIndex(board[0]) : 0,
-                Points0 = myPoints[0],
-                Points1 = myPoints[1],
-                Pile0 = myPoints[0],
-                Pile1 = myPoints[1],
-                Turn = turn,
-                Next = 0,
-            };
-            foreach (AI_Card card in myHand)
-            {
-                root.Append(0, PlayoutKernel.CardIndex(card));
-            }
-
-            int dealLength = n + 1;
-            for (int i = 0; i < dealsSearchedCounter; i++)
-            {
-                PackedPosition position = root;
-                int start = i * dealLength;
-                for (int c = 0; c < opponentCards; c++)
-                {
-                    position.Append(1, dealIndices[start + c]);
-                }
-
-                for (int c = opponentCards; c < dealLength; c++)
-                {
-                    context.Deck[c - opponentCards] = dealIndices[start + c];
-                }
-
-                cardConfidenceValues[PlayoutKernel.BestCard(ref position, search_depth, context)]++;
-            }
-        }
-        else
-        {
-            AI_Card[][] hands = [CardAIUtils.CopyArray(myHand)!, []];
-            AI_Card[][] collectedCards = [CardAIUtils.CopyArray(myCollectedCards)!, CardAIUtils.CopyArray(opponentCollectedCards)!];
-            AI_Card[] legalActions = CardAIUtils.CopyArray(myHand)!;
-            foreach (AI_Card[] dealt in dealRecords)
-            {
-                AI_Card[]? deck = dealt;
-                hands[1] = CardAIUtils.RemoveElements(ref deck, 0, opponentCards) ?? [];
-                var position = new AI_GameStateDetermination(board, deck ?? [], briscola, hands, myPoints, collectedCards, turn, 0);
-                int bestCardIndexCurrentGDS = 0;
-                double best = double.NegativeInfinity;
-                for (int k = 0; k < legalActions.Length; k++)
-                {
-                    double value = SearchByCopies(getResult(position, legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, search_depth);
-                    if (value > best)
-                    {
-                        best = value;
-                        bestCardIndexCurrentGDS = k;
-                    }
-                }
-
-                cardConfidenceValues[bestCardIndexCurrentGDS]++;
-            }
-        }
-
+        int[] codes = serializeCards(unseenCards);
+        DealJudge judge = !byCopies && CanPack(myHand, board, unseenCards, briscola, opponentCards)
+            ? PackedJudge(codes, search_depth, myHand, briscola, board, unseenCards, myCollectedCards, opponentCollectedCards, turn, opponentCards)
+            : new RecordCopiesVoteJudge(codes, unseenCards, briscola, board, myHand, myCollectedCards, opponentCollectedCards, turn, opponentCards, search_depth);
+        var loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Length, n, new ArrayOrderShuffle(codes), judge);
+        int chosen = loop.RunToEnd();
         if (tally is not null)
         {
-            tally.DealsSampled = dealsSearchedCounter;
-            tally.Votes = cardConfidenceValues;
+            tally.DealsSampled = loop.DealsSampled;
+            tally.Votes = Array.ConvertAll(loop.Tally, static v => (int)v);
         }
 
-        return MostVoted(cardConfidenceValues);
-    }
-
-    /// <summary>
-    /// How many distinct code sequences <see cref="CardAIUtils.Shuffle{T}"/> can make of cards in this order, counted
-    /// up to <paramref name="target"/> (the result is <paramref name="target"/> once that many are reachable). That
-    /// shuffle does not reach every order (of three cards only four of the six), so sampling must also stop once it
-    /// has drawn every reachable sequence, or it would draw forever near the end of a match. Each pass of the shuffle
-    /// maps the orders reached so far one-to-one for every choice of its draw, so the count never falls from one
-    /// pass to the next and the walk can stop as soon as it reaches the target.
-    /// </summary>
-    public static long ReachableCodeSequences(int[] codes, long target)
-    {
-        int n = codes.Length;
-        if (target <= 1)
-        {
-            return target;
-        }
-
-        var current = new HashSet<int[]>(CodeSequenceComparer.Instance) { codes };
-        for (int i = 0; i < n; i++)
-        {
-            var next = new HashSet<int[]>(CodeSequenceComparer.Instance);
-            foreach (int[] order in current)
-            {
-                for (int j = 0; j < n - i; j++)
-                {
-                    var swapped = (int[])order.Clone();
-                    (swapped[i], swapped[j]) = (swapped[j], swapped[i]);
-                    if (next.Add(swapped) && next.Count >= target)
-                    {
-                        return target;
-                    }
-                }
-            }
-
-            current = next;
-        }
-
-        return Math.Min(current.Count, target);
+        return chosen;
     }
 
     /// <summary>The first index with the most votes.</summary>
-    public static int MostVoted(int[] votes)
+    public static int MostVoted(int[] votes) => MonteCarloLoop.FirstBest(Array.ConvertAll(votes, static v => (double)v));
+
+    private static PackedVoteJudge PackedJudge(
+        int[] codes, int depth, AI_Card[] myHand, AI_Card briscola, AI_Card[] board, AI_Card[] unseenCards, AI_Card[] myPile, AI_Card[] opponentPile, int turn, int opponentCards)
     {
-        int bestCardIndex = 0;
-        for (int j = 0; j < votes.Length; j++)
+        int mine = BriscolaGameRules.GetCardListPoints(myPile);
+        int theirs = BriscolaGameRules.GetCardListPoints(opponentPile);
+        var root = new PackedPosition
         {
-            if (votes[j] > votes[bestCardIndex])
-            {
-                bestCardIndex = j;
-            }
+            BoardCount = board.Length,
+            BoardFirst = board.Length > 0 ? BriscolaGameRules.CardIndex(board[0]) : 0,
+            Points0 = mine,
+            Points1 = theirs,
+            Pile0 = mine,
+            Pile1 = theirs,
+            Turn = turn,
+            Next = 0,
+        };
+        foreach (AI_Card card in myHand)
+        {
+            root.Append(0, BriscolaGameRules.CardIndex(card));
         }
 
-        return bestCardIndex;
+        var cards = new byte[unseenCards.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = (byte)BriscolaGameRules.CardIndex(unseenCards[i]);
+        }
+
+        return new PackedVoteJudge(codes, root, cards, BriscolaGameRules.CardIndex(briscola), briscola.Suit, opponentCards, depth);
     }
 
     private static bool CanPack(AI_Card[] myHand, AI_Card[] board, AI_Card[] unseenCards, AI_Card briscola, int opponentCards)
@@ -415,19 +276,19 @@ internal static class RecordSearch
             return false;
         }
 
-        if (board.Length == 1 && PlayoutKernel.CardIndex(board[0]) < 0)
+        if (board.Length == 1 && BriscolaGameRules.CardIndex(board[0]) < 0)
         {
             return false;
         }
 
-        return AllIndexed(myHand) && AllIndexed(unseenCards) && PlayoutKernel.CardIndex(briscola) >= 0;
+        return AllIndexed(myHand) && AllIndexed(unseenCards) && BriscolaGameRules.CardIndex(briscola) >= 0;
     }
 
     private static bool AllIndexed(AI_Card[] cards)
     {
         foreach (AI_Card card in cards)
         {
-            if (PlayoutKernel.CardIndex(card) < 0)
+            if (BriscolaGameRules.CardIndex(card) < 0)
             {
                 return false;
             }
@@ -445,13 +306,13 @@ internal static class RecordSearch
             || !AllIndexed(gsd.hands[0])
             || !AllIndexed(gsd.hands[1])
             || !AllIndexed(gsd.deck)
-            || (gsd.board.Length == 1 && PlayoutKernel.CardIndex(gsd.board[0]) < 0))
+            || (gsd.board.Length == 1 && BriscolaGameRules.CardIndex(gsd.board[0]) < 0))
         {
             return false;
         }
 
         packed.BoardCount = gsd.board.Length;
-        packed.BoardFirst = gsd.board.Length == 1 ? PlayoutKernel.CardIndex(gsd.board[0]) : 0;
+        packed.BoardFirst = gsd.board.Length == 1 ? BriscolaGameRules.CardIndex(gsd.board[0]) : 0;
         packed.Points0 = gsd.points[0];
         packed.Points1 = gsd.points[1];
         packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
@@ -462,13 +323,13 @@ internal static class RecordSearch
         {
             foreach (AI_Card card in gsd.hands[player])
             {
-                packed.Append(player, PlayoutKernel.CardIndex(card));
+                packed.Append(player, BriscolaGameRules.CardIndex(card));
             }
         }
 
         for (int i = 0; i < gsd.deck.Length; i++)
         {
-            context.Deck[i] = (byte)PlayoutKernel.CardIndex(gsd.deck[i]);
+            context.Deck[i] = (byte)BriscolaGameRules.CardIndex(gsd.deck[i]);
         }
 
         context.DeckLength = gsd.deck.Length;

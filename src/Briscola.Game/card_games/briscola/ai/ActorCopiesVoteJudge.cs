@@ -1,0 +1,65 @@
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>
+/// Votes over card actors with the search as written, one position copy per node: for positions the packed form
+/// cannot hold (a card value outside the deck, a hand of more than six cards).
+/// </summary>
+internal sealed class ActorCopiesVoteJudge : VoteJudge
+{
+    private readonly List<CardSM> _unseen;
+    private readonly CardSM _briscola;
+    private readonly CardGroupSM _board;
+    private readonly List<CardSM>[] _hands;
+    private readonly int[] _points;
+    private readonly List<CardSM>[] _collected;
+    private readonly List<CardSM> _legalActions;
+    private readonly int _turn;
+    private readonly int _opponentCards;
+    private readonly int _depth;
+
+    public ActorCopiesVoteJudge(
+        int[] codes, List<CardSM> unseen, CardSM briscola, CardGroupSM board, CardGroupSM myHand, CardGroupSM myPile, CardGroupSM opponentPile, int turn, int opponentCards, int depth)
+        : base(codes)
+    {
+        _unseen = unseen;
+        _briscola = briscola;
+        _board = board;
+        _hands = [new List<CardSM>(myHand.Cards), []];
+        _points = [BriscolaGameRules.GetCardGroupPoints(myPile), BriscolaGameRules.GetCardGroupPoints(opponentPile)];
+        _collected = [new List<CardSM>(myPile.Cards), new List<CardSM>(opponentPile.Cards)];
+        _legalActions = new List<CardSM>(myHand.Cards);
+        _turn = turn;
+        _opponentCards = opponentCards;
+        _depth = depth;
+    }
+
+    protected override int BestCard(ReadOnlySpan<byte> order)
+    {
+        var deal = new List<CardSM>(order.Length + 1);
+        foreach (byte at in order)
+        {
+            deal.Add(_unseen[at]);
+        }
+
+        deal.Add(_briscola);
+        _hands[1] = deal.GetRange(0, _opponentCards);
+        deal.RemoveRange(0, _opponentCards);
+        var position = new GameStateDetermination(new List<CardSM>(_board.Cards), deal, _briscola, _hands, _points, _collected, _turn, 0);
+        int bestIndex = 0;
+        double best = double.NegativeInfinity;
+        for (int k = 0; k < _legalActions.Count; k++)
+        {
+            double value = BriscolaAi.SearchByCopies(BriscolaAi.getResult(position, _legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, _depth);
+            if (value > best)
+            {
+                best = value;
+                bestIndex = k;
+            }
+        }
+
+        return bestIndex;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>
+/// The sampling-and-tally loop of every form of the bot's search: draw up to N distinct deals of the unseen cards,
+/// let the judge value each one for every card of the hand, add the verdicts up and choose the first card with
+/// the highest total. The routine that runs it decides where a frame ends: <see cref="Run"/> asks its hook after
+/// every draw (before the duplicate test) and after every deal's verdict (before it is added), and gives the frame
+/// back whenever the hook says the slice is used up.
+/// </summary>
+internal sealed class MonteCarloLoop
+{
+    private readonly int _deals;
+    private readonly int _unseen;
+    private readonly DealShuffle _shuffle;
+    private readonly DealJudge _judge;
+
+    /// <param name="deals">The most deals to sample.</param>
+    /// <param name="handCount">Cards in the bot's hand.</param>
+    /// <param name="unseen">Number of unseen cards: a deal orders the positions 0 to <paramref name="unseen"/> − 1.</param>
+    public MonteCarloLoop(int deals, int handCount, int unseen, DealShuffle shuffle, DealJudge judge)
+    {
+        _deals = deals;
+        _unseen = unseen;
+        _shuffle = shuffle;
+        _judge = judge;
+        Tally = new double[handCount];
+    }
+
+    /// <summary>Per card of the hand: votes, or summed values.</summary>
+    public double[] Tally { get; }
+
+    /// <summary>Distinct deals sampled so far.</summary>
+    public int DealsSampled { get; private set; }
+
+    /// <summary>The first index with the highest total.</summary>
+    public static int FirstBest(double[] tally)
+    {
+        int best = 0;
+        for (int j = 0; j < tally.Length; j++)
+        {
+            if (tally[j] > tally[best])
+            {
+                best = j;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The whole loop in one call, no frame ever given back; the chosen index.</summary>
+    public int RunToEnd()
+    {
+        IEnumerator run = Run(static () => false);
+        while (run.MoveNext())
+        {
+        }
+
+        return FirstBest(Tally);
+    }
+
+    /// <summary>The loop as the stretches of a routine; <paramref name="sliceEnded"/> is asked at every clock check.</summary>
+    public IEnumerator Run(Func<bool> sliceEnded)
+    {
+        int n = _unseen;
+        long limit = Math.Min(_deals, _judge.DistinctDeals);
+        long reachable = _shuffle.Reachable(limit);
+        int capacity = (int)Math.Max(0, Math.Min(limit, reachable));
+        var seen = new HashSet<DealKey>(capacity);
+        var sampled = new byte[capacity * n];
+        var order = new byte[n];
+        DealsSampled = 0;
+
+        // Sampling: each draw starts from the caller's order of the unseen cards.
+        while (DealsSampled < _deals && DealsSampled != _judge.DistinctDeals && DealsSampled < reachable)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                order[i] = (byte)i;
+            }
+
+            _shuffle.Shuffle(order);
+            DealKey key = _judge.KeyOf(order);
+            if (sliceEnded())
+            {
+                yield return null;
+            }
+
+            if (!seen.Add(key))
+            {
+                continue;
+            }
+
+            order.CopyTo(sampled, DealsSampled * n);
+            DealsSampled++;
+        }
+
+        // Judging, in the order the deals were drawn.
+        var verdict = new double[Tally.Length];
+        for (int d = 0; d < DealsSampled; d++)
+        {
+            _judge.Judge(new ReadOnlySpan<byte>(sampled, d * n, n), verdict);
+            if (sliceEnded())
+            {
+                yield return null;
+            }
+
+            for (int k = 0; k < verdict.Length; k++)
+            {
+                Tally[k] += verdict[k];
+            }
+        }
+    }
+}

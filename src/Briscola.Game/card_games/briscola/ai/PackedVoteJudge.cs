@@ -1,0 +1,53 @@
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>Votes for each deal's best card found by the packed alpha-beta search; the same for card actors and card records.</summary>
+internal sealed class PackedVoteJudge : VoteJudge
+{
+    private readonly PackedPosition _root;
+    private readonly PlayoutContext _context;
+    private readonly byte[] _cards;
+    private readonly int _trump;
+    private readonly int _opponentCards;
+    private readonly int _depth;
+
+    /// <param name="root">The bot's hand, the table and the points: every deal's position before the opponent's hand is dealt.</param>
+    /// <param name="cards">The packed index of every unseen card, in the caller's order.</param>
+    /// <param name="trumpCard">The packed index of the trump card, which ends every deal.</param>
+    /// <param name="trumpSuit">The trump's suit index.</param>
+    public PackedVoteJudge(int[] codes, PackedPosition root, byte[] cards, int trumpCard, int trumpSuit, int opponentCards, int depth)
+        : base(codes)
+    {
+        _root = root;
+        _cards = cards;
+        _trump = trumpCard;
+        _opponentCards = opponentCards;
+        _depth = depth;
+        _context = new PlayoutContext(cards.Length + 1) { DeckLength = cards.Length + 1 - opponentCards, Trump = trumpSuit };
+    }
+
+    protected override int BestCard(ReadOnlySpan<byte> order)
+    {
+        PackedPosition position = _root;
+        DealInto(ref position, order, _cards, _trump, _opponentCards, _context);
+        return PlayoutKernel.BestCard(ref position, _depth, _context);
+    }
+
+    /// <summary>Gives the opponent the front of the deal and puts the rest in the context's stock.</summary>
+    public static void DealInto(ref PackedPosition position, ReadOnlySpan<byte> order, byte[] cards, int trump, int opponentCards, PlayoutContext context)
+    {
+        int n = order.Length;
+        byte[] deck = context.Deck;
+        for (int c = 0; c <= n; c++)
+        {
+            int card = c < n ? cards[order[c]] : trump;
+            if (c < opponentCards)
+            {
+                position.Append(1, card);
+            }
+            else
+            {
+                deck[c - opponentCards] = (byte)card;
+            }
+        }
+    }
+}
