@@ -52,6 +52,15 @@ public abstract class Component
 
     internal long Order { get; set; }
 
+    internal bool StartQueued { get; set; }
+
+    internal bool AwakePending { get; set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>The routines this component started and that may still run; the world's scheduler keeps it.</summary>
+    internal List<Routine>? Routines { get; set; }
+
     public T? GetComponent<T>()
         where T : class => gameObject.GetComponent<T>();
 
@@ -76,21 +85,114 @@ public abstract class Component
     /// <summary>Calls a method of this component by name after a delay (seconds of game time).</summary>
     public void Invoke(string methodName, float delay) => StartCoroutine(InvokeLater(methodName, delay));
 
-    internal void RunAwake() => Awake();
+    // Each hook runs guarded: a fault of game code is logged at error level with its stack and the frame goes on
+    // with every other component (the engine's own bookkeeping around the hook is already done).
+    internal void RunAwake()
+    {
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(Awake), e);
+        }
+    }
 
-    internal void RunOnEnable() => OnEnable();
+    internal void RunOnEnable()
+    {
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(OnEnable), e);
+        }
+    }
 
-    internal void RunStart() => Start();
+    internal void RunStart()
+    {
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(Start), e);
+        }
+    }
 
-    internal void RunUpdate() => Update();
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(Update), e);
+        }
+    }
 
-    internal void RunLateUpdate() => LateUpdate();
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(LateUpdate), e);
+        }
+    }
 
-    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(OnDisable), e);
+        }
+    }
 
-    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(OnDestroy), e);
+        }
+    }
 
-    internal void RunPointerDown() => OnMouseDown();
+    internal void RunPointerDown()
+    {
+        try
+        {
+            OnMouseDown();
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(OnMouseDown), e);
+        }
+    }
+
+    internal void Fault(string hook, Exception e)
+    {
+        World? world = gameObject?.World;
+        if (world is null)
+        {
+            throw new InvalidOperationException($"{hook} of {this} failed.", e);
+        }
+
+        world.ReportFault($"{GetType().FullName}.{hook} on '{gameObject!.name}'", e);
+    }
 
     /// <summary>
     /// Copies this component's settings from the component it is a copy of. The default copies every public

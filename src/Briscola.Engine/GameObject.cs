@@ -195,7 +195,15 @@ public sealed class GameObject
             }
 
             MethodInfo? method = MessageTargets.GetOrAdd((c.GetType(), methodName), static key => FindMessageTarget(key.Item1, key.Item2));
-            method?.Invoke(c, null);
+            try
+            {
+                method?.Invoke(c, null);
+            }
+            catch (TargetInvocationException e) when (World is not null)
+            {
+                // The message's own fault is logged and the other components still get the message.
+                c.Fault(methodName, e.InnerException ?? e);
+            }
         }
     }
 

@@ -43,19 +43,35 @@ public sealed class Log : IDisposable
         }
     }
 
-    public void Write(string message)
+    public void Write(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes one message; a warning or an error keeps its level as the line's prefix.</summary>
+    public void Write(LogLevel level, string message)
     {
+        string line = Prefix(level) + message;
         lock (_gate)
         {
-            _captured?.Add(message);
+            _captured?.Add(line);
             if (_toConsole)
             {
-                Console.Out.WriteLine(message);
+                Console.Out.WriteLine(line);
             }
 
-            WriteToFile(message);
+            WriteToFile(line);
         }
     }
+
+    /// <summary>The prefix a line of the level starts with ("Warning: ", "Error: "; none for plain information).</summary>
+    public static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "Warning: ",
+        LogLevel.Error => "Error: ",
+        _ => string.Empty,
+    };
 
     public void ClearCaptured()
     {

@@ -230,11 +230,14 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>Cuts a destroyed object loose; its children went before it and its live parent sweeps it out.</summary>
     internal void DetachForDestroy()
     {
-        Parent?._children.Remove(this);
+        _children.Clear();
         Parent = null;
     }
+
+    internal void RemoveDestroyedChildren() => _children.RemoveAll(static c => c.gameObject.IsDestroyed);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

@@ -1,32 +1,31 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Briscola.Engine;
 
 /// <summary>
 /// Everything the engine runs: the live objects and their components, the frame clock, the random generator,
-/// routines, scenes, input and the log. One frame (<see cref="Step"/>) runs, in this order: pointer touches,
-/// scene starts of new components, per-frame updates, routines, animators (poses, then their events), late
-/// updates, deferred destroys, a requested scene load. Drawing is the host's, after the frame.
+/// routines, scenes, input and the log. One frame (<see cref="Step"/>) runs, in this order: the pointer
+/// snapshot and the input phases (touches, then controls), scene starts of new components, per-frame updates,
+/// routines, animators (poses, then their events), late updates, deferred destroys, a requested scene load.
+/// Drawing is the host's, after the frame. The jobs are kept by the parts in the Frame folder: the component
+/// lists per pass, the life cycle hooks, routines, destroys, copies, scenes and the resource cache.
 /// </summary>
 public sealed class World : IDisposable
 {
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingAwake = new();
-    private readonly List<Component> _passSnapshot = new();
-    private readonly List<Routine> _routines = new();
-    private readonly List<object> _destroyQueue = new();
-    private readonly Dictionary<int, Action<World>> _sceneBuilders = new();
     private readonly List<IFramePhase> _inputPhases = new();
-    private readonly List<IResourceProvider> _resourceProviders = new();
-    private readonly Dictionary<(string, Type), object> _loadedResources = new();
+    private readonly ComponentRegistry _components = new();
+    private readonly RoutineScheduler _routines;
+    private readonly ObjectLifecycle _lifecycle;
+    private readonly DestroyQueue _destroys;
+    private readonly SceneLoader _scenes;
+    private readonly ResourceCache _resources;
+    private readonly Dictionary<string, int> _faultRepeats = new();
     private readonly string? _persistentPathOption;
     private string? _persistentPath;
-    private long _nextOrder;
-    private int _buildingScene;
-    private int? _sceneToLoad;
 
     public World(WorldOptions? options = null)
     {
@@ -38,6 +37,11 @@ public sealed class World : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Log = new Log(options.LogToConsole, options.LogToFile ? () => PersistentDataPath : null, options.CaptureLog);
+        _routines = new RoutineScheduler(this);
+        _lifecycle = new ObjectLifecycle(_components, _routines);
+        _destroys = new DestroyQueue(_components, _lifecycle, _routines, _objects);
+        _scenes = new SceneLoader(this);
+        _resources = new ResourceCache(Log);
 
         // Touches of 3D objects come first of the input phases, before any user-interface phase the host adds.
         AddInputPhase(new PointerTouchPhase());
@@ -56,6 +60,12 @@ public sealed class World : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>The pointer as the current (or the last) frame saw it when its input stage began.</summary>
+    public PointerSnapshot Pointer { get; private set; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     public RuntimePlatform Platform { get; }
 
     /// <summary>Game time in seconds at the start of the current frame.</summary>
@@ -71,7 +81,7 @@ public sealed class World : IDisposable
     public int ScreenHeight { get; private set; }
 
     /// <summary>The build index of the loaded scene; -1 before the first load.</summary>
-    public int ActiveSceneIndex { get; private set; } = -1;
+    public int ActiveSceneIndex => _scenes.ActiveIndex;
 
     public bool QuitRequested { get; private set; }
 
@@ -118,56 +128,22 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Adds a source of assets for <see cref="Resources.Load{T}(string)"/>; earlier providers are asked first.</summary>
-    public void AddResourceProvider(IResourceProvider provider)
-    {
-        ArgumentNullException.ThrowIfNull(provider);
-        if (!_resourceProviders.Contains(provider))
-        {
-            _resourceProviders.Add(provider);
-        }
-    }
+    public void AddResourceProvider(IResourceProvider provider) => _resources.AddProvider(provider);
 
     /// <summary>Set once the log has said that there is no audio device, so that it says it only once.</summary>
     internal bool AudioSilenceReported { get; set; }
 
-    internal object? LoadResource(string path, Type type)
-    {
-        if (_loadedResources.TryGetValue((path, type), out object? loaded))
-        {
-            return loaded;
-        }
-
-        foreach (IResourceProvider provider in _resourceProviders)
-        {
-            object? found = provider.Load(path, type);
-            if (found is not null && type.IsInstanceOfType(found))
-            {
-                _loadedResources[(path, type)] = found;
-                return found;
-            }
-        }
-
-        Log.Write("Resource not found: " + path);
-        return null;
-    }
+    internal object? LoadResource(string path, Type type) => _resources.Load(path, type);
 
     // ----- scenes -----
 
     /// <summary>Registers the builder of the scene with this build index; the builder makes its objects.</summary>
-    public void RegisterScene(int buildIndex, Action<World> builder) => _sceneBuilders[buildIndex] = builder;
+    public void RegisterScene(int buildIndex, Action<World> builder) => _scenes.Register(buildIndex, builder);
 
-    public bool HasScene(int buildIndex) => _sceneBuilders.ContainsKey(buildIndex);
+    public bool HasScene(int buildIndex) => _scenes.Has(buildIndex);
 
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
-    public void RequestSceneLoad(int buildIndex)
-    {
-        if (!_sceneBuilders.ContainsKey(buildIndex))
-        {
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene has this build index.");
-        }
-
-        _sceneToLoad = buildIndex;
-    }
+    public void RequestSceneLoad(int buildIndex) => _scenes.Request(buildIndex);
 
     /// <summary>
     /// Replaces the current scene now: every object not kept across loads is destroyed, the builder makes
@@ -175,23 +151,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void LoadScene(int buildIndex)
     {
-        if (!_sceneBuilders.TryGetValue(buildIndex, out Action<World>? builder))
-        {
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene has this build index.");
-        }
-
-        _sceneToLoad = null;
-        foreach (GameObject obj in _objects.ToArray())
-        {
-            if (obj.SceneIndex != -1 && obj.transform.Parent is null)
-            {
-                RequestDestroy(obj);
-            }
-        }
-
-        ProcessDestroys();
-        ActiveSceneIndex = buildIndex;
-        BuildScene(() => builder(this));
+        _scenes.Load(buildIndex);
         SceneLoaded?.Invoke(buildIndex);
     }
 
@@ -201,20 +161,17 @@ public sealed class World : IDisposable
     /// </summary>
     public void BuildScene(Action build)
     {
-        _buildingScene++;
+        _lifecycle.BeginBuild();
         try
         {
             build();
         }
         finally
         {
-            _buildingScene--;
+            _lifecycle.EndBuild();
         }
 
-        if (_buildingScene == 0)
-        {
-            RunPendingAwakes();
-        }
+        _lifecycle.RunHeldAwakes();
     }
 
     // ----- the frame -----
@@ -226,14 +183,36 @@ public sealed class World : IDisposable
         DeltaTime = Clock.NextFrameDuration();
         Time += DeltaTime;
         FrameCount++;
+        InFrame = true;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            InFrame = false;
+            Input.EndFrame();
+        }
+    }
 
+    private void RunFrame()
+    {
+        Pointer = new PointerSnapshot(
+            Input.PointerPosition, Input.PointerPressed, Input.PointerReleased, Input.PointerHeld, IsOverControl(Input.PointerPosition));
         foreach (IFramePhase phase in _inputPhases.ToArray())
         {
-            phase.Run(this);
+            try
+            {
+                phase.Run(this);
+            }
+            catch (Exception e)
+            {
+                ReportFault("The input phase " + phase.GetType().Name, e);
+            }
         }
 
-        RunStarts();
-        foreach (Component c in SnapshotComponents())
+        _lifecycle.RunStarts();
+        foreach (Component c in _components.UpdatePass())
         {
             if (c.Started && c.isActiveAndEnabled)
             {
@@ -241,9 +220,19 @@ public sealed class World : IDisposable
             }
         }
 
-        RunRoutines();
-        RunAnimators();
-        foreach (Component c in SnapshotComponents())
+        _routines.RunFrame();
+
+        // After the updates and routines, so that what they asked of an animator this frame shows in this
+        // frame's pose; before the late updates, so that those see the animated pose (a camera that follows a hand).
+        foreach (Component c in _components.AnimatorPass())
+        {
+            if (c.Started && c.isActiveAndEnabled)
+            {
+                ((Animator)c).Evaluate(DeltaTime);
+            }
+        }
+
+        foreach (Component c in _components.LateUpdatePass())
         {
             if (c.Started && c.isActiveAndEnabled)
             {
@@ -252,34 +241,7 @@ public sealed class World : IDisposable
         }
 
         ProcessDestroys();
-        if (_sceneToLoad is int next)
-        {
-            LoadScene(next);
-        }
-
-        Input.EndFrame();
-    }
-
-    // After the updates and routines, so that what they asked of an animator this frame shows in this frame's
-    // pose; before the late updates, so that those see the animated pose (a camera that follows a hand).
-    private void RunAnimators()
-    {
-        foreach (Component c in SnapshotComponents())
-        {
-            if (c is Animator animator && c.Started && c.isActiveAndEnabled)
-            {
-                animator.Evaluate(DeltaTime);
-            }
-        }
-    }
-
-    // The components as a pass of the frame begins, so that ones added or destroyed during the pass leave it
-    // as it was. One list serves every pass, so that a frame makes no garbage; frames never nest.
-    private List<Component> SnapshotComponents()
-    {
-        _passSnapshot.Clear();
-        _passSnapshot.AddRange(_components);
-        return _passSnapshot;
+        _scenes.LoadRequested();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> have run; returns whether it held.</summary>
@@ -306,6 +268,9 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Whether a window pixel lies over a visible control, as the user-interface layer (if any) says now.</summary>
+    internal bool IsOverControl(Vector2 pixel) => Services.Get<IPointerOverUi>() is { } ui && ui.IsOverControl(pixel);
+
     // ----- objects -----
 
     public GameObject? FindObject(string name)
@@ -325,9 +290,10 @@ public sealed class World : IDisposable
     public IEnumerable<T> FindComponents<T>()
         where T : class
     {
-        foreach (Component c in _components)
+        IReadOnlyList<Component> all = _components.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (c is T match && !c.IsDestroyed)
+            if (all[i] is T match && !all[i].IsDestroyed)
             {
                 yield return match;
             }
@@ -340,308 +306,23 @@ public sealed class World : IDisposable
         _objects.Add(obj);
     }
 
-    internal void OnComponentAdded(Component c)
-    {
-        c.Order = _nextOrder++;
-        _components.Add(c);
-        if (_buildingScene > 0)
-        {
-            _pendingAwake.Add(c);
-        }
-        else if (c.gameObject.activeInHierarchy)
-        {
-            Awaken(c);
-        }
-    }
+    internal void OnComponentAdded(Component c) => _lifecycle.OnComponentAdded(c);
+
+    internal void OnActivityChanged(GameObject root, bool nowActive) => _lifecycle.OnActivityChanged(root, nowActive);
+
+    internal void OnComponentSwitched(Component c, bool wasOn) => _lifecycle.OnComponentSwitched(c, wasOn);
 
     internal GameObject Instantiate(GameObject original, Transform? parent)
     {
-        var map = new ObjectMap();
-        var made = new List<(Component Original, Component Copy)>();
-        GameObject copy;
-
-        _buildingScene++;
-        try
-        {
-            copy = CopyHierarchy(original, map, made);
-            copy.transform.SetParent(null, false);
-            copy.transform.position = original.transform.position;
-            copy.transform.rotation = original.transform.rotation;
-            copy.transform.localScale = original.transform.lossyScale;
-            if (parent is not null)
-            {
-                copy.transform.SetParent(parent, true);
-            }
-
-            foreach ((Component from, Component to) in made)
-            {
-                to.CopyFrom(from, map);
-            }
-        }
-        finally
-        {
-            _buildingScene--;
-        }
-
-        if (_buildingScene == 0)
-        {
-            RunPendingAwakes();
-        }
-
+        GameObject copy = null!;
+        BuildScene(() => copy = TemplateCopier.Copy(original, parent));
         return copy;
     }
 
-    private GameObject CopyHierarchy(GameObject original, ObjectMap map, List<(Component, Component)> made)
-    {
-        var copy = new GameObject(original.name);
-        map.Add(original, copy);
-        map.Add(original.transform, copy.transform);
-        copy.transform.localPosition = original.transform.localPosition;
-        copy.transform.localRotation = original.transform.localRotation;
-        copy.transform.localScale = original.transform.localScale;
-        if (!original.activeSelf)
-        {
-            copy.SetActive(false);
-        }
-
-        foreach (Component c in original.Components)
-        {
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            var component = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            component.enabled = c.enabled;
-            map.Add(c, component);
-            made.Add((c, component));
-            copy.Attach(component);
-        }
-
-        foreach (Transform child in original.transform.Children)
-        {
-            GameObject childCopy = CopyHierarchy(child.gameObject, map, made);
-            childCopy.transform.SetParent(copy.transform, false);
-        }
-
-        return copy;
-    }
-
-    internal void RequestDestroy(object target)
-    {
-        switch (target)
-        {
-            case GameObject obj when !obj.DestroyRequested:
-                obj.DestroyRequested = true;
-                _destroyQueue.Add(obj);
-                break;
-            case Component c when !c.IsDestroyed && !_destroyQueue.Contains(c):
-                _destroyQueue.Add(c);
-                break;
-        }
-    }
+    internal void RequestDestroy(object target) => _destroys.Request(target);
 
     /// <summary>Carries out the destroys asked for during the frame (normally at the frame's end).</summary>
-    public void ProcessDestroys()
-    {
-        while (_destroyQueue.Count > 0)
-        {
-            object[] batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (object target in batch)
-            {
-                switch (target)
-                {
-                    case GameObject obj:
-                        DestroyNow(obj);
-                        break;
-                    case Component c:
-                        DestroyComponentNow(c);
-                        break;
-                }
-            }
-        }
-    }
-
-    private void DestroyNow(GameObject obj)
-    {
-        if (obj.IsDestroyed)
-        {
-            return;
-        }
-
-        foreach (Transform child in obj.transform.Children.ToArray())
-        {
-            DestroyNow(child.gameObject);
-        }
-
-        bool wasActive = obj.activeInHierarchy;
-        foreach (Component c in obj.Components.ToArray())
-        {
-            if (wasActive && c.enabled && c.EnabledHookCalled)
-            {
-                c.EnabledHookCalled = false;
-                c.RunOnDisable();
-            }
-        }
-
-        obj.IsDestroyed = true;
-        foreach (Component c in obj.Components.ToArray())
-        {
-            FinishComponent(c);
-        }
-
-        obj.transform.DetachForDestroy();
-        _objects.Remove(obj);
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        if (c.EnabledHookCalled)
-        {
-            c.EnabledHookCalled = false;
-            c.RunOnDisable();
-        }
-
-        FinishComponent(c);
-        c.gameObject.RemoveComponent(c);
-    }
-
-    private void FinishComponent(Component c)
-    {
-        c.IsDestroyed = true;
-        StopRoutines(c);
-        _components.Remove(c);
-        _pendingAwake.Remove(c);
-        if (c.Awoken)
-        {
-            c.RunOnDestroy();
-        }
-    }
-
-    // ----- hooks -----
-
-    private void RunPendingAwakes()
-    {
-        while (_pendingAwake.Count > 0)
-        {
-            Component[] batch = _pendingAwake.ToArray();
-            _pendingAwake.Clear();
-            foreach (Component c in batch)
-            {
-                if (!c.IsDestroyed && !c.Awoken && c.gameObject.activeInHierarchy)
-                {
-                    Awaken(c);
-                }
-            }
-        }
-    }
-
-    private void Awaken(Component c)
-    {
-        if (c.Awoken)
-        {
-            return;
-        }
-
-        c.Awoken = true;
-        c.RunAwake();
-        if (c.isActiveAndEnabled && !c.EnabledHookCalled)
-        {
-            c.EnabledHookCalled = true;
-            c.RunOnEnable();
-        }
-    }
-
-    internal void OnActivityChanged(GameObject root, bool nowActive)
-    {
-        var affected = new List<Component>();
-        Collect(root.transform, affected);
-        foreach (Component c in affected)
-        {
-            if (nowActive)
-            {
-                if (!c.Awoken)
-                {
-                    if (_buildingScene > 0)
-                    {
-                        if (!_pendingAwake.Contains(c))
-                        {
-                            _pendingAwake.Add(c);
-                        }
-                    }
-                    else
-                    {
-                        Awaken(c);
-                    }
-                }
-                else if (c.enabled && !c.EnabledHookCalled)
-                {
-                    c.EnabledHookCalled = true;
-                    c.RunOnEnable();
-                }
-            }
-            else
-            {
-                if (c.EnabledHookCalled)
-                {
-                    c.EnabledHookCalled = false;
-                    c.RunOnDisable();
-                }
-
-                StopRoutines(c);
-            }
-        }
-
-        static void Collect(Transform t, List<Component> into)
-        {
-            into.AddRange(t.gameObject.Components);
-            foreach (Transform child in t.Children)
-            {
-                if (child.gameObject.activeSelf)
-                {
-                    Collect(child, into);
-                }
-            }
-        }
-    }
-
-    internal void OnComponentSwitched(Component c, bool wasOn)
-    {
-        bool isOn = c.isActiveAndEnabled;
-        if (wasOn == isOn || !c.Awoken)
-        {
-            return;
-        }
-
-        if (isOn)
-        {
-            c.EnabledHookCalled = true;
-            c.RunOnEnable();
-        }
-        else if (c.EnabledHookCalled)
-        {
-            c.EnabledHookCalled = false;
-            c.RunOnDisable();
-        }
-    }
-
-    private void RunStarts()
-    {
-        foreach (Component c in SnapshotComponents())
-        {
-            if (!c.Started && c.Awoken && c.isActiveAndEnabled)
-            {
-                c.Started = true;
-                c.RunStart();
-            }
-        }
-    }
+    public void ProcessDestroys() => _destroys.Process();
 
     /// <summary>Dispatches a pointer press to a component's own press hook (used by the collider phase).</summary>
     public static void SendPointerDown(GameObject target)
@@ -657,48 +338,47 @@ public sealed class World : IDisposable
 
     // ----- routines -----
 
-    internal Routine StartRoutine(Component owner, IEnumerator body)
+    internal Routine StartRoutine(Component owner, IEnumerator body) => _routines.Start(owner, body);
+
+    internal void StopRoutines(Component owner) => _routines.StopAll(owner);
+
+    // ----- faults -----
+
+    /// <summary>How many faults of game code the frames have contained so far.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>The first fault contained, as logged; none while there was none.</summary>
+    public string? FirstFault { get; private set; }
+
+    /// <summary>
+    /// Logs a fault of game code at error level with its type, message and stack; the frame goes on. A fault
+    /// that repeats exactly (an update that throws every frame) is written in full once, then counted.
+    /// </summary>
+    internal void ReportFault(string where, Exception e)
     {
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        FaultCount++;
+        string text = where + " threw " + e.GetType().FullName + ": " + e.Message + Environment.NewLine + e.StackTrace;
+        FirstFault ??= text;
+        int times = _faultRepeats.TryGetValue(text, out int seen) ? seen + 1 : 1;
+        _faultRepeats[text] = times;
+        if (times == 1)
         {
-            throw new InvalidOperationException($"Cannot start a routine on {owner}: it is not active.");
+            Log.Error(text);
+        }
+        else if (IsPowerOfTen(times))
+        {
+            Log.Error(where + " threw " + e.GetType().FullName + " again: " + times + " times so far");
         }
 
-        // Listed before its first stretch runs, so that a stretch that stops its owner's routines or switches
-        // its object off stops this one too.
-        var routine = new Routine(owner, body, FrameCount);
-        _routines.Add(routine);
-        if (!routine.Step())
+        static bool IsPowerOfTen(int n)
         {
-            _routines.Remove(routine);
-        }
-
-        return routine;
-    }
-
-    internal void StopRoutines(Component owner)
-    {
-        foreach (Routine r in _routines)
-        {
-            if (r.Owner == owner)
+            while (n % 10 == 0)
             {
-                r.Stop();
+                n /= 10;
             }
-        }
-    }
 
-    private void RunRoutines()
-    {
-        foreach (Routine r in _routines.ToArray())
-        {
-            // A routine started during this frame already ran its first stretch inside the starting call.
-            if (!r.IsFinished && r.StartFrame < FrameCount)
-            {
-                r.Step();
-            }
+            return n == 1;
         }
-
-        _routines.RemoveAll(static r => r.IsFinished);
     }
 
     public void Dispose()

@@ -33,6 +33,12 @@ public sealed class TestHost : IDisposable
 
     public IReadOnlyList<string> LogLines => World.Log.Lines;
 
+    /// <summary>
+    /// Set by a test that makes game code throw on purpose. Otherwise a fault that the frames contained (and
+    /// logged) fails the test when the host is disposed, so that an assertion inside a hook is never lost.
+    /// </summary>
+    public bool FaultsExpected { get; set; }
+
     /// <summary>Registers a scene builder under build index 0 and loads it.</summary>
     public void LoadScene(Action<World> builder, int buildIndex = 0)
     {
@@ -78,6 +84,8 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
+        int faults = World.FaultCount;
+        string? first = World.FirstFault;
         World.Dispose();
         try
         {
@@ -89,6 +97,11 @@ public sealed class TestHost : IDisposable
         catch (IOException)
         {
             // A folder still held open by the system is left for the temporary-files cleaner.
+        }
+
+        if (faults > 0 && !FaultsExpected)
+        {
+            throw new InvalidOperationException($"Game code threw {faults} time(s) during the test; the first:{Environment.NewLine}{first}");
         }
     }
 }

@@ -220,9 +220,22 @@ public sealed class Animator : Component
             {
                 if (receiver is not Component { IsDestroyed: true })
                 {
-                    receiver.AnimationEvent(animationEvent);
+                    DeliverEvent(receiver, animationEvent);
                 }
             }
+        }
+    }
+
+    // A receiver that throws is logged and the others still get the event.
+    private void DeliverEvent(IAnimationEventReceiver receiver, string animationEvent)
+    {
+        try
+        {
+            receiver.AnimationEvent(animationEvent);
+        }
+        catch (Exception e)
+        {
+            (receiver as Component ?? this).Fault("AnimationEvent(\"" + animationEvent + "\")", e);
         }
     }
 

@@ -15,9 +15,6 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
 
     private readonly World _world;
     private Selectable? _pressed;
-    private bool _pressWasOverUi;
-    private int _pressFrame = -1;
-    private Vector2 _pressPixel;
 
     private UiSystem(World world) => _world = world;
 
@@ -95,17 +92,12 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
         return null;
     }
 
-    public bool IsOverControl(Vector2 pixel)
-    {
-        // A press taken by a control counts as over the interface for the rest of its frame, even when the
-        // click has just hidden the control.
-        if (_pressWasOverUi && _pressFrame == _world.FrameCount && pixel == _pressPixel)
-        {
-            return true;
-        }
-
-        return Raycast(pixel) is not null;
-    }
+    /// <summary>
+    /// Whether a visible control lies under the pixel now. The world asks once per frame for its pointer
+    /// snapshot, which is what game code reads during the frame, so a click that hides its control still counts
+    /// as over the interface for the rest of that frame.
+    /// </summary>
+    public bool IsOverControl(Vector2 pixel) => Raycast(pixel) is not null;
 
     void IFramePhase.Run(World world)
     {
@@ -115,9 +107,6 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
 
         if (input.PointerPressed)
         {
-            _pressWasOverUi = Raycast(pointer) is not null;
-            _pressFrame = world.FrameCount;
-            _pressPixel = pointer;
             _pressed = under is { interactable: true } ? under : null;
         }
 
@@ -141,7 +130,17 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
             s.pressAmount += ((s.IsPressed ? 1f : 0f) - s.pressAmount) * step;
         }
 
-        clicked?.Click();
+        if (clicked is not null)
+        {
+            try
+            {
+                clicked.Click();
+            }
+            catch (Exception e)
+            {
+                world.ReportFault("A click on " + clicked, e);
+            }
+        }
     }
 
     private static bool HasCanvasAbove(Canvas canvas)

@@ -146,8 +146,10 @@ public class UiSystemTests
         Assert.False(Over(new Vector2(640, 360)));
     }
 
-    [Fact]
-    public void AClickThatHidesItsPanelStillKeepsItsPressFromTheSceneBehind()
+    [Theory]
+    [InlineData("held over a frame")]
+    [InlineData("pressed and released in one frame")]
+    public void AClickThatHidesItsPanelStillKeepsItsPressFromTheSceneBehind(string click)
     {
         (TestHost host, Canvas canvas) = Ui();
         using var _ = host;
@@ -161,7 +163,16 @@ public class UiSystemTests
         close.onClick.AddListener(() => panel.gameObject.SetActive(false));
         host.Step();
 
-        Click(host, Px(300, 300));
+        if (click == "held over a frame")
+        {
+            Click(host, Px(300, 300));
+        }
+        else
+        {
+            host.World.Input.PressPointer(Px(300, 300));
+            host.World.Input.ReleasePointer(Px(300, 300));
+            host.Step();
+        }
 
         Assert.Equal(["close"], clicks);
         Assert.False(panel.gameObject.activeSelf);

@@ -50,6 +50,55 @@ public class CardTouchTests
         Assert.Equal(chosen.Length == 0 ? [] : new[] { chosen }, chosenCards);
     }
 
+    /// <summary>
+    /// Real controls over a card seen from above: the frame's pointer snapshot decides, so a press over a control
+    /// never chooses the card behind it, not even when the click hides the control, and a press beside it does.
+    /// </summary>
+    [Theory]
+    [InlineData("a panel over the card", false, "")]
+    [InlineData("a button over the card that hides its panel", false, "close")]
+    [InlineData("a panel beside the card", true, "")]
+    public void APressOverARealControlNeverReachesTheCardBehindIt(string controls, bool chosen, string clicked)
+    {
+        using var f = new CardFixture();
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>();
+        camera.transform.SetPositionAndRotation(new Vector3(0f, 4f, 0f), Quat.Euler(90f, 0f, 0f));
+        CardSM card = f.MakeCard(1, "d");
+        var chosenCards = new List<string>();
+        card.CardChosen += (_, e) => chosenCards.Add(e.ChosenCard.name);
+        var clicks = new List<string>();
+
+        Canvas canvas = UiFactory.CreateCanvas();
+        Panel panel = UiFactory.CreatePanel(canvas.transform, "panel");
+        Vector3 cardPixel = camera.GetComponent<Camera>()!.WorldToScreenPoint(card.transform.position);
+        // Anchored at the lower-left corner, canvas units are window pixels with y up.
+        var centre = new Vector2(cardPixel.X, f.Host.World.ScreenHeight - cardPixel.Y);
+        if (controls.Contains("beside", StringComparison.Ordinal))
+        {
+            centre.X += 400f;
+        }
+
+        panel.rectTransform.Place(Vector2.Zero, centre - new Vector2(60f, 60f), new Vector2(120f, 120f));
+        panel.rectTransform.pivot = Vector2.Zero;
+        if (controls.Contains("button", StringComparison.Ordinal))
+        {
+            Button close = UiFactory.CreateButton(panel.transform, "close", "X", () =>
+            {
+                clicks.Add("close");
+                panel.gameObject.SetActive(false);
+            });
+            close.rectTransform.Stretch();
+        }
+
+        f.Host.Step();
+        f.Host.ClickWorldPoint(card.transform.position);
+        f.Host.Step();
+
+        Assert.Equal(chosen ? new[] { "d_1" } : [], chosenCards);
+        Assert.Equal(clicked.Length == 0 ? [] : new[] { clicked }, clicks);
+    }
+
     [Fact]
     public void ATouchOnACardWithoutHandlersDoesNothing()
     {

@@ -100,7 +100,11 @@ public class DevComponentsTests
         Assert.True(routine.coroutine.IsFinished);
         Assert.Equal(3, routine.result);
 
-        Assert.Throws<InvalidCastException>(() => new RoutineWithData<int>(owner!, Steps("tre")));
+        // A step of the wrong type is a fault of the routine: it ends, and the log says why.
+        host.FaultsExpected = true;
+        var wrong = new RoutineWithData<int>(owner!, Steps("tre"));
+        Assert.True(wrong.coroutine.IsFinished);
+        Assert.Contains(host.LogLines, l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("InvalidCastException", StringComparison.Ordinal));
     }
 
     private static IEnumerator Steps(params object[] values)
