@@ -42,7 +42,7 @@ public sealed class DesktopHost : IDisposable
         _world.SceneLoaded += OnSceneLoaded;
         if (options.LayoutReportPath is not null)
         {
-            _layout = new LayoutReporter(options.LayoutReportPath, _ => LayoutReporter.HumanHand.None);
+            _layout = new LayoutReporter(options.LayoutReportPath, _ => LayoutReporter.MatchView.None);
         }
     }
 
@@ -107,6 +107,7 @@ public sealed class DesktopHost : IDisposable
             _runFigures.Record(seconds, botSearched);
             _sceneFigures.Record(seconds, botSearched);
             _runFigures.FirstFrameShown();
+            _sceneFigures.FirstFrameShown();
             _layout?.Update(_world);
             if (last)
             {

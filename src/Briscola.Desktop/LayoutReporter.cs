@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
 
 namespace Briscola.Desktop;
 
@@ -17,17 +18,17 @@ public sealed class LayoutReporter
 {
     private readonly string _path;
     private readonly string _temporary;
-    private readonly Func<World, HumanHand> _humanHand;
+    private readonly Func<World, MatchView> _match;
     private string _lastBody = "";
     private long _version;
 
     /// <param name="path">The file to keep.</param>
-    /// <param name="humanHand">Finds the human's cards and whether the human is to choose one now.</param>
-    public LayoutReporter(string path, Func<World, HumanHand> humanHand)
+    /// <param name="match">What the match on screen shows the driver: the human's cards, whose turn, the trump card.</param>
+    public LayoutReporter(string path, Func<World, MatchView> match)
     {
         _path = Path.GetFullPath(path);
         _temporary = _path + ".tmp";
-        _humanHand = humanHand;
+        _match = match;
         string? folder = Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -35,11 +36,18 @@ public sealed class LayoutReporter
         }
     }
 
-    /// <summary>The human's cards in hand order, and whether the game waits for the human to choose one.</summary>
-    public readonly record struct HumanHand(IReadOnlyList<GameObject> Cards, bool Turn)
+    /// <summary>
+    /// The match as a driver needs it: the human's cards in hand order, whether the game waits for the human to
+    /// choose one, the trump card and how many cards lie on the table.
+    /// </summary>
+    public readonly record struct MatchView(IReadOnlyList<CardSM> HumanCards, bool HumanTurn, CardSM? Trump, int TableCards)
     {
-        public static HumanHand None { get; } = new([], false);
+        /// <summary>No match on screen.</summary>
+        public static MatchView None { get; } = new([], false, null, 0);
     }
+
+    /// <summary>A card as the match record names it: its value followed by its suit letter ("10s").</summary>
+    public static string Identity(CardSM card) => card.Value.ToString(CultureInfo.InvariantCulture) + card.Suit;
 
     /// <summary>Writes the file if the window's layout changed since the last write; call after a frame is drawn.</summary>
     public void Update(World world)
@@ -67,11 +75,17 @@ public sealed class LayoutReporter
             json.WriteNumber("width", world.ScreenWidth);
             json.WriteNumber("height", world.ScreenHeight);
             WriteInterface(world, json);
-            HumanHand hand = _humanHand(world);
-            json.WriteBoolean("humanTurn", hand.Turn);
+            MatchView match = _match(world);
+            json.WriteBoolean("humanTurn", match.HumanTurn);
+            if (match.Trump is not null)
+            {
+                json.WriteString("trump", Identity(match.Trump));
+            }
+
+            json.WriteNumber("tableCards", match.TableCards);
             json.WriteStartArray("cards");
             Camera? camera = Camera.MainOf(world);
-            foreach (GameObject card in hand.Cards)
+            foreach (CardSM card in match.HumanCards)
             {
                 if (camera is not null)
                 {
@@ -102,7 +116,7 @@ public sealed class LayoutReporter
             json.WriteStartObject();
             json.WriteString("name", control.gameObject.name);
             json.WriteString("kind", control.GetType().Name);
-            json.WriteString("text", control.gameObject.GetComponentInChildren<Text>()?.text ?? "");
+            json.WriteString("text", control is InputField field ? field.text : control.gameObject.GetComponentInChildren<Text>()?.text ?? "");
             if (control is Toggle toggle)
             {
                 json.WriteBoolean("on", toggle.isOn);
@@ -145,7 +159,7 @@ public sealed class LayoutReporter
     }
 
     /// <summary>The card's collider box as the camera shows it, and a pixel inside it where a click touches this card.</summary>
-    private static void WriteCard(UiSystem ui, GameObject card, Camera camera, Utf8JsonWriter json)
+    private static void WriteCard(UiSystem ui, CardSM card, Camera camera, Utf8JsonWriter json)
     {
         BoxCollider? box = card.GetComponent<BoxCollider>();
         if (box is null || !box.isActiveAndEnabled)
@@ -170,7 +184,7 @@ public sealed class LayoutReporter
         }
 
         json.WriteStartObject();
-        json.WriteString("card", card.name);
+        json.WriteString("card", Identity(card));
         WriteRect(json, left, top, right - left, bottom - top);
         if (FindClickPoint(ui, box, camera, left, top, right, bottom) is Vector2 click)
         {

@@ -31,7 +31,7 @@ public class LayoutReporterTests
             UiFactory.CreateText(canvas.transform, "Result", "Hai vinto tu");
         });
         host.Step();
-        var reporter = new LayoutReporter(path, _ => LayoutReporter.HumanHand.None);
+        var reporter = new LayoutReporter(path, _ => LayoutReporter.MatchView.None);
 
         reporter.Update(host.World);
         using (JsonDocument first = JsonDocument.Parse(File.ReadAllText(path)))

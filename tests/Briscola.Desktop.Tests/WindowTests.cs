@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Briscola.Testing;
 using Xunit.Abstractions;
 
 namespace Briscola.Desktop.Tests;

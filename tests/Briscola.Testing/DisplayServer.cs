@@ -1,13 +1,13 @@
 using System.Diagnostics;
 
-namespace Briscola.Desktop.Tests;
+namespace Briscola.Testing;
 
 /// <summary>
-/// A display for a real window: the one in DISPLAY when set, otherwise a private Xvfb server started for the
-/// test (and stopped when disposed). <see cref="Display"/> is null, with <see cref="Why"/> saying why, when
-/// neither can be had.
+/// A display for a real window: the one in DISPLAY when set (unless a private one is asked for), otherwise a
+/// private Xvfb server started for the test (and stopped when disposed). <see cref="Display"/> is null, with
+/// <see cref="Why"/> saying why, when neither can be had.
 /// </summary>
-internal sealed class DisplayServer : IDisposable
+public sealed class DisplayServer : IDisposable
 {
     private readonly Process? _xvfb;
 
@@ -22,10 +22,11 @@ internal sealed class DisplayServer : IDisposable
 
     public string Why { get; }
 
-    public static DisplayServer Open()
+    /// <param name="privateServer">Always start an Xvfb server of its own, even when DISPLAY is set.</param>
+    public static DisplayServer Open(bool privateServer = false)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrWhiteSpace(existing))
+        if (!privateServer && !string.IsNullOrWhiteSpace(existing))
         {
             return new DisplayServer(existing, "DISPLAY is set", null);
         }
@@ -100,7 +101,8 @@ internal sealed class DisplayServer : IDisposable
         }
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The full path of a program found on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Briscola.EndToEnd;
+
+/// <summary>The real game executable running on the run's display, with its own data folder and its output kept.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    private GameProcess(Process process) => _process = process;
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the built game (<paramref name="game"/>, its Briscola.dll) with the arguments given.</summary>
+    public static GameProcess Start(string game, string display, string dataHome, params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(game);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["HOME"] = dataHome;
+        var process = new Process { StartInfo = start };
+        var running = new GameProcess(process);
+        process.OutputDataReceived += (_, e) => running.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => running.Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return running;
+    }
+
+    public bool WaitForExit(TimeSpan within) => _process.WaitForExit(within);
+
+    /// <summary>Fails the run when the game has ended before it was asked to.</summary>
+    public void ThrowIfEnded(string during)
+    {
+        if (_process.HasExited)
+        {
+            throw new EndToEndFailure($"the game ended with code {_process.ExitCode} during {during}:\n{Tail(Output)}");
+        }
+    }
+
+    public static string Tail(string text, int lines = 30) => string.Join('\n', text.Split('\n').TakeLast(lines));
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
