@@ -2,12 +2,14 @@ using System.Runtime.CompilerServices;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
+using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
-/// The rules of two-player Briscola in one place: the points of a card, its strength within its suit and the winner
-/// of a trick. Ace 11, three 10, king 4, knight 3, jack 2, the rest 0: 30 points a suit, 120 in the deck.
+/// The rules of two-player Briscola in one place: the points of a card, its strength within its suit, the winner
+/// of a trick and the decision of a finished one. Ace 11, three 10, king 4, knight 3, jack 2, the rest 0: 30 points a suit, 120 in the deck.
 /// Every form of card the game has (card actors, card records, the packed index the search plays on) comes here.
 /// </summary>
 /// <remarks>
@@ -59,6 +61,21 @@ public static class BriscolaGameRules
         }
 
         return sum;
+    }
+
+    /// <summary>
+    /// Decides a finished trick: the winner of its first two cards under the trump's suit takes the points of both
+    /// and one more trick; the hand records both. Returns the winner.
+    /// </summary>
+    public static Player CalculateWinnerAndScore(Hand _hand, CardSM briscola)
+    {
+        var cards = new List<CardSM> { _hand.moves[0].card, _hand.moves[1].card };
+        int w = BriscolaAi.getHandWinner(cards, briscola.Suit);
+        Player winner = _hand.moves[w].Player;
+        _hand.winner = winner;
+        _hand.WinnerScore = GetCardPoints(cards[0]) + GetCardPoints(cards[1]);
+        winner.UpdateScore(_hand.WinnerScore);
+        return winner;
     }
 
     /// <summary>Points of the group's cards, in list order.</summary>

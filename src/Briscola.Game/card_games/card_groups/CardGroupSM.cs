@@ -4,6 +4,7 @@ using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
+using Code.CardGamesLibrary.Players;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.CardGroups;
@@ -35,6 +36,9 @@ public class CardGroupSM : StateMachine
     /// <summary>Not consulted by the game.</summary>
     public bool Interactive { get; set; }
 
+    /// <summary>The player owning a hand or a pile of won cards; none for the deck and the table.</summary>
+    public Player? Owner { get; set; }
+
     /// <summary>The installed layout, or none.</summary>
     public LayoutManager? LayoutManager => _layoutManager;
 
@@ -51,6 +55,8 @@ public class CardGroupSM : StateMachine
         _layoutManager = newLayoutManager;
         _layoutManager.Rearrange();
     }
+
+    public void SetPlayer(Player? _owner) => Owner = _owner;
 
     /// <summary>The first free slot of the layout; none without a layout or when it is full.</summary>
     public LayoutPosition? GetNewCardPosition() => _layoutManager?.GetFirstFreePosition();

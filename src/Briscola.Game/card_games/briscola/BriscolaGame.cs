@@ -1,0 +1,393 @@
+using System.Globalization;
+using System.Text.Json;
+using Briscola.Engine;
+using Code.CardGamesLibrary.CameraControls;
+using Code.CardGamesLibrary.CameraControls.CameraStates;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Cards.Movers;
+using Code.CardGamesLibrary.Games.Briscola.GameStates;
+using Code.CardGamesLibrary.Games.GameEvents;
+using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.CardGamesLibrary.Players;
+using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.GameStateMachines.StateMachines;
+using DefaultGameState = Code.CardGamesLibrary.Games.Briscola.GameStates.DefaultGameState;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>
+/// The Briscola match of the match scene: sets up the table, the seats and the camera, builds and shuffles the
+/// deck, turns up the trump card and chains deals (<see cref="DealCards"/>) and tricks (<see cref="InHand"/>)
+/// until the human's hand is empty; then shows the end screen and writes the match record to the log.
+/// </summary>
+public class BriscolaGame : CardGame
+{
+    /// <summary>The share text's subject and body.</summary>
+    public const string ShareSubject = "Le Carte di Brenzo: risultato partita";
+    public const string ShareBody = " seconda riga di prova";
+
+    /// <summary>Seconds the share confirmation stays on the end screen.</summary>
+    public const float ShareConfirmationSeconds = 2.5f;
+
+    public Transform BriscolaPosition = null!;
+    public Image? briscolaIcon;
+    public GameObject? gameCanvas;
+    public Text? turnNumber;
+    public GameObject? gameoverCanvas;
+    public Text? winnerText;
+
+    /// <summary>The end screen's short line after a share.</summary>
+    public Text? shareConfirmation;
+
+    public Player humanPlayer = null!;
+    public CardGroupSM humanPlayerPointsDeck = null!;
+    public Player botPlayer = null!;
+    public CardGroupSM botPlayerPointsDeck = null!;
+    public CardResources cardResources = null!;
+
+    private float _shareShownAt = -1f;
+    private int _matches;
+
+    public enum canvasType
+    {
+        INTRO = 0,
+        GAME = 1,
+        END = 2,
+    }
+
+    /// <summary>The trump card of the match.</summary>
+    public CardSM briscola { get; set; } = null!;
+
+    /// <summary>The board the bot's search is shown: the card it answers, or nothing when it leads. Never laid out.</summary>
+    public CardGroupSM SearchBoard { get; private set; } = null!;
+
+    /// <summary>The card that leads the trick being played, once it is down; none otherwise.</summary>
+    public CardSM? LedCard => CurrentState is InHand trick && trick.CurrentHand.moves.Count > 0 ? trick.CurrentHand.moves[0].card : null;
+
+    /// <summary>Matches started in this scene.</summary>
+    public int MatchesStarted => _matches;
+
+    /// <summary>The face of a card: the main texture of its first material.</summary>
+    public static Texture2D? FaceOf(CardSM card) => card.GetComponentInChildren<Renderer>()?.material?.mainTexture;
+
+    public override void SceneStart()
+    {
+        persistanceInfo.LoadOrCreateGameData();
+        SearchBoard = new GameObject("SearchBoard").AddComponent<CardGroupSM>();
+
+        var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = 0.15f };
+        table.generateLayout();
+        TableCards.SetLayout(table);
+
+        humanPlayer.PointsDeck = humanPlayerPointsDeck;
+        SetPileLayout(humanPlayerPointsDeck);
+        humanPlayer.playerName = "Tu";
+        ShowName(humanPlayer);
+        humanPlayer.ChangeState(new WaitingGameToStart(humanPlayer));
+
+        botPlayer.isBot = true;
+        botPlayer.PointsDeck = botPlayerPointsDeck;
+        SetPileLayout(botPlayerPointsDeck);
+        botPlayer.playerName = "Zeffo";
+        ShowName(botPlayer);
+        botPlayer.ChangeState(new WaitingGameToStart(botPlayer));
+
+        AddPlayer(humanPlayer);
+        AddPlayer(botPlayer);
+
+        GameCamera = GameObject.Find("Camera")?.GetComponent<GameCamera>()
+            ?? throw new InvalidOperationException("The match scene has no \"Camera\" with a GameCamera.");
+        GameCamera.ChangeState(new FirstPersonView(GameCamera));
+        SwitchCanvas(canvasType.GAME);
+        InitGame();
+    }
+
+    public void InitGame()
+    {
+        Deck = GameObject.Find("MainDeck")?.GetComponent<CardGroupSM>()
+            ?? throw new InvalidOperationException("The match scene has no \"MainDeck\" card group.");
+        cardResources.CreateNapoletaneDeck(Deck);
+        ShuffleDeck();
+        StartGame();
+    }
+
+    /// <summary>
+    /// Starts a match: scores to 0, the won cards back into the deck and, when there were any (a match played
+    /// before), the deck shuffled again, so that no deal follows the order in which the last match's piles came back.
+    /// Ignored while a match is running.
+    /// </summary>
+    public void StartGame()
+    {
+        if (CurrentState is not null && CurrentState.GetType() != typeof(DefaultGameState))
+        {
+            return;
+        }
+
+        if (ResetGame() > 0)
+        {
+            ShuffleDeck();
+        }
+
+        _matches++;
+        briscolaIcon?.gameObject.SetActive(false);
+        SwitchCanvas(canvasType.GAME);
+        foreach (Player player in players)
+        {
+            player.ChangeState(new WaitingForCards(player));
+        }
+
+        Debug.Log("Match " + _matches.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture));
+        DealCards();
+    }
+
+    /// <summary>Between tricks: the played-card pictures hidden, the trick number shown, then a draw or the next trick.</summary>
+    public void DealCards(State? s = null)
+    {
+        foreach (Player player in new[] { humanPlayer, botPlayer })
+        {
+            player.scoreCanvas?.playedCard?.gameObject.SetActive(false);
+        }
+
+        if (turnNumber is not null)
+        {
+            turnNumber.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Deck.Empty)
+        {
+            NextGameHand();
+            return;
+        }
+
+        var deal = new DealCards(this, new List<Player>(players), FirstHand ? 3 : 1, string.Empty);
+        if (!FirstHand)
+        {
+            deal.OnExit += NextGameHand;
+        }
+
+        ChangeState(deal);
+    }
+
+    /// <summary>The opening deal's end: the trump card, the first of the deck's list, flies face up to its place.</summary>
+    public void SetBriscolaCard(State? s = null)
+    {
+        briscola = Deck.Cards[0];
+        MoveToLocation mover = briscola.gameObject.AddComponent<MoveToLocation>();
+        mover._targeTransform = BriscolaPosition;
+        mover.lerpDuration = 1f;
+        mover._lerpCurrentTime = 0f;
+        mover.toBeNotified = gameObject;
+    }
+
+    /// <summary>The trump card is in its place: its icon shows, the deal and the human's turn are announced, the first trick queued.</summary>
+    public void CardReachedLocation()
+    {
+        if (briscolaIcon is not null)
+        {
+            briscolaIcon.gameObject.SetActive(true);
+            briscolaIcon.texture = FaceOf(briscola);
+        }
+
+        OnCardsDealt(new CardsDealtEventArgs(3));
+        OnPlayerTurn(new PlayerTurnEventArgs(players[0]));
+        GameCamera.ChangeState(new FirstPersonView(GameCamera));
+        NextGameHand();
+    }
+
+    /// <summary>The next trick, led by the last trick's winner; the end of the match once the human has no card.</summary>
+    public void NextGameHand(State? s = null)
+    {
+        if (players[0].Hand.Empty)
+        {
+            EndOfGame();
+            return;
+        }
+
+        var trick = new InHand(this, GetPlayersOrderForNextHand(), string.Empty);
+        trick.OnExit += DealCards;
+        ChangeState(trick);
+    }
+
+    public void SwitchCanvas(canvasType canvas)
+    {
+        switch (canvas)
+        {
+            case canvasType.GAME:
+                gameCanvas?.SetActive(true);
+                gameoverCanvas?.SetActive(false);
+                break;
+            case canvasType.END:
+                gameCanvas?.SetActive(false);
+                gameoverCanvas?.SetActive(true);
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>Back to the menu.</summary>
+    public void TerminateGame() => SceneManager.LoadScene(0);
+
+    public override void FrameUpdate()
+    {
+        CurrentState?.FrameUpdate();
+        if (shareConfirmation is not null && _shareShownAt > 0f && Time.time - _shareShownAt > ShareConfirmationSeconds)
+        {
+            shareConfirmation.gameObject.SetActive(false);
+            _shareShownAt = -1f;
+        }
+
+        // Escape is the back key. Android would send the app to the background; every other platform quits.
+        if (Input.GetKeyUp(KeyCode.Escape) && Application.platform != RuntimePlatform.Android)
+        {
+            Application.Quit();
+        }
+    }
+
+    /// <summary>The end of the match: the end screen with the result and the counts, the end view, the record in the log.</summary>
+    public void EndOfGame()
+    {
+        SwitchCanvas(canvasType.END);
+        GameCamera.ChangeState(new EndOfGameView(GameCamera));
+        int human = players[0].score;
+        int bot = players[1].score;
+        string result = human == bot ? "Parità" : human > bot ? "Hai vinto tu" : "Ha vinto Zeffo";
+        if (winnerText is not null)
+        {
+            winnerText.text = result;
+        }
+
+        SetCount(HumanPlayerHandsWon, players[0].wonHands);
+        SetCount(HumanPlayerTotalPoints, human);
+        SetCount(BotPlayerHandsWon, players[1].wonHands);
+        SetCount(BotPlayerTotalPoints, bot);
+        if (shareConfirmation is not null)
+        {
+            shareConfirmation.gameObject.SetActive(false);
+        }
+
+        Debug.Log("Match over: " + result + "; " + players[0].name + " " + Show(human) + " points " + Show(players[0].wonHands) + " tricks, "
+            + players[1].name + " " + Show(bot) + " points " + Show(players[1].wonHands) + " tricks");
+        Debug.Log("json" + _history.GetSerializable().ToJsonString(IndentedJson));
+    }
+
+    /// <summary>
+    /// The desktop's share: the subject, a line break and the body on the system clipboard, and a short line on
+    /// the end screen saying so.
+    /// </summary>
+    public void ShareResults()
+    {
+        bool copied = Clipboard.SetText(ShareSubject + "\n" + ShareBody);
+        if (!copied)
+        {
+            Debug.Log("No clipboard to share the result with");
+        }
+
+        if (shareConfirmation is not null)
+        {
+            shareConfirmation.text = copied ? "Risultato copiato negli appunti" : "Appunti non disponibili";
+            shareConfirmation.gameObject.SetActive(true);
+            _shareShownAt = Time.time;
+        }
+    }
+
+    /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
+    internal void LearnFromTrick(Player winner)
+    {
+        if (persistanceInfo.gameData.difficulty != GameData.AdaptiveLevel)
+        {
+            return;
+        }
+
+        persistanceInfo.gameData.adaptiveAbility.Learn(winner == players[0] ? 1f : -1f);
+        persistanceInfo.gameData.UpdateDifficultyParameters();
+        persistanceInfo.SaveGameData();
+    }
+
+    /// <summary>
+    /// One log line per decided trick, for those who follow a match from its log: "Trick N won by WINNER with P
+    /// points: LEADER CARD, OTHER CARD; HUMAN S0, BOT S1", players by their scene objects' names.
+    /// </summary>
+    internal void LogTrick(Hand hand)
+    {
+        Debug.Log("Trick " + Show(_history.hands.Count) + " won by " + hand.winner!.name + " with " + Show(hand.WinnerScore) + " points: "
+            + hand.moves[0].Player.name + " " + hand.moves[0].card.name + ", " + hand.moves[1].Player.name + " " + hand.moves[1].card.name
+            + "; " + players[0].name + " " + Show(players[0].score) + ", " + players[1].name + " " + Show(players[1].score));
+    }
+
+    protected override void Awake() => InstallDefaultState(new DefaultGameState(this));
+
+    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
+
+    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetCount(Text? label, int count)
+    {
+        if (label is not null)
+        {
+            label.text = Show(count);
+        }
+    }
+
+    private static void SetPileLayout(CardGroupSM pile)
+    {
+        var stack = new BlockLayoutManager(pile) { numberOfCards = 40 };
+        stack.generateLayout();
+        pile.SetLayout(stack);
+    }
+
+    private static void ShowName(Player player)
+    {
+        if (player.scoreCanvas?.playerName is Text label)
+        {
+            label.text = player.playerName;
+        }
+    }
+
+    /// <summary>Scores to 0 and every won card back into the deck, the last of each pile first; returns how many came back.</summary>
+    private int ResetGame()
+    {
+        _history.Clear();
+        int returned = 0;
+        foreach (Player player in players)
+        {
+            player.score = 0;
+            player.wonHands = 0;
+            player.ResetScore();
+            while (player.PointsDeck.PickLastCard() is CardSM card)
+            {
+                Deck.AddCard(card);
+                returned++;
+            }
+        }
+
+        return returned;
+    }
+
+    /// <summary>Shuffles the deck and stacks it again in its new order, so the card dealt next is the one on top.</summary>
+    private void ShuffleDeck()
+    {
+        Deck.Shuffle();
+        var stack = new BlockLayoutManager(Deck) { numberOfCards = 40 };
+        stack.generateLayout();
+        foreach (CardSM card in Deck.Cards)
+        {
+            Deck.LayoutManager?.TakeCard(card);
+        }
+
+        Deck.SetLayout(stack);
+    }
+
+    private List<Player> GetPlayersOrderForNextHand()
+    {
+        var order = new List<Player>(players);
+        if (_history.hands.Count > 0 && order[0] != _history.latestHand!.winner)
+        {
+            order.Reverse();
+        }
+
+        return order;
+    }
+}

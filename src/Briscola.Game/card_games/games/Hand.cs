@@ -1,0 +1,20 @@
+using Code.CardGamesLibrary.Players;
+
+namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
+
+/// <summary>One trick: the cards played in order (the leader's first), who took it and the points it was worth.</summary>
+public class Hand
+{
+    public List<Move> moves = new();
+
+    /// <summary>None until the trick is decided.</summary>
+    public Player? winner;
+
+    public int WinnerScore;
+
+    /// <summary>The number of moves made so far.</summary>
+    public int latestTurnNumber => moves.Count;
+
+    /// <summary>The player of the last move, or none before the first.</summary>
+    public Player? LatestPlayer => moves.Count == 0 ? null : moves[^1].Player;
+}

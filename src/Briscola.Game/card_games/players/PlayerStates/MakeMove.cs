@@ -1,0 +1,116 @@
+using Briscola.Engine;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players.PlayerEvents;
+using Code.GameStateMachines.StateMachines;
+
+namespace Code.CardGamesLibrary.Players.PlayerStates;
+
+/// <summary>
+/// Choosing and putting down a card. The human touches one of its cards (see <see cref="Player.CardChosen"/>);
+/// the bot thinks with the move search. Either way the put-card animation's event "card1put", "card2put" or
+/// "card3put" takes the card out of the hand, announces the move and ends the state.
+/// </summary>
+public class MakeMove : DefaultPlayerState
+{
+    /// <summary>
+    /// The least time the bot is seen thinking, in seconds of game time: the search is often done within a frame or
+    /// two, and a card put down at once would leave the player no moment to see whose turn it was.
+    /// </summary>
+    public const float BotThinkingSeconds = 0.9f;
+
+    public MoveType moveType;
+
+    private CardSM? _found;
+    private float _enteredAt;
+
+    public MakeMove(Player parentParentStateMachine, MoveType moveType, string stateName = "")
+        : base(parentParentStateMachine, stateName)
+    {
+        this.moveType = moveType;
+        terminateOnStateTransitionRequest = false;
+    }
+
+    /// <summary>The card chosen; none until the player has chosen.</summary>
+    public CardSM? chosedCard { get; set; }
+
+    /// <summary>Whether the bot's search is still running.</summary>
+    public bool Thinking => Player.isBot && chosedCard is null;
+
+    public override void Enter(State? oldState)
+    {
+        base.Enter(oldState);
+        _enteredAt = Time.time;
+        if (!Player.isBot)
+        {
+            Player.animator?.CrossFade("choosing", 0.2f, 0);
+            return;
+        }
+
+        var match = (BriscolaGame)Player.game;
+        Player opponent = Opponent!;
+        var unseen = new List<CardSM>(match.Deck.Cards);
+        unseen.AddRange(opponent.Hand.Cards);
+        unseen.Remove(match.briscola);
+        Player.animator?.SetTrigger("think");
+
+        // The card the bot answers is the board of the searched position; it is shown to the search without being
+        // moved, so it stays where the opponent put it down.
+        CardGroupSM board = match.SearchBoard;
+        board.Cards = moveType == MoveType.ResponseMove && match.LedCard is CardSM led ? [led] : [];
+
+        BriscolaAi bot = BriscolaAi.instance ?? throw new InvalidOperationException("The match has no bot object to search with.");
+        bot.calculateMove(
+            match.persistanceInfo.gameData.depthSearch,
+            match.persistanceInfo.gameData.randomDeals,
+            Player.Hand,
+            match.briscola,
+            board,
+            unseen,
+            Player.PointsDeck,
+            opponent.PointsDeck,
+            match.History.hands.Count,
+            opponent.Hand.NumberOfCards,
+            MonteCarloResult);
+    }
+
+    /// <summary>The search's answer: the bot's mood follows the card, and the card is put down once the bot has been seen thinking.</summary>
+    public void MonteCarloResult(CardSM bestCard)
+    {
+        chosedCard = bestCard;
+        Player.emotionalState = bestCard.Value / 10;
+        _found = bestCard;
+        FrameUpdate();
+    }
+
+    // Never leaves on its own: the put-card event ends it.
+    public override void FrameUpdate()
+    {
+        if (_found is null || Time.time - _enteredAt < BotThinkingSeconds)
+        {
+            return;
+        }
+
+        Player.animator?.CrossFade("put_card_" + Player.SlotDigit(_found), 0.1f, 0);
+        _found = null;
+    }
+
+    public override void OnAnimationEvent(string animationEvent)
+    {
+        // Only once the card is on its way down: a put event before that (the bot still showing its thinking) is not this move's.
+        if (animationEvent is not ("card1put" or "card2put" or "card3put") || chosedCard is null || _found is not null)
+        {
+            return;
+        }
+
+        Player.Hand.Pick(chosedCard);
+        if (Player.Hand.Empty)
+        {
+            Player.animator?.CrossFade("idleSitting", 0.1f, 0);
+        }
+
+        Player.OnPlayerMove(new PlayerMoveEventArgs(chosedCard, PlayerMoveEventArgs.MoveMade, moveType));
+        Exit();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.CameraControls;
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players;
+using Code.Content;
+using Code.Menus;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The match against Zeffo: the room and its table, the deck with the trump card's place beside it, the table's
+/// two places for a trick, the two piles of won cards, the two seated players, the camera, the in-match screen
+/// (score panels, trick number, trump icon, whose turn) and the end screen (result, counts, play again, share,
+/// back to the menu).
+/// </summary>
+public static class MatchScene
+{
+    /// <summary>Scene-object names others find the match by.</summary>
+    public const string HumanSeatName = "HumanPlayer";
+    public const string BotSeatName = "BotPlayer";
+    public const string GameName = "BriscolaGame";
+
+    public static readonly Vector3 DeckPosition = new(0.37f, 0f, 0.05f);
+    public static readonly Vector3 TrumpPosition = new(0.27f, 0.0002f, 0.05f);
+    public static readonly Vector3 TablePosition = new(0.05f, 0.0006f, 0.075f);
+    public static readonly Vector3 HumanPilePosition = new(-0.40f, 0f, -0.20f);
+    public static readonly Vector3 BotPilePosition = new(-0.40f, 0f, 0.24f);
+
+    public static void Build(World world, MatchCast cast)
+    {
+        TableScenery.Build();
+        if (BriscolaAi.instance is null)
+        {
+            new GameObject("BriscolaAi").AddComponent<BriscolaAi>();
+        }
+
+        var camera = new GameObject("Camera");
+        camera.transform.SetPositionAndRotation(PreviewScene.SeatEye, Quat.LookRotation(PreviewScene.SeatLookAt - PreviewScene.SeatEye));
+        Camera view = camera.AddComponent<Camera>();
+        view.fieldOfView = 50f;
+        view.nearClipPlane = 0.03f;
+        view.farClipPlane = 20f;
+        camera.AddComponent<Animator>().runtimeAnimatorController = cast.CreateCameraController();
+        camera.AddComponent<GameCamera>();
+
+        var deck = new GameObject("MainDeck");
+        deck.transform.SetPositionAndRotation(DeckPosition, Quat.Euler(0f, 8f, 0f));
+        deck.AddComponent<CardGroupSM>();
+
+        // The trump card lies face up across the deck's foot, as it is laid at a real table.
+        var trumpPlace = new GameObject("BriscolaPosition");
+        trumpPlace.transform.SetPositionAndRotation(TrumpPosition, Quat.Euler(0f, 90f, 0f));
+
+        // Turned round so that the human's card, laid first, lies on the human's side of the cloth.
+        var table = new GameObject("TableCards");
+        table.transform.SetPositionAndRotation(TablePosition, Quat.Euler(0f, 180f, 0f));
+        CardGroupSM tableCards = table.AddComponent<CardGroupSM>();
+
+        CardGroupSM humanPile = Pile("HumanPile", HumanPilePosition);
+        CardGroupSM botPile = Pile("BotPile", BotPilePosition);
+
+        GameObject humanSeat = cast.CreateHumanSeat(world, null);
+        humanSeat.name = HumanSeatName;
+        Player human = humanSeat.AddComponent<Player>();
+        GameObject botSeat = cast.CreateZeffo(world, null);
+        botSeat.name = BotSeatName;
+        Player bot = botSeat.AddComponent<Player>();
+
+        var gameObject = new GameObject(GameName);
+        BriscolaGame game = gameObject.AddComponent<BriscolaGame>();
+        game.TableCards = tableCards;
+        game.BriscolaPosition = trumpPlace.transform;
+        game.humanPlayer = human;
+        game.humanPlayerPointsDeck = humanPile;
+        game.botPlayer = bot;
+        game.botPlayerPointsDeck = botPile;
+        game.cardResources = NapoletaneCards.CreateResources();
+        game.persistanceInfo = SettingsFor(world);
+
+        var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
+        MatchScreens.Build(game, sounds);
+    }
+
+    private static PersistanceInfo SettingsFor(World world) => new();
+
+    private static CardGroupSM Pile(string name, Vector3 position)
+    {
+        var pile = new GameObject(name);
+        pile.transform.SetPositionAndRotation(position, Quat.Euler(0f, 90f, 0f));
+        return pile.AddComponent<CardGroupSM>();
+    }
+}

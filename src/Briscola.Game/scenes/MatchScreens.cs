@@ -1,0 +1,151 @@
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players;
+using Code.Menus;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The two screens of the match. In-match: Zeffo's score panel top right, the human's bottom left, the trick
+/// number at the top in the middle with the whose-turn line under it, the trump card's icon on the left and the
+/// way back to the menu in the top left corner, all clear of the cards. End: the result, the tricks and points
+/// of both players, and play again, share and back to the menu.
+/// </summary>
+public static class MatchScreens
+{
+    public static void Build(BriscolaGame game, GameSounds sounds)
+    {
+        BuildGameCanvas(game, sounds);
+        BuildEndCanvas(game);
+    }
+
+    private static void BuildGameCanvas(BriscolaGame game, GameSounds sounds)
+    {
+        Canvas canvas = UiFactory.CreateCanvas("GameCanvas");
+        Transform ui = canvas.transform;
+        game.gameCanvas = canvas.gameObject;
+
+        Button leave = UiFactory.CreateButton(ui, "LeaveMatchButton", "Menu", game.TerminateGame, 20);
+        leave.color = Color.FromBytes(70, 50, 40, 220);
+        leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
+
+        Panel turn = UiFactory.CreatePanel(ui, "TurnPanel");
+        turn.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(190, 58));
+        Text caption = UiFactory.CreateText(turn.transform, "TurnCaption", "Mano", 22, TextAnchor.MiddleRight, UiFactory.Cream.WithAlpha(0.85f));
+        caption.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40));
+        Text number = UiFactory.CreateText(turn.transform, "TurnNumber", "1", 34, TextAnchor.MiddleCenter, UiFactory.Gold);
+        number.fontStyle = FontStyle.Bold;
+        number.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 0), new Vector2(50, 48));
+        Text ofTwenty = UiFactory.CreateText(turn.transform, "TurnOf", "di 20", 22, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        ofTwenty.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(62, 40));
+        game.turnNumber = number;
+
+        Text cue = UiFactory.CreateText(ui, "TurnCue", TurnCue.HumanTurnText, 26, TextAnchor.MiddleCenter, UiFactory.Gold);
+        cue.fontStyle = FontStyle.Bold;
+        cue.shadow = true;
+        cue.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -82), new Vector2(520, 40));
+        TurnCue cueSetter = canvas.gameObject.AddComponent<TurnCue>();
+        cueSetter.humanPlayer = game.humanPlayer;
+        cueSetter.botPlayer = game.botPlayer;
+        cueSetter.label = cue;
+
+        Panel trump = UiFactory.CreatePanel(ui, "TrumpPanel");
+        trump.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -80), new Vector2(120, 178));
+        Text trumpCaption = UiFactory.CreateText(trump.transform, "TrumpCaption", "Briscola", 20, TextAnchor.MiddleCenter, UiFactory.Gold);
+        trumpCaption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(110, 30));
+        Image icon = UiFactory.CreateImage(trump.transform, "BriscolaIcon", null);
+        icon.cornerRadius = 5;
+        icon.shadowSize = 6;
+        icon.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(80, 130));
+        game.briscolaIcon = icon;
+
+        game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
+        game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
+    }
+
+    /// <summary>A player's panel: name, counting score, the floating "+N" and the picture of the card the player led.</summary>
+    private static PlayerScoreCanvas ScorePanel(Transform ui, string name, Vector2 corner, Vector2 offset, Vector3 direction, GameSounds sounds)
+    {
+        Panel panel = UiFactory.CreatePanel(ui, name);
+        panel.rectTransform.Place(corner, offset, new Vector2(250, 140));
+        Transform p = panel.transform;
+        PlayerScoreCanvas scores = panel.gameObject.AddComponent<PlayerScoreCanvas>();
+        scores.direction = direction;
+        scores.gameSounds = sounds;
+
+        scores.playerName = UiFactory.CreateText(p, "PlayerName", "", 24, TextAnchor.MiddleLeft);
+        scores.playerName.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -12), new Vector2(130, 34));
+        Text points = UiFactory.CreateText(p, "Score", "0", 46, TextAnchor.MiddleLeft, UiFactory.Gold);
+        points.fontStyle = FontStyle.Bold;
+        points.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -48), new Vector2(110, 58));
+        points.gameObject.AddComponent<AudioSource>();
+        scores.scoreUpdate = points.gameObject.AddComponent<ScoreUpdate>();
+        scores.scoreUpdate.gameSounds = sounds;
+        Text caption = UiFactory.CreateText(p, "PointsCaption", "punti", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.75f));
+        caption.rectTransform.Place(new Vector2(0, 0), new Vector2(20, 10), new Vector2(90, 26));
+
+        Text plus = UiFactory.CreateText(p, "PlusScore", "", 28, TextAnchor.MiddleLeft, Color.FromBytes(255, 226, 140, 0));
+        plus.fontStyle = FontStyle.Bold;
+        plus.rectTransform.Place(new Vector2(0, 1), new Vector2(104, -56), new Vector2(70, 36));
+        scores.plusScoreAnimation = plus.gameObject.AddComponent<PlusScoreAnimation>();
+
+        scores.playedCard = UiFactory.CreateImage(p, "PlayedCard", null);
+        scores.playedCard.cornerRadius = 5;
+        scores.playedCard.shadowSize = 6;
+        scores.playedCard.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(70, 114));
+        return scores;
+    }
+
+    private static void BuildEndCanvas(BriscolaGame game)
+    {
+        Canvas canvas = UiFactory.CreateCanvas("GameOverCanvas", sortingOrder: 1);
+        game.gameoverCanvas = canvas.gameObject;
+        Panel panel = UiFactory.CreatePanel(canvas.transform, "ResultPanel");
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(560, 380));
+        Transform p = panel.transform;
+
+        Text result = UiFactory.CreateText(p, "WinnerText", "", 44, TextAnchor.MiddleCenter, UiFactory.Gold);
+        result.fontStyle = FontStyle.Bold;
+        result.shadow = true;
+        result.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(500, 60));
+        game.winnerText = result;
+
+        Header(p, "TricksHeading", "Mani vinte", 30);
+        Header(p, "PointsHeading", "Punti", 170);
+        Row(p, "Human", "Tu", -150, out game.HumanPlayerHandsWon, out game.HumanPlayerTotalPoints);
+        Row(p, "Bot", "Zeffo", -200, out game.BotPlayerHandsWon, out game.BotPlayerTotalPoints);
+
+        Button again = UiFactory.CreateButton(p, "PlayAgainButton", "Gioca ancora", game.StartGame, 22);
+        again.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-180, 24), new Vector2(160, 52));
+        Button share = UiFactory.CreateButton(p, "ShareButton", "Condividi", game.ShareResults, 22);
+        share.color = Color.FromBytes(46, 96, 70);
+        share.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(160, 52));
+        Button back = UiFactory.CreateButton(p, "BackToMenuButton", "Menu", game.TerminateGame, 22);
+        back.color = Color.FromBytes(110, 52, 44);
+        back.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(180, 24), new Vector2(160, 52));
+
+        Text confirmation = UiFactory.CreateText(p, "ShareConfirmation", "", 18, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f));
+        confirmation.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(500, 28));
+        confirmation.gameObject.SetActive(false);
+        game.shareConfirmation = confirmation;
+        canvas.gameObject.SetActive(false);
+    }
+
+    private static void Header(Transform panel, string name, string text, float x)
+    {
+        Text header = UiFactory.CreateText(panel, name, text, 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f));
+        header.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, -100), new Vector2(130, 30));
+    }
+
+    private static void Row(Transform panel, string name, string who, float y, out Text? tricks, out Text? points)
+    {
+        Text label = UiFactory.CreateText(panel, name + "Name", who, 28, TextAnchor.MiddleLeft);
+        label.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(-170, y), new Vector2(150, 40));
+        tricks = UiFactory.CreateText(panel, name + "HandsWon", "0", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        tricks.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(30, y), new Vector2(130, 40));
+        points = UiFactory.CreateText(panel, name + "TotalPoints", "0", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        points.fontStyle = FontStyle.Bold;
+        points.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(170, y), new Vector2(130, 40));
+    }
+}

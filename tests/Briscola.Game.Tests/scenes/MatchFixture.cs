@@ -1,0 +1,90 @@
+using System.Numerics;
+using Briscola.Engine;
+using Briscola.Testing;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players;
+using Code.Menus;
+using Code.Content;
+using Code.Scenes;
+
+namespace Briscola.Game.Tests.scenes;
+
+/// <summary>
+/// The match scene in a headless world on the fixed-step clock, with a difficulty record stored before it
+/// loads, and a human that plays by clicking the screen point of a card of its hand.
+/// </summary>
+internal sealed class MatchFixture : IDisposable
+{
+    /// <summary>Far more frames than any match needs (one takes about 12 000 at 60 a second).</summary>
+    public const int FramesPerMatchBound = 40_000;
+
+    private readonly Random _choices;
+
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null)
+    {
+        Host = new TestHost(seed: seed);
+        _choices = new Random(seed);
+        if (storedDifficulty is int level)
+        {
+            var stored = new PersistanceInfo { gameData = GameData.CreateNew() };
+            stored.gameData.difficulty = level;
+            stored.gameData.UpdateDifficultyParameters();
+            stored.SaveGameData();
+        }
+
+        Host.World.AddResourceProvider(new SynthesisedSounds());
+        Host.World.RegisterScene(SceneIndex.Menu, _ => new GameObject("MenuStandIn"));
+        Host.LoadScene(w => MatchScene.Build(w, cast ?? StandInCast.Create()), SceneIndex.Match);
+        Game = GameObject.Find(MatchScene.GameName)!.GetComponent<BriscolaGame>()!;
+        Host.Step();
+    }
+
+    public TestHost Host { get; }
+
+    public BriscolaGame Game { get; }
+
+    public Player Human => Game.humanPlayer;
+
+    public Player Bot => Game.botPlayer;
+
+    public bool Choosing => TurnCue.IsChoosing(Human);
+
+    public bool Over => Game.gameoverCanvas!.activeSelf;
+
+    public string DataFolder => Host.DataFolder;
+
+    /// <summary>Steps until the human may choose or the match is over; false when it is over.</summary>
+    public bool StepToHumanTurn()
+    {
+        Host.StepUntil(() => Choosing || Over, FramesPerMatchBound, "the human's turn or the end of the match");
+        return !Over;
+    }
+
+    /// <summary>Clicks the window pixel where the camera shows the card.</summary>
+    public void Click(CardSM card) => Host.ClickWorldPoint(card.transform.position);
+
+    /// <summary>Clicks the middle of a control of the screens and runs the frame that takes the release.</summary>
+    public void ClickControl(string name)
+    {
+        RectTransform rect = GameObject.Find(name)!.GetComponent<RectTransform>()!;
+        Host.Click(rect.GetScreenRect().center);
+        Host.Step();
+    }
+
+    /// <summary>Plays a whole match from where it stands, the human clicking a card of its hand chosen at random at each turn.</summary>
+    public int PlayToEnd(Action<CardSM>? click = null)
+    {
+        int start = Host.World.FrameCount;
+        while (StepToHumanTurn())
+        {
+            CardSM card = Human.Hand.Cards[_choices.Next(Human.Hand.Cards.Count)];
+            (click ?? Click)(card);
+            Assert.True(Host.World.FrameCount - start < FramesPerMatchBound, "The match runs longer than any match can.");
+        }
+
+        return Host.World.FrameCount - start;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
