@@ -73,6 +73,7 @@ public sealed class DesktopHost : IDisposable
             _world.Services.Set<IAudioDevice>(_audio);
         }
 
+        _world.Services.Set<IWebBrowser>(new SystemWebBrowser(Log));
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
         Code.Scenes.GameScenes.Register(_world);
         if (_world.HasScene(_options.StartScene))

@@ -15,6 +15,10 @@ public static class TableScenery
     /// <summary>Cloth size along x (across the players) and z (from one player to the other).</summary>
     public static readonly Vector2 ClothSize = new(1.10f, 0.86f);
 
+    /// <summary>Where the human's eyes are when seated, and the point of the cloth they look at.</summary>
+    public static readonly Vector3 SeatEye = new(0f, 0.52f, -0.74f);
+    public static readonly Vector3 SeatLookAt = new(0f, 0.0f, 0.42f);
+
     public const float FloorY = -0.76f;
     public const float CeilingY = 2.10f;
     public const float BackWallZ = 2.1f;

@@ -7,7 +7,8 @@ namespace Code.Scenes;
 /// <summary>
 /// The developers' scene: a lit box that turns a little every frame while a routine counts in slices of real
 /// time (a stall of the frame loop shows as a stalled box), the array and worker-job checks that write to the
-/// log when the scene starts, and a life-cycle logger that two buttons switch on and off. Escape quits.
+/// log when the scene starts, and a life-cycle logger that two buttons switch on and off. A button leads back
+/// to the menu; Escape quits.
 /// </summary>
 public static class DeveloperTestScene
 {
@@ -76,5 +77,9 @@ public static class DeveloperTestScene
         Button off = UiFactory.CreateButton(ui, "Disable", "Disattiva", switching.Disable);
         off.color = Color.FromBytes(110, 52, 44);
         off.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(130, 28), new Vector2(240, 58));
+
+        Button back = UiFactory.CreateButton(ui, "BackToMenuButton", "‹ Torna al menu", () => SceneManager.LoadScene(SceneIndex.Menu), 20);
+        back.color = Color.FromBytes(104, 72, 46);
+        back.rectTransform.Place(new Vector2(1, 1), new Vector2(-28, -24), new Vector2(220, 48));
     }
 }

@@ -9,7 +9,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.AddResourceProvider(new SynthesisedSounds());
-        world.RegisterScene(SceneIndex.Menu, PreviewScene.Build);
+        world.RegisterScene(SceneIndex.Menu, MenuScene.Build);
         world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);
     }
 }

@@ -1,0 +1,39 @@
+namespace Code.Menus;
+
+/// <summary>The levels the selector offers, with their names and a line on how Zeffo plays at each.</summary>
+public static class DifficultyLevels
+{
+    public static readonly string[] Names = ["Facile", "Medio", "Difficile", "Adattivo"];
+
+    public static readonly string[] Blurbs =
+    [
+        "Zeffo gioca alla buona: per chi comincia.",
+        "Un avversario attento, che non regala nulla.",
+        "Zeffo guarda lontano: ogni carta conta.",
+        "Impara da ogni presa come giochi e si adegua a te; lo ricorda fra una partita e l'altra.",
+    ];
+
+    /// <summary>How many levels the record knows and the selector shows.</summary>
+    public static int Count => Math.Min(Names.Length, GameData.AdaptiveLevel + 1);
+
+    /// <summary>The name of a level, or its number for one the selector does not know.</summary>
+    public static string NameOf(int level) =>
+        level >= 0 && level < Count ? Names[level] : level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The depth and deals the record would give at <paramref name="level"/>, its learner as it is now.</summary>
+    public static (int Depth, int Deals) SettingsAt(GameData record, int level)
+    {
+        var probe = new GameData
+        {
+            difficulty = level,
+            adaptiveAbility = new AdaptiveAbility
+            {
+                adaptiveWeight = record.adaptiveAbility.adaptiveWeight,
+                learningRate = record.adaptiveAbility.learningRate,
+                currentAbility = record.adaptiveAbility.currentAbility,
+            },
+        };
+        probe.UpdateDifficultyParameters();
+        return (probe.depthSearch, probe.randomDeals);
+    }
+}

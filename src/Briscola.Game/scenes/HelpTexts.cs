@@ -1,0 +1,68 @@
+namespace Code.Scenes;
+
+/// <summary>The menu's help pages and credits, in Italian: a heading and a body for each page.</summary>
+internal static class HelpTexts
+{
+    public const string CardsTitle = "Le carte e i punti";
+
+    public const string Cards =
+        "Si gioca in due con le 40 carte napoletane: quattro semi (denari, coppe, bastoni e spade) di dieci carte ciascuno.\n\n" +
+        "Dalla più forte alla più debole: asso, tre, re, cavallo, fante, 7, 6, 5, 4 e 2. Contano i punti delle carte " +
+        "che prendi: asso 11, tre 10, re 4, cavallo 3, fante 2; le altre non valgono nulla. In tutto il mazzo ci sono 120 punti.";
+
+    public const string TrumpTitle = "La briscola e le prese";
+
+    public const string Trump =
+        "Si danno tre carte a testa; la carta seguente si scopre e si mette di traverso sotto il mazzo: il suo seme è la " +
+        "briscola per tutta la partita, e quella carta sarà l'ultima a essere pescata.\n\n" +
+        "Chi è di mano gioca una carta, l'altro risponde con una qualsiasi delle sue: non c'è l'obbligo di rispondere " +
+        "allo stesso seme. Prende chi gioca la carta più forte del seme uscito per primo, a meno che l'altro non metta " +
+        "una briscola: la briscola vince su ogni carta degli altri semi, e fra due briscole vince la più forte.\n\n" +
+        "Chi prende raccoglie le due carte, pesca per primo dal mazzo e gioca per primo la mano seguente.";
+
+    public const string WinningTitle = "Chi vince la partita";
+
+    public const string Winning =
+        "Quando il mazzo è finito si giocano le ultime carte in mano senza pescare. Dopo venti prese si contano i punti " +
+        "delle carte raccolte da ciascuno.\n\n" +
+        "Con 61 punti o più hai vinto; se Zeffo arriva a 61 vince lui. Sessanta a sessanta è «Parità».\n\n" +
+        "Un consiglio: tieni le briscole per prendere gli assi e i tre, e non lasciare un carico (un asso o un tre) " +
+        "quando l'avversario può prenderlo con una briscola.";
+
+    public const string MouseTitle = "Giocare con il mouse";
+
+    public const string Mouse =
+        "Premi «Gioca»: Zeffo ti aspetta seduto dall'altra parte del tavolo e le carte si distribuiscono da sole.\n\n" +
+        "Quando tocca a te, fai clic su una delle tue tre carte: la carta va sul tavolo. Zeffo pensa un momento e " +
+        "risponde; chi prende si porta via le carte e i punti si contano sotto i vostri nomi. Pescare è automatico.\n\n" +
+        "Alla fine della partita una schermata mostra il risultato e i punti: da lì torni a questo menu. " +
+        "Il tasto Esc chiude il gioco in ogni momento.";
+
+    public const string LevelsTitle = "I livelli di Zeffo";
+
+    /// <summary>Before the levels' own lines, which the menu writes from the bot's settings.</summary>
+    public const string LevelsIntro =
+        "Per scegliere una carta Zeffo immagina molte distribuzioni possibili delle carte che non vede e, per " +
+        "ciascuna, guarda avanti di qualche giocata. Più mani immagina e più avanti guarda, meglio gioca.";
+
+    public const string AdaptiveTitle = "Il livello Adattivo";
+
+    public const string Adaptive =
+        "Al livello Adattivo Zeffo impara da ogni presa quanto sei bravo: quando prendi tu si fa più forte, quando " +
+        "prende lui si fa più leggero. Così la partita resta combattuta, sia che tu stia imparando, sia che tu sia " +
+        "già un campione.\n\n" +
+        "Quello che ha imparato viene salvato dopo ogni presa e ricordato anche quando chiudi il gioco: alla " +
+        "prossima partita riparte da lì. Nel riquadro Difficoltà la profondità e le mani mostrano a che punto è.\n\n" +
+        "Per cambiare livello scegline uno nel riquadro e premi «Applica»: il livello resta salvato anche per le " +
+        "prossime volte.";
+
+    public const string CreditsTitle = "Crediti";
+
+    public const string Credits =
+        "Briscola: una partita a due contro Zeffo.\n\n" +
+        "Il gioco, le carte napoletane, la stanza, i suoni e la musica per mandolino e chitarra sono fatti per " +
+        "questo gioco e disegnati e suonati dal suo stesso codice.\n\n" +
+        "Finestra, disegno e suono: raylib e Raylib-cs (licenza zlib).\n" +
+        "Caratteri: DejaVu Sans.\n" +
+        "Scritto in C# con .NET.";
+}

@@ -1,0 +1,343 @@
+using System.Globalization;
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
+using Code.Content;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.Menus;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The main menu, the first scene: the card table of the match in its room, the deck on the cloth with the
+/// trump card under it, and over it the menu's controls: play, help, the rules on the web, credits, the
+/// developers' scene, quit and the music on the left; the difficulty selector on the right. The help pages,
+/// the credits and the loading panel open over the middle. Escape quits.
+/// </summary>
+public static class MenuScene
+{
+    /// <summary>The page on the rules of Briscola that the menu's link opens.</summary>
+    public const string RulesAddress = "https://it.wikipedia.org/wiki/Briscola";
+
+    private static readonly Vector3 Eye = new(0f, 0.46f, -0.60f);
+    private static readonly Vector3 LookAt = new(0.03f, 0.02f, 0.30f);
+
+    private static readonly Color HelpGreen = Color.FromBytes(46, 96, 70);
+    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
+    private static readonly Color Shade = new(0.04f, 0.03f, 0.02f, 0.62f);
+
+    public static void Build(World world)
+    {
+        PersistanceInfo settings = SettingsAsset.For(world);
+
+        // Made first, so that the record is loaded before the selector shows it at the scene's start.
+        var root = new GameObject("Menu");
+        MainScene main = root.AddComponent<MainScene>();
+        main.persistanceInfo = settings;
+        PageManager pager = root.AddComponent<PageManager>();
+
+        var musicObject = new GameObject("Music");
+        AudioSource music = musicObject.AddComponent<AudioSource>();
+        music.clip = Resources.Load<AudioClip>("Music/menu");
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = !MusicButton.Choice(world).musicOff;
+        SoundManagement sound = musicObject.AddComponent<SoundManagement>();
+
+        TableScenery.Build();
+        BuildCamera();
+        MenuTable.BuildPlaces();
+        CardResources cards = NapoletaneCards.CreateResources();
+        new GameObject("Table").AddComponent<MenuTable>().resources = cards;
+
+        Canvas canvas = UiFactory.CreateCanvas("Canvas");
+        Transform ui = canvas.transform;
+        BuildMainPanel(ui, main, sound, music);
+        BuildDifficultyPanel(ui, settings);
+        GameObject help = BuildHelp(ui, pager, cards);
+        FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
+        main.creditsPanel = BuildCredits(ui);
+        main.loadingPanel = BuildLoading(ui);
+
+        LoadingStart loader = root.AddComponent<LoadingStart>();
+        loader.mainScene = main;
+        loader.loadingPanel = main.loadingPanel;
+        loader.sceneIndex = SceneIndex.Match;
+        FindButton(ui, "PlayButton").onClick.AddListener(loader.Begin);
+    }
+
+    private static void BuildCamera()
+    {
+        var camera = new GameObject("Camera");
+        camera.transform.SetPositionAndRotation(Eye, Quat.LookRotation(LookAt - Eye));
+        Camera view = camera.AddComponent<Camera>();
+        view.fieldOfView = 50f;
+        view.nearClipPlane = 0.03f;
+        view.farClipPlane = 20f;
+    }
+
+    private static void BuildMainPanel(Transform ui, MainScene main, SoundManagement sound, AudioSource music)
+    {
+        Panel panel = UiFactory.CreatePanel(ui, "MainPanel");
+        panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(360, 620));
+        Transform p = panel.transform;
+
+        Text title = UiFactory.CreateText(p, "Title", "Briscola", 64, TextAnchor.MiddleCenter, UiFactory.Gold);
+        title.fontStyle = FontStyle.Bold;
+        title.shadow = true;
+        title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(330, 80));
+        Text subtitle = UiFactory.CreateText(p, "Subtitle", "a carte napoletane, contro Zeffo", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        subtitle.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -94), new Vector2(330, 30));
+        Panel rule = UiFactory.CreatePanel(p, "Rule", UiFactory.Gold.WithAlpha(0.4f));
+        rule.cornerRadius = 1f;
+        rule.shadowSize = 0f;
+        rule.borderColor = Color.clear;
+        rule.raycastTarget = false;
+        rule.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(250, 2));
+
+        Button play = UiFactory.CreateButton(p, "PlayButton", "Gioca", null, 30);
+        play.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -158), new Vector2(300, 66));
+
+        (string Name, string Label, Color Colour, Action? Act)[] actions =
+        [
+            ("HelpButton", "Come si gioca", HelpGreen, null),
+            ("RulesLinkButton", "Regole su Wikipedia", Walnut, () => main.OpenWebsite(RulesAddress)),
+            ("CreditsButton", "Crediti", Walnut, () => main.ShowPanel("credits")),
+            ("DeveloperButton", "Scena di prova", Walnut, main.StartTest),
+            ("QuitButton", "Esci", Color.FromBytes(122, 40, 32), main.QuitGame),
+        ];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            Button b = UiFactory.CreateButton(p, actions[i].Name, actions[i].Label, actions[i].Act, 22);
+            b.color = actions[i].Colour;
+            b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -240 - (i * 62)), new Vector2(300, 50));
+        }
+
+        Button musicButton = UiFactory.CreateButton(p, "MusicButton", "Musica: sì", null, 18);
+        musicButton.color = Color.FromBytes(60, 48, 38);
+        musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(220, 40));
+        MusicButton control = musicButton.gameObject.AddComponent<MusicButton>();
+        control.sound = sound;
+        control.source = music;
+        control.label = musicButton.GetComponentInChildren<Text>()!;
+        musicButton.onClick.AddListener(control.Toggle);
+    }
+
+    private static void BuildDifficultyPanel(Transform ui, PersistanceInfo settings)
+    {
+        Panel panel = UiFactory.CreatePanel(ui, "DifficultyPanel");
+        panel.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(380, 620));
+        Transform p = panel.transform;
+
+        Text heading = UiFactory.CreateText(p, "Heading", "Difficoltà", 30, TextAnchor.MiddleLeft, UiFactory.Gold);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -18), new Vector2(332, 42));
+        Text status = UiFactory.CreateText(p, "Status", "", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        status.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -60), new Vector2(332, 26));
+
+        // The selector starts before the group, so the group finds the stored level's toggle already on.
+        DifficultyToggleGroup selector = panel.gameObject.AddComponent<DifficultyToggleGroup>();
+        ToggleGroup group = panel.gameObject.AddComponent<ToggleGroup>();
+        selector.persistanceInfo = settings;
+        int count = DifficultyLevels.Count;
+        selector.toggles = new Toggle[count];
+        var hints = new Text[count];
+        for (int level = 0; level < count; level++)
+        {
+            Toggle toggle = UiFactory.CreateToggle(p, "Toggle" + level.ToString(CultureInfo.InvariantCulture), DifficultyLevels.Names[level], group);
+            toggle.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -96 - (level * 46)), new Vector2(340, 40));
+            int chosen = level;
+            toggle.onValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    selector.SetDifficultyLevel(chosen);
+                }
+            });
+            hints[level] = UiFactory.CreateText(toggle.transform, "Hint", "", 16, TextAnchor.MiddleRight, UiFactory.Gold.WithAlpha(0.9f));
+            hints[level].rectTransform.Stretch(150, 0, 4, 0);
+            selector.toggles[level] = toggle;
+        }
+
+        Text caption = UiFactory.CreateText(p, "Caption", "", 17, TextAnchor.UpperLeft, UiFactory.Cream.WithAlpha(0.9f));
+        caption.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -108 - (count * 46)), new Vector2(332, 70));
+
+        Text now = UiFactory.CreateText(p, "NowHeading", "Ora Zeffo gioca con", 18, TextAnchor.MiddleLeft, UiFactory.Gold);
+        now.fontStyle = FontStyle.Bold;
+        now.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 190), new Vector2(332, 30));
+        Text depthLabel = UiFactory.CreateText(p, "DepthLabel", "Profondità di ricerca", 18, TextAnchor.MiddleLeft);
+        depthLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 142), new Vector2(200, 40));
+        selector.depthSearch = UiFactory.CreateInputField(p, "DepthSearch");
+        selector.depthSearch.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, 142), new Vector2(120, 40));
+        Text dealsLabel = UiFactory.CreateText(p, "DealsLabel", "Mani simulate", 18, TextAnchor.MiddleLeft);
+        dealsLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 92), new Vector2(200, 40));
+        selector.randomDeals = UiFactory.CreateInputField(p, "RandomDeals");
+        selector.randomDeals.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, 92), new Vector2(120, 40));
+
+        // Applying stores the level; the fields then show the record as it now is.
+        Button apply = UiFactory.CreateButton(p, "ApplyButton", "Applica", () =>
+        {
+            selector.UpdateDifficultyLevel();
+            selector.UpdateToggle();
+        });
+        apply.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(332, 54));
+
+        DifficultyPanelView view = panel.gameObject.AddComponent<DifficultyPanelView>();
+        view.selector = selector;
+        view.persistanceInfo = settings;
+        view.status = status;
+        view.caption = caption;
+        view.apply = apply;
+        view.hints = hints;
+    }
+
+    private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards)
+    {
+        (GameObject shade, Transform card) = Overlay(ui, "HelpPanel", new Vector2(880, 600));
+
+        RectTransform container = UiFactory.CreateContainer(card, "HelpPages");
+        container.Stretch(44, 92, 44, 28);
+        Transform pages = container.transform;
+        RankRow(Page(pages, "PageCards", HelpTexts.CardsTitle, HelpTexts.Cards, 150), cards);
+        Page(pages, "PageTrump", HelpTexts.TrumpTitle, HelpTexts.Trump);
+        Page(pages, "PageWinning", HelpTexts.WinningTitle, HelpTexts.Winning);
+        Page(pages, "PageMouse", HelpTexts.MouseTitle, HelpTexts.Mouse);
+        LevelRows(Page(pages, "PageLevels", HelpTexts.LevelsTitle, HelpTexts.LevelsIntro));
+        Page(pages, "PageAdaptive", HelpTexts.AdaptiveTitle, HelpTexts.Adaptive);
+
+        pager.pagesContainer = container.gameObject;
+        pager.prevPage = UiFactory.CreateButton(card, "HelpPrevButton", "‹ Indietro", pager.PreviousPage, 22);
+        pager.prevPage.color = HelpGreen;
+        pager.prevPage.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 26), new Vector2(200, 50));
+        pager.nextPage = UiFactory.CreateButton(card, "HelpNextButton", "Avanti ›", pager.NextPage, 22);
+        pager.nextPage.color = HelpGreen;
+        pager.nextPage.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 26), new Vector2(200, 50));
+        pager.pageNumber = UiFactory.CreateText(card, "HelpPageNumber", "", 22, TextAnchor.MiddleCenter, UiFactory.Gold);
+        pager.pageNumber.fontStyle = FontStyle.Bold;
+        pager.pageNumber.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(140, 50));
+
+        Button close = UiFactory.CreateButton(card, "HelpCloseButton", "Chiudi", () => shade.SetActive(false), 20);
+        close.color = Walnut;
+        close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>A row per level under the page's intro: the name, then how Zeffo plays at it, with the depth and deals the bot's settings give it.</summary>
+    private static void LevelRows(Transform page)
+    {
+        GameData fresh = GameData.CreateNew();
+        for (int level = 0; level < DifficultyLevels.Count; level++)
+        {
+            string how;
+            if (level == GameData.AdaptiveLevel)
+            {
+                how = "Da 2 a 4 giocate e da 30 a 1030 mani, secondo come giochi: impara da ogni presa (pagina seguente).";
+            }
+            else
+            {
+                (int depth, int deals) = DifficultyLevels.SettingsAt(fresh, level);
+                how = "Guarda " + depth.ToString(CultureInfo.InvariantCulture) + " giocate avanti e immagina "
+                    + deals.ToString(CultureInfo.InvariantCulture) + " mani. " + DifficultyLevels.Blurbs[level];
+            }
+
+            float y = -150 - (level * 58);
+            Text name = UiFactory.CreateText(page, "Level" + level.ToString(CultureInfo.InvariantCulture), DifficultyLevels.Names[level], 20, TextAnchor.UpperLeft, UiFactory.Gold);
+            name.fontStyle = FontStyle.Bold;
+            name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y), new Vector2(140, 54));
+            Text text = UiFactory.CreateText(page, "LevelText" + level.ToString(CultureInfo.InvariantCulture), how, 19, TextAnchor.UpperLeft);
+            text.rectTransform.Place(new Vector2(0, 1), new Vector2(150, y), new Vector2(642, 54));
+        }
+    }
+
+    private static Transform Page(Transform pages, string name, string title, string body, float reserveBelow = 0)
+    {
+        RectTransform page = UiFactory.CreateContainer(pages, name);
+        page.Stretch();
+        Text heading = UiFactory.CreateText(page.transform, "Heading", title, 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(620, 46));
+        Text text = UiFactory.CreateText(page.transform, "Body", body, 21, TextAnchor.UpperLeft);
+        text.rectTransform.Stretch(0, reserveBelow, 0, 64);
+        return page.transform;
+    }
+
+    /// <summary>The ten cups in order of strength, each with its points under it.</summary>
+    private static void RankRow(Transform page, CardResources cards)
+    {
+        int[] values = [1, 3, 10, 9, 8, 7, 6, 5, 4, 2];
+        const float width = 68;
+        const float gap = 9;
+        float start = -((values.Length * width) + ((values.Length - 1) * gap)) / 2f + (width / 2f);
+        for (int i = 0; i < values.Length; i++)
+        {
+            int v = values[i];
+            float x = start + (i * (width + gap));
+            Image face = UiFactory.CreateImage(page, "Card" + v.ToString(CultureInfo.InvariantCulture), cards.NapoletaneTextures[10 + v - 1]);
+            face.cornerRadius = 5;
+            face.shadowSize = 6;
+            face.raycastTarget = false;
+            face.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(x, 34), new Vector2(width, 106));
+            face.rectTransform.pivot = new Vector2(0.5f, 0);
+            int points = BriscolaGameRules.GetValuePoints(v);
+            Text label = UiFactory.CreateText(page, "Points" + v.ToString(CultureInfo.InvariantCulture),
+                points.ToString(CultureInfo.InvariantCulture), 18, TextAnchor.MiddleCenter, points > 0 ? UiFactory.Gold : UiFactory.Cream.WithAlpha(0.6f));
+            label.fontStyle = FontStyle.Bold;
+            label.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(x, 4), new Vector2(width, 26));
+            label.rectTransform.pivot = new Vector2(0.5f, 0);
+        }
+    }
+
+    private static GameObject BuildCredits(Transform ui)
+    {
+        (GameObject shade, Transform card) = Overlay(ui, "CreditsPanel", new Vector2(640, 470));
+        Text heading = UiFactory.CreateText(card, "Heading", HelpTexts.CreditsTitle, 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -28), new Vector2(400, 46));
+        Text body = UiFactory.CreateText(card, "Body", HelpTexts.Credits, 20, TextAnchor.UpperLeft);
+        body.rectTransform.Stretch(40, 96, 40, 92);
+        Button close = UiFactory.CreateButton(card, "CreditsCloseButton", "Chiudi", () => shade.SetActive(false), 22);
+        close.color = Walnut;
+        close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(200, 50));
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static GameObject BuildLoading(Transform ui)
+    {
+        (GameObject shade, Transform card) = Overlay(ui, "LoadingPanel", new Vector2(480, 160));
+        Text title = UiFactory.CreateText(card, "Heading", "Si prepara il tavolo…", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        title.fontStyle = FontStyle.Bold;
+        title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(440, 46));
+        Text note = UiFactory.CreateText(card, "Note", "Zeffo mescola le carte", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        note.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(440, 34));
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>A dimmed cover of the whole window that keeps clicks from the menu, with a panel in its middle.</summary>
+    private static (GameObject Shade, Transform Card) Overlay(Transform ui, string name, Vector2 size)
+    {
+        Panel shade = UiFactory.CreatePanel(ui, name, Shade);
+        shade.cornerRadius = 0f;
+        shade.shadowSize = 0f;
+        shade.borderColor = Color.clear;
+        shade.rectTransform.Stretch();
+        Panel card = UiFactory.CreatePanel(shade.transform, "Card", Color.FromBytes(38, 29, 23, 246));
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return (shade.gameObject, card.transform);
+    }
+
+    private static Button FindButton(Transform ui, string name)
+    {
+        foreach (Button b in ui.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (b.name == name)
+            {
+                return b;
+            }
+        }
+
+        throw new InvalidOperationException("The menu has no button " + name + ".");
+    }
+}
