@@ -15,13 +15,20 @@ internal sealed class SystemWebBrowser : IWebBrowser
 
     public SystemWebBrowser(Action<string> log) => _log = log;
 
-    public void Open(Uri address)
+    /// <summary>The handler's program with the address as its last argument, started directly.</summary>
+    internal static ProcessStartInfo StartInfoFor(Uri address)
     {
         ProcessStartInfo start = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32.exe") { ArgumentList = { "url.dll,FileProtocolHandler" } }
             : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open")
             : new ProcessStartInfo("xdg-open");
         start.ArgumentList.Add(address.AbsoluteUri);
         start.UseShellExecute = false;
+        return start;
+    }
+
+    public void Open(Uri address)
+    {
+        ProcessStartInfo start = StartInfoFor(address);
         try
         {
             // The handler runs on by itself; the game does not wait for it.

@@ -12,11 +12,12 @@ public class WindowTests
     public WindowTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>
-    /// Runs the built game in a real window on the preview scene for a few dozen frames and reads back the last
-    /// frame: the table's green cloth, the cream cards and the interface must be there, not one flat colour.
+    /// Runs the built game in a real window on the menu, its first scene, for a few dozen frames and reads back
+    /// the last frame: the table's green cloth, the cream cards and fields and the interface must be there, not
+    /// one flat colour.
     /// </summary>
     [SkippableFact]
-    public void ThePreviewSceneDrawsARealFrame()
+    public void TheMenuDrawsARealFrame()
     {
         using DisplayServer display = DisplayServer.Open();
         Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
@@ -25,7 +26,7 @@ public class WindowTests
         Directory.CreateDirectory(folder);
         try
         {
-            string shot = Path.Combine(folder, "preview.png");
+            string shot = Path.Combine(folder, "menu.png");
             (int exit, string output) = RunGame(display.Display!, folder, "--frames", "40", "--screenshot", shot);
             _output.WriteLine(output);
             Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
@@ -74,8 +75,8 @@ public class WindowTests
 
     /// <summary>
     /// The window keeps its last picture while nothing moves, so it must notice a card that does: with the game
-    /// clock stepping 1/60 s a frame, frames 30 and 60 come before the first card leaves the deck (1.5 s) and
-    /// must be the same picture, while frame 170 (2.8 s) shows that card lying face up on the cloth.
+    /// clock stepping 1/60 s a frame, frames 30 and 60 of the menu come before the first card leaves its deck
+    /// (1.5 s) and must be the same picture, while frame 170 (2.8 s) shows that card lying face up on the cloth.
     /// </summary>
     [SkippableFact]
     public void AMovingCardIsRedrawnAndAStillTableIsNot()

@@ -51,6 +51,7 @@ public static class MenuScene
         new GameObject("Table").AddComponent<MenuTable>().resources = cards;
 
         Canvas canvas = UiFactory.CreateCanvas("Canvas");
+        canvas.gameObject.AddComponent<CanvasFit>();
         Transform ui = canvas.transform;
         BuildMainPanel(ui, main, sound, music);
         BuildDifficultyPanel(ui, settings);

@@ -88,7 +88,7 @@ internal sealed class MenuTable : Component
         deck.AddComponent<CardGroupSM>();
 
         var trump = new GameObject("Trump");
-        trump.transform.SetPositionAndRotation(new Vector3(0.085f, 0f, 0.15f), Quat.Euler(0, 96, 0));
+        trump.transform.SetPositionAndRotation(new Vector3(0.098f, 0f, 0.155f), Quat.Euler(0, 94, 0));
         trump.AddComponent<CardGroupSM>();
 
         var shown = new GameObject("Shown");
