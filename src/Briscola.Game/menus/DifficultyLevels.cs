@@ -3,7 +3,7 @@ namespace Code.Menus;
 /// <summary>The levels the selector offers, with their names and a line on how Zeffo plays at each.</summary>
 public static class DifficultyLevels
 {
-    public static readonly string[] Names = ["Facile", "Medio", "Difficile", "Adattivo"];
+    public static readonly string[] Names = ["Facile", "Medio", "Difficile", "Adattivo", "Esperto"];
 
     public static readonly string[] Blurbs =
     [
@@ -11,10 +11,11 @@ public static class DifficultyLevels
         "Un avversario attento, che non regala nulla.",
         "Zeffo guarda lontano: ogni carta conta.",
         "Impara da ogni presa come giochi e si adegua a te; lo ricorda fra una partita e l'altra.",
+        "Valuta ogni mano con più giudizio e, a mazzo finito, gioca la fine della partita alla perfezione.",
     ];
 
     /// <summary>How many levels the record knows and the selector shows.</summary>
-    public static int Count => Math.Min(Names.Length, GameData.AdaptiveLevel + 1);
+    public static int Count => Math.Min(Names.Length, GameData.HighestLevel + 1);
 
     /// <summary>The name of a level, or its number for one the selector does not know.</summary>
     public static string NameOf(int level) =>
