@@ -1,6 +1,7 @@
 using System.Numerics;
 using Briscola.Desktop.Audio;
 using Briscola.Desktop.Diagnostics;
+using Briscola.Desktop.InputFeed;
 using Briscola.Desktop.Rendering;
 using Briscola.Desktop.Ui;
 using Briscola.Engine;
@@ -10,10 +11,11 @@ using Raylib_cs;
 namespace Briscola.Desktop;
 
 /// <summary>
-/// The desktop window: opens it, feeds pointer and keys into the engine, runs one engine frame per displayed
-/// frame and draws the scene. Closing the window or the game's quit ends the loop.
+/// The desktop window: opens it and runs the engine's <see cref="FrameLoop"/>, the same loop tests run headless,
+/// adding the window's input, the real clock and the drawing of each frame. Closing the window or the game's
+/// quit ends the loop.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IFrameHost
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
@@ -28,6 +30,10 @@ public sealed class DesktopHost : IDisposable
     private FontLibrary? _fonts;
     private UiRenderer? _ui;
     private RaylibAudioDevice? _audio;
+    private WindowInput? _input;
+    private readonly System.Diagnostics.Stopwatch _watch = new();
+    private double _frameStart;
+    private long _searchedBefore;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -81,40 +87,9 @@ public sealed class DesktopHost : IDisposable
             _world.LoadScene(_options.StartScene);
         }
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        int frames = 0;
-        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
-        {
-            double start = watch.Elapsed.TotalSeconds;
-            FeedInput();
-            long searched = BriscolaAi.instance?.searchStretches ?? 0;
-            _world.Step();
-            bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != searched;
-            _audio?.Update();
-
-            Raylib.BeginDrawing();
-            DrawFrame();
-            frames++;
-            bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
-            if (last && _options.ScreenshotPath is not null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                SaveScreenshot(_options.ScreenshotPath);
-            }
-
-            Raylib.EndDrawing();
-            _gpu.EndFrame();
-            double seconds = watch.Elapsed.TotalSeconds - start;
-            _runFigures.Record(seconds, botSearched);
-            _sceneFigures.Record(seconds, botSearched);
-            _runFigures.FirstFrameShown();
-            _sceneFigures.FirstFrameShown();
-            _layout?.Update(_world);
-            if (last)
-            {
-                break;
-            }
-        }
+        _input = new WindowInput(_world.Log);
+        _watch.Start();
+        new FrameLoop(_world, this).Run(_options.MaxFrames);
 
         if (_runFigures.Frames > 0)
         {
@@ -126,54 +101,37 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void FeedInput()
+    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose();
+
+    void IFrameHost.FeedInput(World world)
     {
-        if (Raylib.IsWindowResized())
-        {
-            _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
-
-        InputState input = _world.Input;
-        Vector2 mouse = Raylib.GetMousePosition();
-        input.MovePointer(mouse);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PressPointer(mouse);
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.ReleasePointer(mouse);
-        }
-
-        foreach ((KeyboardKey raylibKey, KeyCode key) in KeyMap)
-        {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                input.PressKey(key);
-            }
-
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                input.ReleaseKey(key);
-            }
-        }
+        _frameStart = _watch.Elapsed.TotalSeconds;
+        _input!.Feed(world);
+        _searchedBefore = BriscolaAi.instance?.searchStretches ?? 0;
     }
 
-    private static readonly (KeyboardKey, KeyCode)[] KeyMap =
+    void IFrameHost.AfterFrame(World world, bool last)
     {
-        (KeyboardKey.Escape, KeyCode.Escape),
-        (KeyboardKey.Space, KeyCode.Space),
-        (KeyboardKey.Enter, KeyCode.Return),
-        (KeyboardKey.Left, KeyCode.Left),
-        (KeyboardKey.Right, KeyCode.Right),
-        (KeyboardKey.Up, KeyCode.Up),
-        (KeyboardKey.Down, KeyCode.Down),
-        (KeyboardKey.F1, KeyCode.F1),
-        (KeyboardKey.F2, KeyCode.F2),
-        (KeyboardKey.F11, KeyCode.F11),
-        (KeyboardKey.F12, KeyCode.F12),
-    };
+        bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != _searchedBefore;
+        _audio?.Update();
+
+        Raylib.BeginDrawing();
+        DrawFrame();
+        if (last && _options.ScreenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenshot(_options.ScreenshotPath);
+        }
+
+        Raylib.EndDrawing();
+        _gpu!.EndFrame();
+        double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
+        _runFigures.Record(seconds, botSearched);
+        _sceneFigures.Record(seconds, botSearched);
+        _runFigures.FirstFrameShown();
+        _sceneFigures.FirstFrameShown();
+        _layout?.Update(_world);
+    }
 
     // The figures of the scene just left go to the log as the next one starts.
     private void OnSceneLoaded(int buildIndex)

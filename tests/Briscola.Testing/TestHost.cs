@@ -23,9 +23,13 @@ public sealed class TestHost : IDisposable
             CaptureLog = true,
         });
         World.MakeCurrent();
+        Loop = new FrameLoop(World);
     }
 
     public World World { get; }
+
+    /// <summary>The frame loop the desktop runs too, here with no window: tests feed <see cref="World"/>'s input themselves.</summary>
+    public FrameLoop Loop { get; }
 
     public FixedStepClock Clock { get; }
 
@@ -46,7 +50,13 @@ public sealed class TestHost : IDisposable
         World.LoadScene(buildIndex);
     }
 
-    public void Step(int frames = 1) => World.StepFrames(frames);
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Loop.RunFrame();
+        }
+    }
 
     /// <summary>Steps until the condition holds; fails the test with <paramref name="what"/> when it never does.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 10_000, string what = "the condition")
@@ -59,7 +69,7 @@ public sealed class TestHost : IDisposable
                 throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}.");
             }
 
-            World.Step();
+            Loop.RunFrame();
             frames++;
         }
 
@@ -70,7 +80,7 @@ public sealed class TestHost : IDisposable
     public void Click(Vector2 pixel)
     {
         World.Input.PressPointer(pixel);
-        World.Step();
+        Loop.RunFrame();
         World.Input.ReleasePointer(pixel);
     }
 
