@@ -146,7 +146,7 @@ public static class MenuScene
         for (int level = 0; level < count; level++)
         {
             Toggle toggle = UiFactory.CreateToggle(p, "Toggle" + level.ToString(CultureInfo.InvariantCulture), DifficultyLevels.Names[level], group);
-            toggle.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -96 - (level * 46)), new Vector2(340, 40));
+            toggle.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -94 - (level * 44)), new Vector2(340, 40));
             int chosen = level;
             toggle.onValueChanged.AddListener(on =>
             {
@@ -161,11 +161,11 @@ public static class MenuScene
         }
 
         Text caption = UiFactory.CreateText(p, "Caption", "", 17, TextAnchor.UpperLeft, UiFactory.Cream.WithAlpha(0.9f));
-        caption.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -108 - (count * 46)), new Vector2(332, 70));
+        caption.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -104 - (count * 44)), new Vector2(332, 70));
 
         Text now = UiFactory.CreateText(p, "NowHeading", "Ora Zeffo gioca con", 18, TextAnchor.MiddleLeft, UiFactory.Gold);
         now.fontStyle = FontStyle.Bold;
-        now.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 190), new Vector2(332, 30));
+        now.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 186), new Vector2(332, 30));
         Text depthLabel = UiFactory.CreateText(p, "DepthLabel", "Profondità di ricerca", 18, TextAnchor.MiddleLeft);
         depthLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 142), new Vector2(200, 40));
         selector.depthSearch = UiFactory.CreateInputField(p, "DepthSearch");
