@@ -7,7 +7,7 @@ namespace Briscola.Engine;
 /// and rings (table tops and rims) and the thin rounded card. Every triangle winds clockwise seen from the side
 /// its normal points to, as <see cref="Mesh"/> requires; texture coordinates follow <see cref="Mesh.uv"/>.
 /// </summary>
-public static class MeshBuilder
+public static partial class MeshBuilder
 {
     /// <summary>A box centred on the origin; each face maps the whole texture.</summary>
     public static Mesh Box(Vector3 size, string name = "Box")

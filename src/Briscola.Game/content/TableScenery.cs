@@ -6,7 +6,7 @@ namespace Code.Content;
 /// <summary>
 /// The room of the game, made of engine meshes and painted textures: a card table with a green felt cloth
 /// inside a walnut rim, on four turned legs, lit by a warm lamp hanging over it; a floor of oak boards, papered
-/// walls with a wooden wainscot, a sideboard with a bottle and a painting, a wall lamp and the opponent's chair.
+/// walls with a wooden wainscot, a sideboard with a bottle and a painting and a wall lamp. Zeffo brings its own chair.
 /// The cloth's surface is the plane y = 0, centred on the origin; the human sits on the −z side, the opponent
 /// on the +z side.
 /// </summary>
@@ -104,15 +104,6 @@ public static class TableScenery
         GameObject painting = Child(room.transform, "Painting", new Vector3(-1.05f, 0.62f, BackWallZ - 0.02f));
         Part(painting.transform, "Frame", MeshBuilder.Box(new Vector3(0.86f, 0.68f, 0.03f)), Vector3.Zero, frame);
         Part(painting.transform, "Canvas", MeshBuilder.Plane(0.76f, 0.57f), new Vector3(0, 0, -0.0155f), canvas, rotation: Quat.Euler(-90, 0, 0));
-
-        // The opponent's chair, behind the far side of the table.
-        GameObject chair = Child(room.transform, "Chair", new Vector3(0, FloorY, 0.78f));
-        Part(chair.transform, "Seat", MeshBuilder.Box(new Vector3(0.46f, 0.05f, 0.44f)), new Vector3(0, 0.46f, 0), darkWalnut);
-        Part(chair.transform, "Back", MeshBuilder.Box(new Vector3(0.46f, 0.50f, 0.04f)), new Vector3(0, 0.74f, 0.2f), darkWalnut);
-        foreach ((float x, float z) in new[] { (0.2f, 0.19f), (-0.2f, 0.19f), (0.2f, -0.19f), (-0.2f, -0.19f) })
-        {
-            Part(chair.transform, "ChairLeg", MeshBuilder.Box(new Vector3(0.04f, 0.46f, 0.04f)), new Vector3(x, 0.23f, z), darkWalnut);
-        }
     }
 
     private static void Wall(Transform parent, string name, Vector3 at, Quaternion rotation, float width, float height, Material paper, Material wainscot)

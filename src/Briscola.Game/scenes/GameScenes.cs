@@ -11,5 +11,6 @@ public static class GameScenes
         world.AddResourceProvider(new SynthesisedSounds());
         world.RegisterScene(SceneIndex.Menu, MenuScene.Build);
         world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);
+        world.RegisterScene(SceneIndex.CharacterViewer, CharacterViewerScene.Build);
     }
 }

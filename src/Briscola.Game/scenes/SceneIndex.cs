@@ -6,4 +6,5 @@ public static class SceneIndex
     public const int Menu = 0;
     public const int Match = 1;
     public const int DeveloperTest = 2;
+    public const int CharacterViewer = 3;
 }

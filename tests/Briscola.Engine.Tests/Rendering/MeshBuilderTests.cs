@@ -5,7 +5,7 @@ namespace Briscola.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Meshes => new() { "box", "plane", "cylinder", "cone", "sphere", "slab", "card", "ring" };
+    public static TheoryData<string> Meshes => new() { "box", "plane", "cylinder", "cone", "sphere", "slab", "card", "ring", "lathe", "capsule", "tube" };
 
     private static Mesh Make(string name) => name switch
     {
@@ -16,6 +16,9 @@ public class MeshBuilderTests
         "sphere" => MeshBuilder.Sphere(1f, 12, 8),
         "slab" => MeshBuilder.RoundedSlab(1.1f, 0.8f, 0.02f, 0.05f),
         "card" => MeshBuilder.Card(),
+        "lathe" => MeshBuilder.Lathe([new(0f, -0.1f), new(0.1f, -0.08f), new(0.12f, 0.05f), new(0.05f, 0.12f), new(0f, 0.13f)], 16),
+        "capsule" => MeshBuilder.Capsule(0.05f, 0.2f, 12, 4),
+        "tube" => MeshBuilder.Tube([new(-0.1f, 0, 0), new(0, 0.03f, 0.01f), new(0.1f, 0, 0)], t => 0.01f * MathF.Sin(MathF.PI * t), 8),
         _ => MeshBuilder.RoundedRing(1.2f, 1f, 1f, 0.8f, 0.05f, 0.1f, 0.05f),
     };
 
@@ -73,5 +76,23 @@ public class MeshBuilderTests
         (Vector3 min, Vector3 max) = card.GetBounds();
         Assert.Equal(new Vector3(-w / 2, -0.0002f, -l / 2), min);
         Assert.Equal(new Vector3(w / 2, 0.0002f, l / 2), max);
+    }
+
+    [Fact]
+    public void ACapsuleReachesItsHalfSpheresEndsAndItsNormalsPointAwayFromItsAxis()
+    {
+        Mesh capsule = MeshBuilder.Capsule(0.05f, 0.2f, 16, 5);
+        (Vector3 min, Vector3 max) = capsule.GetBounds();
+        Assert.Equal(-0.15f, min.Y, 4);
+        Assert.Equal(0.15f, max.Y, 4);
+        Assert.Equal(0.05f, max.X, 3);
+        for (int i = 0; i < capsule.vertices.Length; i++)
+        {
+            Vector3 p = capsule.vertices[i];
+            // From the nearest point of the straight axis segment, the surface is one radius away and the normal points to it.
+            var axis = new Vector3(0, Math.Clamp(p.Y, -0.1f, 0.1f), 0);
+            Assert.Equal(0.05f, Vector3.Distance(p, axis), 3);
+            Assert.True(Vector3.Dot(capsule.normals[i], Vector3.Normalize(p - axis)) > 0.95f, $"vertex {i} at {p} has normal {capsule.normals[i]}");
+        }
     }
 }

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Briscola.Engine;
+using static Code.Content.Characters.FigureParts;
+
+namespace Code.Content.Characters;
+
+/// <summary>
+/// The human's seat's clips. The left hand holds the fan low at the table's edge, its faces toward the eyes,
+/// and raises it into view while the human chooses; the right hand takes the chosen card by its lower edge and
+/// lays it face up on the cloth in front of the seat. The face layer has its states but keys nothing: the
+/// human's own face is never seen.
+/// </summary>
+public sealed class HumanSeatMotions : SeatController.IClips
+{
+    private const float PutLength = 0.8f;
+    private const float PutGrab = 0.22f;
+    private const float PutRelease = 0.56f;
+
+    private static readonly RigChannels BodyChannels = new(["chest", "upperArm_L", "forearm_L", "hand_L", "upperArm_R", "forearm_R", "hand_R"], ["chest"]);
+
+    private static readonly RigChannels NoChannels = new([]);
+
+    private static readonly Vector3 ClothSpot = new(-0.02f, HumanSeatFigure.TableTop + 0.0015f, 0.60f);
+    private static readonly Quaternion ClothTurn = Quaternion.Identity;
+
+    private static readonly Vector3 LeftElbow = new(-1f, -0.8f, -0.3f);
+    private static readonly Vector3 RightElbow = new(1f, -0.8f, -0.3f);
+
+    // The fan at rest, low over the edge of the table; raised in front of the eyes to choose.
+    private static readonly HandGoal LeftLow = new(new Vector3(-0.07f, 0.99f, 0.37f), HandTurn(new Vector3(0.3f, 0.85f, 0.4f), new Vector3(1f, -0.2f, 0.1f), right: false), LeftElbow);
+    private static readonly HandGoal LeftRaised = new(new Vector3(-0.05f, 1.05f, 0.38f), HandTurn(new Vector3(0.28f, 0.9f, 0.42f), new Vector3(1f, -0.25f, 0.1f), right: false), LeftElbow);
+    private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.80f, 0.36f), HandTurn(new Vector3(-0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: true), RightElbow);
+
+    private readonly Dictionary<string, AnimationClip> _body = new();
+    private readonly Dictionary<string, AnimationClip> _face = new();
+
+    public HumanSeatMotions()
+    {
+        Body(SeatAnimation.IdleSitting, 4f, true, t => Breathe(Resting(), t, 4f), Fan(_ => 0.9f));
+        Body(SeatAnimation.Choosing, 0.5f, false, PoseTrack.Even(0.5f, Resting(), Choosing()).At, Fan(t => 0.9f + (0.3f * PoseTrack.Smooth(t / 0.5f))), (0.35f, SeatAnimation.LookingCards));
+        Body(SeatAnimation.ChoosingHold, 3f, true, t => Breathe(Choosing(), t, 3f), Fan(_ => 1.2f));
+        Body(SeatAnimation.Thinking, 2f, true, t => Breathe(Resting().Hand("hand_R", Tap(t)), t, 2f), Fan(_ => 0.9f));
+        for (int slot = 1; slot <= 3; slot++)
+        {
+            int s = slot;
+            Body(SeatAnimation.PutCard(slot), PutLength, false, t => Putting(s, t), Fan(_ => 1.2f, laying: s), (PutRelease, SeatAnimation.CardPut(slot)));
+        }
+
+        Body(SeatAnimation.LookOpponent, 1f, false, PoseTrack.Even(1f, Resting(), Lowered(), Lowered(), Resting()).At, Fan(_ => 0.9f), (0.35f, SeatAnimation.LookedOpponentMove), (0.95f, SeatAnimation.LookedOpponentMoveEnd));
+        Body(SeatAnimation.LookOpponentEnd, 1f, false, PoseTrack.Even(1f, Empty(), Empty().Shift("chest", 0, 0, 0.03f), Empty()).At, Fan(_ => 0.9f), (0.35f, SeatAnimation.LookedOpponentMove), (0.95f, SeatAnimation.LookedOpponentMoveEnd));
+        for (int slot = 0; slot <= 3; slot++)
+        {
+            RigPose ready = Ready(slot);
+            Body(SeatAnimation.IdleCardEmpty(slot), 2.4f, true, t => Breathe(ready, t, 2.4f), Fan(_ => 0.9f));
+        }
+
+        Body(SeatAnimation.TakingThree, 0.9f, false, PoseTrack.Even(0.9f, Resting(), Squaring(), Squaring(), Resting()).At, Fan(t => t < 0.3f ? 0.9f - (0.7f * PoseTrack.Smooth(t / 0.3f)) : t < 0.55f ? 0.2f : 0.2f + (0.7f * PoseTrack.Smooth((t - 0.55f) / 0.35f))), (0.85f, SeatAnimation.ThreeCardsTaken));
+        Body(SeatAnimation.TakingOne, 0.6f, false, PoseTrack.Even(0.6f, Ready(2), Squaring(), Resting()).At, Fan(_ => 0.9f), (0.55f, SeatAnimation.CardTaken));
+
+        foreach (string state in SeatController.FaceStates())
+        {
+            bool mood = state.StartsWith("EMO_", StringComparison.Ordinal);
+            _face[state] = ClipBaker.Bake(HumanSeatFigure.Rig, NoChannels, "Human_" + state, mood ? 4f : 1.2f, mood, _ => new RigPose());
+        }
+    }
+
+    public AnimationClip Body(string state) => _body[state];
+
+    public AnimationClip Face(string state) => _face[state];
+
+    private void Body(string state, float length, bool loop, Func<float, RigPose> motion, IReadOnlyDictionary<string, ClipBaker.HolderPlacement> holders, params (float, string)[] events) =>
+        _body[state] = ClipBaker.Bake(HumanSeatFigure.Rig, BodyChannels, "Human_" + state, length, loop, motion, holders, events);
+
+    private static RigPose Resting() => new RigPose().Hand("hand_L", LeftLow).Hand("hand_R", RightRest);
+
+    private static RigPose Choosing() => new RigPose().Shift("chest", 0, 0, 0.02f).Hand("hand_L", LeftRaised).Hand("hand_R", RightRest with { Wrist = RightRest.Wrist + new Vector3(-0.02f, 0.02f, 0.02f) });
+
+    private static RigPose Lowered() => new RigPose().Hand("hand_L", LeftLow with { Wrist = LeftLow.Wrist + new Vector3(-0.02f, -0.05f, -0.02f) }).Hand("hand_R", RightRest);
+
+    private static RigPose Empty() => new RigPose()
+        .Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.80f, 0.36f), HandTurn(new Vector3(0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: false), LeftElbow))
+        .Hand("hand_R", RightRest);
+
+    private static RigPose Squaring()
+    {
+        HandGoal low = LeftLow with { Wrist = LeftLow.Wrist + new Vector3(0.02f, -0.04f, 0.0f) };
+        (Vector3 p, Quaternion q) = CardFan.Holder(low, 3, 0.2f);
+        return new RigPose().Hand("hand_L", low).Hand("hand_R", CardFan.Grip(p, q, RightElbow, top: false));
+    }
+
+    private static RigPose Ready(int slot)
+    {
+        Vector3 near = slot == 0 ? new Vector3(0.1f, 0.9f, 0.36f) : CardFan.Holder(LeftLow, slot, 0.9f).Position + new Vector3(0.06f, -0.07f, 0.02f);
+        return Resting().Hand("hand_R", new HandGoal(near, HandTurn(new Vector3(-0.6f, 0.4f, 0.5f), new Vector3(-0.4f, 0.1f, 1f), right: true), RightElbow));
+    }
+
+    // Fingers drumming on the cloth while waiting.
+    private static HandGoal Tap(float t) => RightRest with { Wrist = RightRest.Wrist + new Vector3(0, 0.012f * MathF.Max(0f, MathF.Sin(2f * MathF.PI * t * 2f)), 0) };
+
+    private static RigPose Breathe(RigPose pose, float t, float length)
+    {
+        float w = 2f * MathF.PI * t / length;
+        RigPose moved = pose.Copy();
+        foreach (string hand in pose.Hands.Keys)
+        {
+            HandGoal g = pose.Hands[hand];
+            moved.Hands[hand] = g with { Wrist = g.Wrist + new Vector3(0.0015f * MathF.Sin(w + 1f), 0.004f * MathF.Sin(w), 0.002f * MathF.Sin(w)) };
+        }
+
+        return moved.Plus(new RigPose().Shift("chest", 0, 0.003f * MathF.Sin(w), 0));
+    }
+
+    private static RigPose Putting(int slot, float t)
+    {
+        (Vector3 p, Quaternion q) = Carried(slot, t);
+        HandGoal atCard = CardFan.Grip(p, q, RightElbow, top: false);
+        HandGoal hand = t < PutGrab ? HandGoal.Lerp(RightRest, atCard, PoseTrack.Smooth(t / PutGrab))
+            : t <= PutRelease ? atCard
+            : HandGoal.Lerp(CardFan.Grip(ClothSpot, ClothTurn, RightElbow, top: false), RightRest, PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease)));
+        HandGoal fan = HandGoal.Lerp(LeftRaised, LeftLow, PoseTrack.Smooth(t / PutLength));
+        float lean = t < PutRelease ? PoseTrack.Smooth(t / PutRelease) : 1f - PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
+        return new RigPose().Shift("chest", 0, -0.05f * lean, 0.16f * lean).Hand("hand_L", fan).Hand("hand_R", hand);
+    }
+
+    private static (Vector3 Position, Quaternion Rotation) Carried(int slot, float t)
+    {
+        (Vector3 Position, Quaternion Rotation) start = CardFan.Holder(HandGoal.Lerp(LeftRaised, LeftLow, PoseTrack.Smooth(PutGrab / PutLength)), slot, 1.2f);
+        if (t <= PutGrab)
+        {
+            return start;
+        }
+
+        if (t >= PutRelease)
+        {
+            return (ClothSpot, ClothTurn);
+        }
+
+        float f = PoseTrack.Smooth((t - PutGrab) / (PutRelease - PutGrab));
+        Vector3 p = Vector3.Lerp(start.Position, ClothSpot, f) + new Vector3(0, 0.06f * MathF.Sin(MathF.PI * f), 0);
+        return (p, Quaternion.Slerp(start.Rotation, ClothTurn, f));
+    }
+
+    private static Dictionary<string, ClipBaker.HolderPlacement> Fan(Func<float, float> spread, int laying = 0)
+    {
+        var holders = new Dictionary<string, ClipBaker.HolderPlacement>();
+        for (int slot = 1; slot <= 3; slot++)
+        {
+            int s = slot;
+            holders[SeatAnimation.HolderName(slot)] = s == laying
+                ? (t, frame) => t <= PutGrab ? CardFan.Holder(frame, s, spread(t)) : t < PutRelease ? Carried(s, t) : Back(frame, s, spread(t), t)
+                : (t, frame) => CardFan.Holder(frame, s, spread(t));
+        }
+
+        return holders;
+    }
+
+    private static (Vector3, Quaternion) Back(RigFrame frame, int slot, float spread, float t)
+    {
+        (Vector3 p, Quaternion q) = CardFan.Holder(frame, slot, spread);
+        float f = PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
+        return (Vector3.Lerp(ClothSpot, p, f), Quaternion.Slerp(ClothTurn, q, f));
+    }
+}

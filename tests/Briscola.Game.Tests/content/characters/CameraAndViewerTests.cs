@@ -1,0 +1,67 @@
+using Briscola.Engine;
+using Briscola.Testing;
+using Code.CardGamesLibrary.CameraControls;
+using Code.CardGamesLibrary.CameraControls.CameraStates;
+using Code.Content.Characters;
+using Code.Scenes;
+
+namespace Briscola.Game.Tests.content.characters;
+
+public class CameraAndViewerTests
+{
+    [Fact]
+    public void TheLookAtTheClothEndsAnEventBoundFramingOnArrivalAndTheOtherViewsMoveTheCamera()
+    {
+        using var host = new TestHost();
+        GameCamera camera = null!;
+        host.LoadScene(_ =>
+        {
+            var obj = new GameObject("Camera");
+            obj.AddComponent<Camera>();
+            CameraClips.AddTo(obj);
+            camera = obj.AddComponent<GameCamera>();
+        });
+        host.Step();
+        camera.ChangeState(new FirstPersonView(camera));
+        host.Step(30);
+        System.Numerics.Vector3 rest = camera.transform.position;
+        Assert.Equal(CameraClips.RestEye, rest);
+
+        var look = new FramingTable(camera, -1f);
+        bool ended = false;
+        look.OnExit += _ => ended = true;
+        camera.ChangeState(look);
+        int frames = host.StepUntil(() => ended, 120, "the look at the cloth to raise its event");
+        Assert.InRange(frames / 60f, CameraClips.LookCardsLength - 0.05f, CameraClips.LookCardsLength + 0.05f);
+        Assert.True(camera.transform.position.Z > rest.Z + 0.1f, "the camera leaned over the cloth");
+
+        camera.ChangeState(new EndOfGameView(camera));
+        host.Step(240);
+        Assert.Equal(CameraClips.EndEye, camera.transform.position);
+    }
+
+    [Fact]
+    public void TheViewerSceneOpensAtIndexThreeWithBothSeatsAndStepsThroughItsProgramme()
+    {
+        using var host = new TestHost();
+        GameScenes.Register(host.World);
+        host.World.LoadScene(SceneIndex.CharacterViewer);
+        host.Step();
+        Text label = GameObject.Find("Playing")!.GetComponent<Text>()!;
+        Assert.Equal("Zeffo · idleSitting", label.text);
+        Assert.NotNull(GameObject.Find(CharacterFactory.ZeffoName)!.transform.Find("Brenzo_rig/card1")!.GetChild(0));
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60 * 90 && seen.Count < 40; i++)
+        {
+            host.Step();
+            seen.Add(label.text);
+        }
+
+        Assert.Contains("Zeffo · put_card_2", seen);
+        Assert.Contains("Zeffo · FACE_R_positive_3", seen);
+        Assert.Contains("Tu · choosing", seen);
+        Assert.Contains("Camera · EndGame", seen);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("Animator", StringComparison.Ordinal));
+    }
+}
