@@ -113,14 +113,34 @@ public sealed class Log : IDisposable
 
         try
         {
-            string path = Path.Combine(_folder(), FileName);
-            _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(CreateFile(Path.Combine(_folder(), FileName)), new UTF8Encoding(false)) { AutoFlush = true };
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail(e);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A new empty file moved into the log's place, so that whatever stood there (a link planted to some other
+    /// file included) is replaced and never written through.
+    /// </summary>
+    private static FileStream CreateFile(string path)
+    {
+        // Deletion shared, so the file can be moved while open on every platform.
+        FileStream file = FreshFile.CreateBeside(path, FileShare.Read | FileShare.Delete, out string temporary);
+        try
+        {
+            File.Move(temporary, path, overwrite: true);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            File.Delete(temporary);
+            throw;
         }
     }
 

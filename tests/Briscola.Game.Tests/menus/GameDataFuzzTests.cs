@@ -41,7 +41,7 @@ public class GameDataFuzzTests
             Assert.True(data.difficulty is >= 0 and <= 3, what);
             Assert.True(data.depthSearch is >= 2 and <= 4, what);
             Assert.True(data.randomDeals is >= 30 and <= 1030, what);
-            Assert.True(float.IsFinite(learner.adaptiveWeight) && float.IsFinite(learner.learningRate), what);
+            Assert.True(float.IsFinite(learner.adaptiveWeight) && learner.learningRate is > 0f and <= 1f, what);
             Assert.True(learner.currentAbility is >= 0f and <= 1f, what);
             if (fromFile)
             {
@@ -50,8 +50,12 @@ public class GameDataFuzzTests
             else
             {
                 rejected++;
-                Assert.True(File.Exists(Path.Combine(host.DataFolder, "GameData.corrupt")), what);
+                string aside = Path.Combine(host.DataFolder, "GameData.corrupt");
+                Assert.Equal(damaged, File.ReadAllBytes(aside));
                 Assert.Equal(GameDataWriter.Encode(GameData.CreateNew()), File.ReadAllBytes(path));
+
+                // Each case starts with no earlier copy kept aside, so each one takes the plain name.
+                File.Delete(aside);
             }
 
             host.World.Log.ClearCaptured();

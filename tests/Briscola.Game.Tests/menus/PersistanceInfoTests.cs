@@ -38,8 +38,8 @@ public sealed class PersistanceInfoTests : IDisposable
         AssertNewRecordInMemory(_info.gameData);
 
         // The record is saved before depth and deals are derived, so the first file holds 0 for both.
-        GameData stored = LoadFresh();
-        Assert.Equal((0, 0, 0), (stored.difficulty, stored.depthSearch, stored.randomDeals));
+        Assert.True(GameDataReader.TryDecode(File.ReadAllBytes(FilePath), out GameData? stored, out _));
+        Assert.Equal((0, 0, 0), (stored!.difficulty, stored.depthSearch, stored.randomDeals));
         Assert.Empty(_host.LogLines);
     }
 
@@ -49,8 +49,8 @@ public sealed class PersistanceInfoTests : IDisposable
         _info.gameData = new GameData
         {
             difficulty = 3,
-            depthSearch = -17,
-            randomDeals = int.MaxValue,
+            depthSearch = 3,
+            randomDeals = 548,
             adaptiveAbility = new AdaptiveAbility
             {
                 adaptiveWeight = -0f,
@@ -65,7 +65,7 @@ public sealed class PersistanceInfoTests : IDisposable
 
         GameData back = other.gameData;
         Assert.NotSame(_info.gameData, back);
-        Assert.Equal((3, -17, int.MaxValue), (back.difficulty, back.depthSearch, back.randomDeals));
+        Assert.Equal((3, 3, 548), (back.difficulty, back.depthSearch, back.randomDeals));
         Assert.Equal(
             Bits(_info.gameData.adaptiveAbility),
             Bits(back.adaptiveAbility));
@@ -152,7 +152,6 @@ public sealed class PersistanceInfoTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void ABadFileIsKeptAsideAndTheStartUpBeginsANewRecord(string kind, byte[] bytes)
     {
-        File.WriteAllBytes(CorruptPath, [1, 2, 3]); // an older one, replaced
         File.WriteAllBytes(FilePath, bytes);
 
         Assert.False(_info.LoadOrCreateGameData(), kind);
@@ -163,45 +162,63 @@ public sealed class PersistanceInfoTests : IDisposable
         Assert.StartsWith("GameData cannot be read, kept aside as GameData.corrupt, starting from a new record: ", Assert.Single(_host.LogLines));
     }
 
-    public static TheoryData<string, int, float, float, float, string> Mended => new()
+    [Fact]
+    public void EveryBadFileIsKeptUnderANameOfItsOwnSoNoEarlierCopyIsLost()
     {
-        // case, difficulty, weight, rate, ability, the log line
-        { "a level above 3", 7, 0.3f, 0.2f, 0.57444252f, "GameData difficulty is not a level, read as 0: 7" },
-        { "a negative level", -1, 0.3f, 0.2f, 0.57444252f, "GameData difficulty is not a level, read as 0: -1" },
-        { "a weight that is not a number", 3, float.NaN, 0.2f, 0.5f, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight NaN, rate 0.2, ability 0.5" },
-        { "an infinite rate", 3, 0.3f, float.PositiveInfinity, 0.57444252f, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight 0.3, rate Infinity, ability 0.5744425" },
-        { "an ability that is not a number", 3, 0.3f, 0.2f, float.NaN, "GameData learner values are not finite, learner restarted at weight 0 and rate 0.15: weight 0.3, rate 0.2, ability NaN" },
-        { "an ability above 1", 3, 0.3f, 0.2f, 412f, "GameData ability is outside 0 to 1, recomputed from the weight: 412" },
+        _host.World.Services.Set<TimeProvider>(new FixedLocalTime(new DateTime(2025, 3, 7, 14, 5, 9)));
+        byte[][] bad = ["first"u8.ToArray(), "second"u8.ToArray(), "third"u8.ToArray()];
+
+        foreach (byte[] bytes in bad)
+        {
+            File.WriteAllBytes(FilePath, bytes);
+            Assert.False(new PersistanceInfo().LoadOrCreateGameData());
+        }
+
+        // The plain name, then the time-stamped one, then numbered ones within the same second.
+        string[] names = ["GameData.corrupt", "GameData.corrupt_2025.03.07.140509", "GameData.corrupt_2025.03.07.140509_2"];
+        Assert.Equal(bad, names.Select(n => File.ReadAllBytes(Path.Combine(_host.DataFolder, n))));
+        Assert.Equal(
+            names.Select(n => "GameData cannot be read, kept aside as " + n + ", starting from a new record: "),
+            _host.LogLines.Select(l => l[..l.IndexOf(": ", StringComparison.Ordinal)] + ": "));
+    }
+
+    public static TheoryData<string, (int Level, float Weight, float Rate, float Ability), (int Level, float Weight, float Rate, float Ability, int Depth, int Deals), string?> Mended => new()
+    {
+        // case, stored values, values after loading with the depth and deals of their level, the one log line
+        { "a level above the highest", (7, 0.3f, 0.2f, 0.57444252f), (0, 0.3f, 0.2f, 0.57444252f, 2, 500), "GameData difficulty is not a level, read as 0: 7" },
+        { "a negative level", (-1, 0.3f, 0.2f, 0.57444252f), (0, 0.3f, 0.2f, 0.57444252f, 2, 500), "GameData difficulty is not a level, read as 0: -1" },
+        { "a weight that is not a number", (3, float.NaN, 0.2f, 0.9f), (3, 0f, 0.2f, 0.5f, 3, 530), "GameData weight is not finite, the learner starts again from weight 0: NaN" },
+        { "an infinite weight", (3, float.NegativeInfinity, 0.2f, 0f), (3, 0f, 0.2f, 0.5f, 3, 530), "GameData weight is not finite, the learner starts again from weight 0: -Infinity" },
+        { "a rate of 0", (3, 0.3f, 0f, 0.57444252f), (3, 0.3f, 0.15f, 0.57444252f, 3, 604), "GameData learning rate is not above 0 and at most 1, read as 0.15: 0" },
+        { "a negative rate", (3, 0.3f, -0.5f, 0.57444252f), (3, 0.3f, 0.15f, 0.57444252f, 3, 604), "GameData learning rate is not above 0 and at most 1, read as 0.15: -0.5" },
+        { "a rate above 1", (3, 0.3f, 1.5f, 0.57444252f), (3, 0.3f, 0.15f, 0.57444252f, 3, 604), "GameData learning rate is not above 0 and at most 1, read as 0.15: 1.5" },
+        { "a rate that is not a number", (3, 0.3f, float.NaN, 0.57444252f), (3, 0.3f, 0.15f, 0.57444252f, 3, 604), "GameData learning rate is not above 0 and at most 1, read as 0.15: NaN" },
+        { "an infinite rate", (3, 0.3f, float.PositiveInfinity, 0.57444252f), (3, 0.3f, 0.15f, 0.57444252f, 3, 604), "GameData learning rate is not above 0 and at most 1, read as 0.15: Infinity" },
+        { "an ability that is not a number", (3, 0.3f, 0.2f, float.NaN), (3, 0.3f, 0.2f, 0.57444252f, 3, 604), "GameData ability is outside 0 to 1, recomputed from the weight: NaN" },
+        { "an ability above 1", (3, 0.3f, 0.2f, 412f), (3, 0.3f, 0.2f, 0.57444252f, 3, 604), "GameData ability is outside 0 to 1, recomputed from the weight: 412" },
+        { "a negative ability", (2, 0.3f, 0.2f, -0.25f), (2, 0.3f, 0.2f, 0.57444252f, 4, 1000), "GameData ability is outside 0 to 1, recomputed from the weight: -0.25" },
+
+        // Values at the edges of what the game can use are kept as they are.
+        { "a rate of 1 and an ability of 1", (3, 0.3f, 1f, 1f), (3, 0.3f, 1f, 1f, 4, 1030), null },
+        { "the smallest rate and an ability of 0", (1, 0.3f, float.Epsilon, 0f), (1, 0.3f, float.Epsilon, 0f, 3, 500), null },
     };
 
     [Theory]
     [MemberData(nameof(Mended))]
-    public void AValueTheGameCannotUseIsMendedAndTheRestKept(string kind, int difficulty, float weight, float rate, float ability, string logLine)
+    public void AValueTheGameCannotUseIsMendedTheRestKeptAndDepthAndDealsFollowTheLevel(
+        string kind,
+        (int Level, float Weight, float Rate, float Ability) stored,
+        (int Level, float Weight, float Rate, float Ability, int Depth, int Deals) expected,
+        string? logLine)
     {
-        File.WriteAllBytes(FilePath, Build(RecordMembers(difficulty, 9, 99), LearnerMembers(weight, rate, ability)));
+        File.WriteAllBytes(FilePath, Build(RecordMembers(stored.Level, 9, 99), LearnerMembers(stored.Weight, stored.Rate, stored.Ability)));
 
         Assert.True(_info.LoadGameData(), kind);
 
         GameData data = _info.gameData;
         AdaptiveAbility learner = data.adaptiveAbility;
-        Assert.Equal(logLine, Assert.Single(_host.LogLines));
-        Assert.Equal((9, 99), (data.depthSearch, data.randomDeals));
-        if (difficulty != 3)
-        {
-            Assert.Equal(0, data.difficulty);
-            Assert.Equal((weight, rate, ability), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
-        }
-        else if (float.IsFinite(weight) && float.IsFinite(rate) && float.IsFinite(ability))
-        {
-            Assert.Equal(3, data.difficulty);
-            Assert.Equal((weight, rate, 0.57444252f), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
-        }
-        else
-        {
-            Assert.Equal(3, data.difficulty);
-            Assert.Equal((0f, 0.15f, 0.5f), (learner.adaptiveWeight, learner.learningRate, learner.currentAbility));
-        }
-
+        Assert.Equal(logLine is null ? [] : [logLine], _host.LogLines);
+        Assert.Equal(expected, (data.difficulty, learner.adaptiveWeight, learner.learningRate, learner.currentAbility, data.depthSearch, data.randomDeals));
         Assert.False(File.Exists(CorruptPath));
     }
 
@@ -213,8 +230,10 @@ public sealed class PersistanceInfoTests : IDisposable
         _info.SaveGameData();
         byte[] previous = File.ReadAllBytes(FilePath);
 
-        // A folder where the temporary file should go makes every write fail.
-        Directory.CreateDirectory(Path.Combine(_host.DataFolder, "GameData.tmp"));
+        // A folder at the one name every save is given makes each of them fail.
+        string taken = Path.Combine(_host.DataFolder, "GameData." + new string('a', 32) + ".tmp");
+        Directory.CreateDirectory(taken);
+        _info.temporaryNameParts = () => new string('a', 32);
         _info.gameData.difficulty = 3;
         _info.SaveGameData();
         _info.SaveGameData();
@@ -223,7 +242,7 @@ public sealed class PersistanceInfoTests : IDisposable
         Assert.Equal(3, _info.gameData.difficulty);
         Assert.StartsWith("GameData cannot be saved, the game goes on with the record in memory: ", Assert.Single(_host.LogLines));
 
-        Directory.Delete(Path.Combine(_host.DataFolder, "GameData.tmp"));
+        Directory.Delete(taken);
         _info.SaveGameData();
         Assert.Equal(3, LoadFresh().difficulty);
     }
@@ -253,6 +272,14 @@ public sealed class PersistanceInfoTests : IDisposable
     {
         Assert.Equal((0, 2, 500), (data.difficulty, data.depthSearch, data.randomDeals));
         Assert.Equal((0f, 0.15f, 0.5f), (data.adaptiveAbility.adaptiveWeight, data.adaptiveAbility.learningRate, data.adaptiveAbility.currentAbility));
+    }
+
+    /// <summary>A clock that always reads the same local time (the local zone being UTC).</summary>
+    private sealed class FixedLocalTime(DateTime time) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(time, TimeSpan.Zero);
     }
 
     private static (int, int, int) Bits(AdaptiveAbility a) =>
