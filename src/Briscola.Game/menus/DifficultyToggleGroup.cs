@@ -49,12 +49,13 @@ public class DifficultyToggleGroup : Component
     }
 
     /// <summary>Applies the chosen level: into the record, its depth and deals derived, and the record saved.</summary>
+    /// <remarks>Saved as a level the player applied, which is kept even over a stored record this run could not read.</remarks>
     public void UpdateDifficultyLevel()
     {
         GameData data = persistanceInfo.gameData;
         data.difficulty = currentDifficultyLevel;
         data.UpdateDifficultyParameters();
-        persistanceInfo.SaveGameData();
+        persistanceInfo.SaveAppliedLevel();
     }
 
     protected override void Start() => UpdateToggle();

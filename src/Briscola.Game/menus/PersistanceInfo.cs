@@ -51,6 +51,9 @@ public class PersistanceInfo
     // Said once until a save works again, so a read-only folder does not fill the log trick after trick.
     private bool _saveFailureLogged;
 
+    // Whether the start-up has given this run a record, loaded or new.
+    private bool _recordMade;
+
     // Why the stored record could not be read, while it stays in place unread; saves then leave it alone.
     private string? _unreadProblem;
 
@@ -135,15 +138,25 @@ public class PersistanceInfo
     /// The menu's start-up for the record: load it, or make the record of a first start and save it at once;
     /// then derive the bot's depth and deals from the level. Returns whether a stored record was loaded.
     /// </summary>
+    /// <remarks>
+    /// Later in the same run, with no stored record to load (the folder cannot be written, the file cannot be
+    /// read for now, or it went), the record this run already holds is kept and saved instead of a new one, so a
+    /// level applied or a learner trained in this run is not lost between the menu and the match.
+    /// </remarks>
     public bool LoadOrCreateGameData()
     {
         bool loaded = LoadGameData();
         if (!loaded)
         {
-            gameData = GameData.CreateNew();
+            if (!_recordMade)
+            {
+                gameData = GameData.CreateNew();
+            }
+
             SaveGameData();
         }
 
+        _recordMade = true;
         gameData.UpdateDifficultyParameters();
         RemoveLeftoverFiles();
         return loaded;

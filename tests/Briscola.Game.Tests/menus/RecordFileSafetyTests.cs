@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Briscola.Engine;
 using Briscola.Testing;
 using Code.Menus;
+using Code.Scenes;
 using static Briscola.Game.Tests.menus.RecordStream;
 
 namespace Briscola.Game.Tests.menus;
@@ -170,8 +172,9 @@ public sealed class RecordFileSafetyTests : IDisposable
             info.gameData.adaptiveAbility.Learn(1f);
             info.SaveGameData();
 
-            // The menu comes back, the record still cannot be read: nothing more is said.
+            // The match starts, the record still cannot be read: this run's record goes on, nothing more is said.
             Assert.False(info.LoadOrCreateGameData());
+            Assert.Equal((3, 0.075f), (info.gameData.difficulty, info.gameData.adaptiveAbility.adaptiveWeight));
 
             Assert.True(info.StoredRecordUnread);
             Assert.StartsWith(ReadForNow, Assert.Single(_host.LogLines));
@@ -201,6 +204,24 @@ public sealed class RecordFileSafetyTests : IDisposable
         Assert.Equal(3, Fresh().difficulty);
         Assert.False(info.StoredRecordUnread);
         Assert.StartsWith("GameData still cannot be read, kept aside as GameData.unread so that the level just applied is saved", _host.LogLines[^1]);
+    }
+
+    [Fact]
+    public void TheMenusSelectorAppliesALevelOverAnUnreadRecord()
+    {
+        byte[] stored = StoredLevel2Record();
+        GameScenes.Register(_host.World);
+        using (MakeUnreadable("held by another program"))
+        {
+            _host.World.LoadScene(SceneIndex.Menu);
+            _host.Step(2);
+            DifficultyToggleGroup selector = GameObject.Find("DifficultyPanel")!.GetComponent<DifficultyToggleGroup>()!;
+            selector.SetDifficultyLevel(1);
+            selector.UpdateDifficultyLevel();
+        }
+
+        Assert.Equal(stored, File.ReadAllBytes(InFolder("GameData.unread")));
+        Assert.Equal(1, Fresh().difficulty);
     }
 
     [Fact]
@@ -318,9 +339,13 @@ public sealed class RecordFileSafetyTests : IDisposable
         File.SetUnixFileMode(FilePath, UnixFileMode.None);
         return new Restore(() =>
         {
-            if (!OperatingSystem.IsWindows())
+            // The record may have been kept aside meanwhile, keeping its permissions.
+            foreach (string path in new[] { FilePath, InFolder("GameData.unread") }.Where(File.Exists))
             {
-                File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                if (!OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                }
             }
         });
     }

@@ -37,9 +37,9 @@ public sealed class MenuSceneTests : IDisposable
         OpenMenu();
 
         Assert.True(File.Exists(FilePath));
-        var stored = new PersistanceInfo();
-        Assert.True(stored.LoadGameData());
-        Assert.Equal((0, 0, 0), (stored.gameData.difficulty, stored.gameData.depthSearch, stored.gameData.randomDeals));
+        // The file holds the record as it was before its depth and deals were derived (loading derives them).
+        Assert.True(GameDataReader.TryDecode(File.ReadAllBytes(FilePath), out GameData? stored, out _));
+        Assert.Equal((0, 0, 0), (stored!.difficulty, stored.depthSearch, stored.randomDeals));
         Assert.Equal((0f, 0.15f, 0.5f), (Record.adaptiveAbility.adaptiveWeight, Record.adaptiveAbility.learningRate, Record.adaptiveAbility.currentAbility));
         Assert.Equal((2, 500), (Record.depthSearch, Record.randomDeals));
         AssertSelectorShows(0, "2", "500");
