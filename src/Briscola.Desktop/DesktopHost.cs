@@ -34,6 +34,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly System.Diagnostics.Stopwatch _watch = new();
     private double _frameStart;
     private long _searchedBefore;
+    private readonly PassTimes _passes = new();
+    private FramePacer? _pacer;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -55,7 +57,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Runs that measure frames never wait for the display inside the buffer swap: only their work is timed.
+        bool measuring = _options.MaxFrames > 0 || _options.PassTimes;
+        Raylib.SetConfigFlags(measuring ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
         if (!Raylib.IsWindowReady())
         {
@@ -67,10 +71,24 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        // A run of a set number of frames (tests, screenshots, timings) goes as fast as it can.
-        Raylib.SetTargetFPS(_options.MaxFrames > 0 ? 0 : refresh is > 0 and <= 360 ? refresh : 60);
-        _gpu = new GpuCache();
-        _scene = new SceneRenderer(_gpu) { AlwaysRedraw = _options.AlwaysRedraw };
+        // The loop paces itself after each frame's work; raylib's own pacing would wait inside EndDrawing,
+        // where the wait cannot be told from the work. A run of a set number of frames (tests, screenshots,
+        // timings) goes as fast as it can.
+        Raylib.SetTargetFPS(0);
+        int rate = FramePacer.RateFor(refresh);
+        _pacer = new FramePacer(_options.MaxFrames > 0 ? 0 : rate);
+        (string renderer, string vendor) = GlExtras.DriverNames();
+        RenderQuality quality = (_options.Quality is null ? null : RenderQuality.Named(_options.Quality)) ?? RenderQuality.ForDriver(renderer, vendor);
+        if (RenderQuality.IsSoftware(renderer, vendor))
+        {
+            // A renderer on the processor has no display refresh to wait for: its swap only copies the picture,
+            // and asked to wait it keeps a core busy doing so. The pacer alone sets the rate.
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
+        _passes.Enabled = _options.PassTimes;
+        _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(Log);
         _ui = new UiRenderer(_gpu, _fonts);
         _audio = RaylibAudioDevice.TryOpen(Log);
@@ -81,6 +99,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         _world.Services.Set<IWebBrowser>(new SystemWebBrowser(Log));
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
+        Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
         if (_world.HasScene(_options.StartScene))
         {
@@ -96,6 +115,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log("Median frame time: " + (_runFigures.Median() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _runFigures.Frames + " frames");
             LogSceneFigures();
             Log(_runFigures.LogLine("Frame figures: "));
+        }
+
+        if (_options.PassTimes)
+        {
+            Log(_passes.Summary());
         }
 
         return 0;
@@ -124,6 +148,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         Raylib.EndDrawing();
+        _passes.End("swap");
         _gpu!.EndFrame();
         double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
         _runFigures.Record(seconds, botSearched);
@@ -131,6 +156,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _runFigures.FirstFrameShown();
         _sceneFigures.FirstFrameShown();
         _layout?.Update(_world);
+        if (!last)
+        {
+            // Only now, with the frame's work timed, the loop waits for the display's next frame.
+            _pacer!.Wait();
+        }
     }
 
     // The figures of the scene just left go to the log as the next one starts.
@@ -155,6 +185,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         int h = Raylib.GetScreenHeight();
         _scene!.Draw(_world, w, h);
         _ui!.Draw(_world, w, h);
+        _passes.End("interface");
     }
 
     private void SaveScreenshot(string path)

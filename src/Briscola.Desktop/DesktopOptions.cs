@@ -6,7 +6,8 @@ namespace Briscola.Desktop;
 /// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it) and
 /// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
-/// that drives the window).
+/// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass) and
+/// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -28,6 +29,12 @@ public sealed class DesktopOptions
     /// <summary>The file kept with the window's layout (<see cref="LayoutReporter"/>); none when null.</summary>
     public string? LayoutReportPath { get; init; }
 
+    /// <summary>Wait for the GPU after each drawing pass and log each pass's median time at exit.</summary>
+    public bool PassTimes { get; init; }
+
+    /// <summary>The drawing quality asked for by <c>--quality low|medium|high</c>; null lets the graphics driver decide.</summary>
+    public string? Quality { get; init; }
+
     /// <summary>The scene loaded at start-up.</summary>
     public int StartScene { get; init; }
 
@@ -39,6 +46,8 @@ public sealed class DesktopOptions
         bool redraw = false;
         bool fixedStep = false;
         string? layout = null;
+        bool passTimes = false;
+        string? quality = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -62,6 +71,17 @@ public sealed class DesktopOptions
                 case "--redraw":
                     redraw = true;
                     break;
+                case "--quality" when i + 1 < args.Length && Rendering.RenderQuality.Named(args[i + 1]) is not null:
+                    quality = args[i + 1].ToLowerInvariant();
+                    i++;
+                    break;
+                case "--quality":
+                    Console.Error.WriteLine("--quality takes low, medium or high; the graphics driver decides instead.");
+                    i++;
+                    break;
+                case "--pass-times":
+                    passTimes = true;
+                    break;
                 case "--fixed-step":
                     fixedStep = true;
                     break;
@@ -71,6 +91,6 @@ public sealed class DesktopOptions
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality };
     }
 }

@@ -22,6 +22,9 @@ internal sealed class GpuCache : IDisposable
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
+    /// <summary>The most anisotropic filtering any texture gets, whatever it asks for (the quality level's).</summary>
+    public int MaxAniso { get; init; } = 16;
+
     /// <summary>One uploaded part per sub-mesh (an empty sub-mesh has none).</summary>
     public IReadOnlyList<RlMesh?> GetMesh(EngineMesh mesh)
     {
@@ -55,9 +58,9 @@ internal sealed class GpuCache : IDisposable
             {
                 Refresh(entry, texture);
             }
-            else if (entry.AnisoLevel != texture.anisoLevel)
+            else if (entry.AnisoLevel != Math.Min(texture.anisoLevel, MaxAniso))
             {
-                SetAniso(entry, texture.anisoLevel);
+                SetAniso(entry, Math.Min(texture.anisoLevel, MaxAniso));
             }
 
             return entry;
@@ -183,7 +186,7 @@ internal sealed class GpuCache : IDisposable
         return part;
     }
 
-    private static unsafe void Refresh(TextureEntry entry, EngineTexture texture)
+    private unsafe void Refresh(TextureEntry entry, EngineTexture texture)
     {
         byte[] pixels = texture.Pixels;
         bool sameSize = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
@@ -217,7 +220,7 @@ internal sealed class GpuCache : IDisposable
         entry.Texture = t;
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        SetAniso(entry, texture.anisoLevel);
+        SetAniso(entry, Math.Min(texture.anisoLevel, MaxAniso));
         entry.Version = texture.Version;
         entry.HasTransparency = false;
         for (int i = 3; i < pixels.Length; i += 4)

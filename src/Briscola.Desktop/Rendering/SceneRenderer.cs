@@ -20,10 +20,12 @@ namespace Briscola.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
     private const int ShadowSlot = 10;
 
     private readonly GpuCache _cache;
+    private readonly PassTimes _passes;
+    private readonly RenderQuality _quality;
+    private readonly int _shadowSize;
     private readonly Shader _lit;
     private readonly Shader _depth;
     private readonly RlMaterial _litMaterial;
@@ -61,10 +63,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _locShadowParams;
     private readonly int _locLightViewProj;
 
-    public SceneRenderer(GpuCache cache)
+    public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality)
     {
         _cache = cache;
-        _lit = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex, SceneShaders.LitFragment);
+        _passes = passes;
+        // Without a comparing sampler the same taps are compared one texel each.
+        _quality = quality.ShadowCompare && !GlExtras.HasDepthCompare ? quality with { ShadowCompare = false } : quality;
+        _shadowSize = _quality.ShadowSize;
+        _lit = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex, SceneShaders.LitFragmentFor(_quality));
         _depth = Raylib.LoadShaderFromMemory(null, SceneShaders.DepthFragment);
         _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
         _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
@@ -92,7 +98,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragment);
         _locTexelSize = Raylib.GetShaderLocation(_edgeSmooth, "texelSize");
 
-        (_shadowTarget, _hasShadowMap) = LoadShadowTarget();
+        (_shadowTarget, _hasShadowMap) = LoadShadowTarget(_shadowSize);
+        if (_hasShadowMap && _quality.ShadowCompare)
+        {
+            GlExtras.UseDepthCompare(_shadowTarget.Depth.Id);
+        }
     }
 
     /// <summary>When set, the view and its shadow map are drawn anew every frame even when nothing changed (to time a moving scene).</summary>
@@ -109,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        _passes.Start();
         EnsureTargets(width, height);
         Vector3 eye = camera.transform.position;
         Collect(world, eye);
@@ -131,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadowParams = Vector4.Zero;
         if (shadowLight is not null)
         {
-            (lightView, lightProj, shadowParams) = LightMatrices(shadowLight);
+            (lightView, lightProj, shadowParams) = LightMatrices(shadowLight, _shadowSize);
         }
 
         float aspect = (float)width / height;
@@ -158,6 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.AddTo(_sceneNow);
         }
 
+        _passes.End("collect");
         if (!_pictureValid || AlwaysRedraw || !_sceneNow.SameAs(_sceneDrawn))
         {
             if (shadowLight is not null)
@@ -166,7 +178,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             DrawView(camera, view, proj);
-            SmoothEdges(width, height);
+            _passes.End("lit");
+            if (_quality.SmoothEdges)
+            {
+                SmoothEdges(width, height);
+                _passes.End("edges");
+            }
             _sceneDrawn.CopyFrom(_sceneNow);
             _pictureValid = true;
         }
@@ -175,9 +192,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // drawn over it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_finalTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        RenderTexture2D finished = _quality.SmoothEdges ? _finalTarget : _viewTarget;
+        Raylib.DrawTextureRec(finished.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        _passes.End("copy");
     }
 
     public void Dispose()
@@ -291,7 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private static (RenderTexture2D Target, bool Ok) LoadShadowTarget()
+    private static (RenderTexture2D Target, bool Ok) LoadShadowTarget(int size)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
@@ -299,18 +318,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return (target, false);
         }
 
-        target.Texture = new RlTexture { Width = ShadowSize, Height = ShadowSize };
+        target.Texture = new RlTexture { Width = size, Height = size };
         Rlgl.EnableFramebuffer(target.Id);
-        uint depth = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-        target.Depth = new RlTexture { Id = depth, Width = ShadowSize, Height = ShadowSize, Format = (PixelFormat)19, Mipmaps = 1 };
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth = new RlTexture { Id = depth, Width = size, Height = size, Format = (PixelFormat)19, Mipmaps = 1 };
         Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(target.Id);
         if (!complete)
         {
             // Some drivers want a colour attachment beside the depth one.
-            uint colour = Rlgl.LoadTexture(null, ShadowSize, ShadowSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            uint colour = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
             Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            target.Texture = new RlTexture { Id = colour, Width = ShadowSize, Height = ShadowSize, Format = PixelFormat.UncompressedR8G8B8A8, Mipmaps = 1 };
+            target.Texture = new RlTexture { Id = colour, Width = size, Height = size, Format = PixelFormat.UncompressedR8G8B8A8, Mipmaps = 1 };
             complete = Rlgl.FramebufferComplete(target.Id);
         }
 
@@ -323,7 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (target, complete);
     }
 
-    private static (Matrix4x4 View, Matrix4x4 Proj, Vector4 Params) LightMatrices(Light light)
+    private static (Matrix4x4 View, Matrix4x4 Proj, Vector4 Params) LightMatrices(Light light, int shadowSize)
     {
         Vector3 pos = GlMatrix.ToGl(light.transform.position);
         Vector3 dir = GlMatrix.ToGl(light.transform.forward);
@@ -334,7 +353,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     const float near = 0.5f;
                     const float far = 16f;
                     Vector3 eye = -dir * 8f;
-                    return (GlMatrix.LookAt(eye, Vector3.Zero, Vector3.UnitY), GlMatrix.Orthographic(2.5f, 2.5f, near, far), new Vector4(near, far, 1.2f / ShadowSize, 1f));
+                    return (GlMatrix.LookAt(eye, Vector3.Zero, Vector3.UnitY), GlMatrix.Orthographic(2.5f, 2.5f, near, far), new Vector4(near, far, 1.2f / shadowSize, 1f));
                 }
 
             case LightType.Spot:
@@ -342,14 +361,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     float near = 0.1f;
                     float far = MathF.Max(light.range, 1f);
                     float fov = Math.Clamp(light.spotAngle + 10f, 20f, 150f);
-                    return (GlMatrix.LookAt(pos, pos + dir, Vector3.UnitY), GlMatrix.Perspective(fov, 1f, near, far), new Vector4(near, far, 2.0f / ShadowSize, 0f));
+                    return (GlMatrix.LookAt(pos, pos + dir, Vector3.UnitY), GlMatrix.Perspective(fov, 1f, near, far), new Vector4(near, far, 2.0f / shadowSize, 0f));
                 }
 
             default:
                 {
                     float near = 0.1f;
                     float far = MathF.Max(light.range, 1f);
-                    return (GlMatrix.LookAt(pos, pos - Vector3.UnitY, -Vector3.UnitZ), GlMatrix.Perspective(130f, 1f, near, far), new Vector4(near, far, 2.0f / ShadowSize, 0f));
+                    return (GlMatrix.LookAt(pos, pos - Vector3.UnitY, -Vector3.UnitZ), GlMatrix.Perspective(130f, 1f, near, far), new Vector4(near, far, 2.0f / shadowSize, 0f));
                 }
         }
     }
@@ -417,6 +436,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawShadowMap(lightView, lightProj);
+        _passes.End("shadow");
         _shadowDrawn.CopyFrom(_shadowNow);
         _shadowValid = true;
     }

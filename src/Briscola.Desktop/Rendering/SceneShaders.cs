@@ -9,6 +9,10 @@ internal static class SceneShaders
 {
     public const int MaxLights = 4;
 
+    /// <summary>The lit surface program with the shadow filter of a quality level.</summary>
+    public static string LitFragmentFor(RenderQuality quality) =>
+        LitFragment.Replace("//DEFINES", $"#define SHADOW_TAPS {quality.ShadowTaps}\n#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}", StringComparison.Ordinal);
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -38,6 +42,7 @@ internal static class SceneShaders
     // emission) arrive already in linear light, converted once a frame by the renderer.
     public const string LitFragment = """
         #version 330
+        //DEFINES
         #define MAX_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -56,14 +61,24 @@ internal static class SceneShaders
         uniform vec4 lightColor[MAX_LIGHTS];
         uniform vec4 lightCone[MAX_LIGHTS];
         uniform int shadowLight;
+        #if SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec4 shadowParams;
         out vec4 finalColor;
 
+        #if SHADOW_TAPS == 12
         const vec2 taps[12] = vec2[](
             vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
             vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
             vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+        #elif SHADOW_TAPS == 4
+        const vec2 taps[4] = vec2[](vec2(-0.4, -0.75), vec2(0.75, -0.4), vec2(0.4, 0.75), vec2(-0.75, 0.4));
+        #else
+        const vec2 taps[1] = vec2[](vec2(0.0));
+        #endif
 
         // Depth in world units from the light, for either kind of shadow projection, and back.
         float metres(float ndc)
@@ -95,11 +110,16 @@ internal static class SceneShaders
             float bias = 0.003 + 0.01 * (1.0 - clamp(dot(n, l), 0.0, 1.0));
             float limit = ndcOf(metres(p.z) - bias) * 0.5 + 0.5;
             float lit = 0.0;
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < SHADOW_TAPS; i++)
             {
+        #if SHADOW_COMPARE
+                // The sampler compares and blends the four texels around the point itself.
+                lit += texture(shadowMap, vec3(uvz.xy + taps[i] * shadowParams.z, limit));
+        #else
                 lit += step(limit, texture(shadowMap, uvz.xy + taps[i] * shadowParams.z).r);
+        #endif
             }
-            return lit / 12.0;
+            return lit / float(SHADOW_TAPS);
         }
 
         void main()

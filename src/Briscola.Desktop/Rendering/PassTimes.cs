@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// Where a frame's drawing time goes, pass by pass (shadow map, lit objects, edge smoothing, interface, the
+/// copy to the screen): when on, the GPU is waited for at the end of each pass, so each figure is that pass's
+/// whole cost even on a renderer that draws later than it is asked. The waits slow the frame a little, so it
+/// is a measuring mode and off by default.
+/// </summary>
+internal sealed class PassTimes
+{
+    private readonly Dictionary<string, List<double>> _samples = new();
+    private readonly List<string> _order = new();
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private double _mark;
+
+    public bool Enabled { get; set; }
+
+    /// <summary>Starts timing from here: what the GPU was asked before is finished first and not counted.</summary>
+    public void Start()
+    {
+        if (Enabled)
+        {
+            GlExtras.Finish();
+            _mark = _watch.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    /// <summary>Ends the pass begun at the last <see cref="Start"/> or <see cref="End"/> and records its milliseconds.</summary>
+    public void End(string pass)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        GlExtras.Finish();
+        double now = _watch.Elapsed.TotalMilliseconds;
+        if (!_samples.TryGetValue(pass, out List<double>? list))
+        {
+            list = new List<double>();
+            _samples[pass] = list;
+            _order.Add(pass);
+        }
+
+        list.Add(now - _mark);
+        _mark = now;
+    }
+
+    /// <summary>One line: each pass's median milliseconds and in how many frames it ran, in the order first seen.</summary>
+    public string Summary()
+    {
+        var line = new StringBuilder("Pass times (median ms, frames):");
+        foreach (string pass in _order)
+        {
+            List<double> list = _samples[pass];
+            double[] sorted = list.ToArray();
+            Array.Sort(sorted);
+            double median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) * 0.5;
+            line.Append(CultureInfo.InvariantCulture, $" {pass} {median:0.00} ({sorted.Length})");
+        }
+
+        return line.ToString();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// How much the 3D view spends on each picture: the shadow map's size and filter, the anisotropic filtering
+/// the textures may have, and the edge smoothing. High is the full look for a graphics card; low keeps the
+/// same scene and light for a renderer that draws on the processor.
+/// </summary>
+internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges)
+{
+    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true);
+
+    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true);
+
+    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true);
+
+    public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
+
+    // Renderers that draw on the processor, and the virtual graphics of virtual machines, which pass the work
+    // to a host that may or may not have a card: matched anywhere in the driver's renderer string.
+    private static readonly string[] Software = ["llvmpipe", "softpipe", "swiftshader", "software rasterizer", "microsoft basic render", "gdi generic", "apple software renderer", "swrast"];
+    private static readonly string[] Virtual = ["svga3d", "virgl", "vmware", "virtualbox", "parallels", "qxl", "hyper-v", "microsoft corporation - wddm"];
+
+    /// <summary>The level a driver gets unless the player asks for another: low for software renderers, medium for virtual machines' graphics, high for a graphics card.</summary>
+    public static RenderQuality ForDriver(string renderer, string vendor)
+    {
+        if (IsSoftware(renderer, vendor))
+        {
+            return Low;
+        }
+
+        string name = renderer + " " + vendor;
+        return Virtual.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase)) ? Medium : High;
+    }
+
+    /// <summary>Whether the driver draws on the processor.</summary>
+    public static bool IsSoftware(string renderer, string vendor)
+    {
+        string name = renderer + " " + vendor;
+        return Software.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>The level of a name as <c>--quality</c> takes it, or null.</summary>
+    public static RenderQuality? Named(string name) =>
+        Levels.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.OrdinalIgnoreCase));
+}
