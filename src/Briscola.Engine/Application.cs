@@ -16,7 +16,7 @@ public static class Application
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            Debug.Log("Not a web address, not opened: " + url);
+            Debug.Log("Not a web address, not opened: " + Printable(url));
             return;
         }
 
@@ -28,5 +28,18 @@ public static class Application
         }
 
         browser.Open(uri);
+    }
+
+    /// <summary>The address as one short log line: control characters shown as escapes, a long one cut.</summary>
+    private static string Printable(string text)
+    {
+        const int Longest = 200;
+        var line = new System.Text.StringBuilder();
+        foreach (char c in text.Length > Longest ? text[..Longest] : text)
+        {
+            line.Append(char.IsControl(c) ? "\\u" + ((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString());
+        }
+
+        return text.Length > Longest ? line.Append('…').ToString() : line.ToString();
     }
 }

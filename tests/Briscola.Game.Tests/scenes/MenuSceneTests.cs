@@ -264,6 +264,7 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData("it.wikipedia.org/wiki/Briscola")]
     [InlineData("")]
     [InlineData("https://")]
+    [InlineData("javascript:x\nError: a line that never happened")]
     public void OnlyWebAddressesAreOpenedAndAnythingElseIsRefusedWithOneLogLine(string address)
     {
         OpenMenu();
@@ -273,6 +274,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_opened);
         Assert.Equal(lines + 1, _host.LogLines.Count);
         Assert.StartsWith("Not a web address, not opened: ", _host.LogLines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', _host.LogLines[^1]);
     }
 
     [Fact]
