@@ -149,11 +149,10 @@ public sealed class World : IDisposable
     /// Replaces the current scene now: every object not kept across loads is destroyed, the builder makes
     /// the new objects, then every new component runs its creation step; scene starts follow in the next frame.
     /// </summary>
-    public void LoadScene(int buildIndex)
-    {
-        _scenes.Load(buildIndex);
-        SceneLoaded?.Invoke(buildIndex);
-    }
+    public void LoadScene(int buildIndex) => _scenes.Load(buildIndex);
+
+    /// <summary>Tells the listeners of <see cref="SceneLoaded"/>; the loader calls it for every load, asked for or immediate.</summary>
+    internal void RaiseSceneLoaded(int buildIndex) => SceneLoaded?.Invoke(buildIndex);
 
     /// <summary>
     /// Runs <paramref name="build"/> with creation steps held back, then runs them for every object made,

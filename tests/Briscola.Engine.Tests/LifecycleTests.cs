@@ -72,12 +72,17 @@ public sealed class LifecycleTests : IDisposable
             GameObject.DontDestroyOnLoad(Add("kept").gameObject);
         });
         _host.World.RegisterScene(1, _ => Add("new"));
+        var loaded = new List<int>();
+        _host.World.SceneLoaded += loaded.Add;
         _host.World.LoadScene(0);
         _host.Step();
         _trace.Clear();
 
         SceneManager.LoadScene(1);
         _host.Step();
+
+        // The host hears of both loads, the immediate one and the one asked for during a frame.
+        Assert.Equal([0, 1], loaded);
 
         Assert.Null(GameObject.Find("old"));
         Assert.NotNull(GameObject.Find("kept"));

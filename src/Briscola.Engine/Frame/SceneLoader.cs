@@ -67,5 +67,6 @@ internal sealed class SceneLoader
                 _world.ReportFault("The builder of scene " + buildIndex, e);
             }
         });
+        _world.RaiseSceneLoaded(buildIndex);
     }
 }
