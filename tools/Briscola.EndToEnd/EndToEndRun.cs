@@ -118,8 +118,9 @@ internal sealed class EndToEndRun
             trump ??= now.Trump;
             if (!trickShot && now.TableCards == 2)
             {
-                // Both cards of the trick are moving onto the cloth (2 s).
-                Thread.Sleep(2200);
+                // Both cards of the trick have just arrived on the cloth; they leave for the winner's pile about
+                // a second later.
+                Thread.Sleep(300);
                 Shot(x, "03-trick");
                 trickShot = true;
                 continue;
