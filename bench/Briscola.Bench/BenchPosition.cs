@@ -1,6 +1,9 @@
+using System.Collections;
 using Briscola.Engine;
+using Briscola.Testing;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 
 namespace Briscola.Bench;
@@ -75,8 +78,11 @@ public sealed class BenchPosition
     {
         private readonly Dictionary<AI_Card, CardSM> _cards = new();
 
+        private readonly BenchPosition _position;
+
         internal Actors(BenchPosition p)
         {
+            _position = p;
             Hand = Group("hand", p.MyHand);
             Table = Group("table", []);
             MyPile = Group("my pile", p.MyPile);
@@ -96,6 +102,26 @@ public sealed class BenchPosition
         public CardSM Trump { get; }
 
         public List<CardSM> Unseen { get; }
+
+        /// <summary>
+        /// One complete search of the game's routine, run to its end without giving frames back (the test host's clock
+        /// never moves by itself, so no time slice is ever used up), from a fixed state of the engine's generator so
+        /// that every call samples the same deals. The index of the chosen card in the hand.
+        /// </summary>
+        public int Search(TestHost host, int depth, int deals, bool expert)
+        {
+            host.World.MakeCurrent();
+            GameRandom.InitState(7);
+            CardSM? chosen = null;
+            IEnumerator routine = BriscolaAi.MonteCarloApproximation(
+                depth, deals, Hand, Trump, Table, Unseen, MyPile, OpponentPile, _position.Turn, _position.OpponentCards, card => chosen = card, expert);
+            while (routine.MoveNext())
+            {
+            }
+
+            // Only plain values leave a benchmark: its generated runner cannot name the game's types.
+            return chosen is null ? -1 : Hand.Cards.IndexOf(chosen);
+        }
 
         private CardSM Card(AI_Card record)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Briscola.Engine;
 using Briscola.Testing;
@@ -48,20 +47,7 @@ public class MoveSearchBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "list form")]
-    public int ListForm()
-    {
-        _host.World.MakeCurrent();
-        GameRandom.InitState(7);
-        CardSM? chosen = null;
-        IEnumerator routine = BriscolaAi.MonteCarloApproximation(
-            _depth, _deals, _actors.Hand, _actors.Trump, _actors.Table, _actors.Unseen, _actors.MyPile, _actors.OpponentPile, _position.Turn, _position.OpponentCards, card => chosen = card);
-        while (routine.MoveNext())
-        {
-        }
-
-        // Only plain values leave a benchmark: its generated runner cannot name the game's types.
-        return chosen is null ? -1 : _actors.Hand.Cards.IndexOf(chosen);
-    }
+    public int ListForm() => _actors.Search(_host, _depth, _deals, expert: false);
 
     [Benchmark(Baseline = true, Description = "array form")]
     public int ArrayForm()

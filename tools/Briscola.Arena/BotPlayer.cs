@@ -4,14 +4,19 @@ using Code.CardGamesLibrary.Games.Briscola;
 
 namespace Briscola.Arena;
 
-/// <summary>The bot's Monte Carlo search, run to its end in one call; when answering, the led card is on the table it is given.</summary>
-internal sealed class BotPlayer(int depth, int deals) : IArenaPlayer
+/// <summary>
+/// The bot's Monte Carlo search with a fixed depth and number of deals (the expert search when <paramref name="expert"/>),
+/// run to its end in one call; when answering, the led card is on the table it is given.
+/// </summary>
+internal sealed class BotPlayer(int depth, int deals, bool expert = false) : IArenaPlayer
 {
-    public CardSM Choose(TableView view)
+    public CardSM Choose(TableView view) => Search(depth, deals, expert, view);
+
+    public static CardSM Search(int depth, int deals, bool expert, TableView view)
     {
         CardSM? chosen = null;
         IEnumerator routine = BriscolaAi.MonteCarloApproximation(
-            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, card => chosen = card);
+            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, card => chosen = card, expert);
         while (routine.MoveNext())
         {
         }

@@ -6,4 +6,14 @@ namespace Briscola.Arena;
 internal interface IArenaPlayer
 {
     CardSM Choose(TableView view);
+
+    /// <summary>Told at the start of every match.</summary>
+    void MatchStarts()
+    {
+    }
+
+    /// <summary>Told after every trick whether this seat took it.</summary>
+    void TrickEnded(bool won)
+    {
+    }
 }

@@ -49,6 +49,8 @@ internal sealed class MatchTable
             _deck.AddCard(_cards[index]);
         }
 
+        seats[0].MatchStarts();
+        seats[1].MatchStarts();
         CardSM trump = _deck.Cards[0];
         for (int seat = 0; seat < 2; seat++)
         {
@@ -76,6 +78,8 @@ internal sealed class MatchTable
                 _hands[1 - winner].AddCard(_deck.PickLastCard()!);
             }
 
+            seats[winner].TrickEnded(true);
+            seats[1 - winner].TrickEnded(false);
             leader = winner;
         }
 

@@ -38,9 +38,17 @@ public class GameDataFuzzTests
             GameData data = info.gameData;
             AdaptiveAbility learner = data.adaptiveAbility;
             string what = "case " + i + ": " + Convert.ToHexString(damaged);
-            Assert.True(data.difficulty is >= 0 and <= 3, what);
-            Assert.True(data.depthSearch is >= 2 and <= 4, what);
-            Assert.True(data.randomDeals is >= 30 and <= 1030, what);
+            Assert.True(GameData.IsLevel(data.difficulty), what);
+            if (data.expertSearch)
+            {
+                Assert.True((data.depthSearch, data.randomDeals) == (GameData.ExpertDepth, GameData.ExpertDeals), what);
+            }
+            else
+            {
+                Assert.True(data.depthSearch is >= 2 and <= 4, what);
+                Assert.True(data.randomDeals is >= 30 and <= 1030, what);
+            }
+
             Assert.True(float.IsFinite(learner.adaptiveWeight) && learner.learningRate is > 0f and <= 1f, what);
             Assert.True(learner.currentAbility is >= 0f and <= 1f, what);
             if (fromFile)

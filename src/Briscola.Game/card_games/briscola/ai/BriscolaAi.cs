@@ -15,6 +15,9 @@ public class BriscolaAi : Component
 {
     private static readonly ConditionalWeakTable<World, BriscolaAi> Instances = new();
 
+    /// <summary>Real time, in seconds, that the move search may run before it gives the frame back.</summary>
+    public const float DefaultSliceSeconds = 0.04f;
+
     /// <summary>The single live bot object of the running game (of the current world), or none before the first one is made.</summary>
     public static BriscolaAi? instance
     {
@@ -170,9 +173,15 @@ public class BriscolaAi : Component
     /// <summary>
     /// The move search as a routine: samples up to <paramref name="numberOfRandomDeals"/> distinct deals of the unseen
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
-    /// delivers the card with the most votes. It gives the frame back whenever more than 0.04 s of real time have passed
-    /// since it last did. Nothing runs until the routine is first resumed.
+    /// delivers the card with the most votes. It gives the frame back whenever more than <paramref name="sliceSeconds"/>
+    /// of real time have passed since it last did. Nothing runs until the routine is first resumed.
     /// </summary>
+    /// <param name="expert">
+    /// The expert level: each deal searched deeper (<paramref name="search_depth"/> plies, rounded down to whole
+    /// tricks, beyond the bot's own trick; to the end of the match once five tricks or fewer are left, which with
+    /// the stock gone is the exact solution of the one possible deal), valued by points won and cards held, and the
+    /// card with the best value summed over all deals chosen.
+    /// </param>
     public static IEnumerator MonteCarloApproximation(
         int search_depth,
         int numberOfRandomDeals,
@@ -184,7 +193,9 @@ public class BriscolaAi : Component
         CardGroupSM opponentCollectedCards,
         int turn,
         int opponentNOfCard,
-        Action<CardSM> resultCallback)
+        Action<CardSM> resultCallback,
+        bool expert = false,
+        float sliceSeconds = DefaultSliceSeconds)
     {
         if (myHand.Cards.Count == 0)
         {
@@ -202,7 +213,8 @@ public class BriscolaAi : Component
             opponentCollectedCards,
             turn,
             opponentNOfCard,
-            resultCallback).Run();
+            resultCallback,
+            expert: expert) { breakTime = sliceSeconds }.Run();
     }
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>

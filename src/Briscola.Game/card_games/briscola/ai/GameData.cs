@@ -1,6 +1,7 @@
 /// <summary>
 /// The difficulty record: the chosen level and the two numbers the bot's search reads before every move,
-/// with the adaptive level's learner. Levels 0 to 2 are fixed; level 3 follows the learner's estimate.
+/// with the adaptive level's learner. Levels 0 to 2 are fixed; level 3 follows the learner's estimate; level 4 is the
+/// expert search, with its own depth and deals.
 /// </summary>
 [Serializable]
 public class GameData
@@ -8,10 +9,19 @@ public class GameData
     /// <summary>The adaptive level.</summary>
     public const int AdaptiveLevel = 3;
 
-    /// <summary>The highest level the selector offers; a stored number above it is not a level.</summary>
-    public const int HighestLevel = AdaptiveLevel;
+    /// <summary>The expert level ("Esperto"): a deeper search valued by points and cards held, exact at the end of the match.</summary>
+    public const int ExpertLevel = 4;
 
-    /// <summary>Chosen level, 0 to 3.</summary>
+    /// <summary>The highest level the selector offers; a stored number above it is not a level.</summary>
+    public const int HighestLevel = ExpertLevel;
+
+    /// <summary>Search depth in plies of the expert level: three tricks beyond the one its card is played in.</summary>
+    public const int ExpertDepth = 6;
+
+    /// <summary>Most deals sampled per move at the expert level.</summary>
+    public const int ExpertDeals = 400;
+
+    /// <summary>Chosen level, 0 to 4.</summary>
     public int difficulty;
 
     /// <summary>Search depth in plies; only <see cref="UpdateDifficultyParameters"/> writes it.</summary>
@@ -21,6 +31,9 @@ public class GameData
     public int randomDeals;
 
     public AdaptiveAbility adaptiveAbility = new();
+
+    /// <summary>Whether the bot plays the expert level's search (not stored: it follows from the level).</summary>
+    public bool expertSearch => difficulty == ExpertLevel;
 
     /// <summary>The record of a first start: level 0 and a learner that knows nothing yet.</summary>
     /// <remarks>Depth and deals stay 0 until <see cref="UpdateDifficultyParameters"/> runs.</remarks>
@@ -61,6 +74,10 @@ public class GameData
                 depthSearch = wide > 0.66 ? 4 : wide > 0.33 ? 3 : 2;
                 float deals = (float)((float)(ability * 1000f) + 30f);
                 randomDeals = (int)deals;
+                break;
+            case ExpertLevel:
+                depthSearch = ExpertDepth;
+                randomDeals = ExpertDeals;
                 break;
         }
     }

@@ -26,6 +26,7 @@ internal sealed class MonteCarloSearch
     private readonly int opponentNOfCard;
     private readonly Action<CardSM> resultCallback;
     private readonly bool byCopies;
+    private readonly bool expert;
 
     private float lastTime;
     private MonteCarloLoop? loop;
@@ -42,7 +43,8 @@ internal sealed class MonteCarloSearch
         int turn,
         int opponentNOfCard,
         Action<CardSM> resultCallback,
-        bool byCopies = false)
+        bool byCopies = false,
+        bool expert = false)
     {
         this.search_depth = search_depth;
         this.numberOfRandomDeals = numberOfRandomDeals;
@@ -56,10 +58,14 @@ internal sealed class MonteCarloSearch
         this.opponentNOfCard = opponentNOfCard;
         this.resultCallback = resultCallback;
         this.byCopies = byCopies;
+        this.expert = expert;
     }
 
     /// <summary>The time-slice budget in seconds of real time.</summary>
     public float breakTime { get; init; } = 0.04f;
+
+    /// <summary>Per card of the hand: votes, or at the expert level the values summed over the deals.</summary>
+    public double[] tally => loop?.Tally ?? [];
 
     /// <summary>Votes per card of the hand.</summary>
     public int[] cardConfidenceValues => loop is null ? [] : Array.ConvertAll(loop.Tally, static v => (int)v);
@@ -116,6 +122,11 @@ internal sealed class MonteCarloSearch
         for (int i = 0; i < cards.Length; i++)
         {
             cards[i] = (byte)BriscolaAi.CardIndex(unseenCards[i]);
+        }
+
+        if (expert)
+        {
+            return new ExpertJudge(RootPosition(), cards, BriscolaAi.CardIndex(briscola), BriscolaAi.SuitIndex(briscola), opponentCards, search_depth / 2, ExpertWeights.Default);
         }
 
         return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(briscola), BriscolaAi.SuitIndex(briscola), opponentCards, search_depth);

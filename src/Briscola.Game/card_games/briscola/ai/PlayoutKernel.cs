@@ -62,7 +62,8 @@ internal static class PlayoutKernel
 
     /// <summary>
     /// Depth-limited minimax with alpha-beta pruning over the point difference (player 0 maximizes): moves in hand
-    /// order, ties keep the value held, cut-offs on equality, the value may fall outside the window.
+    /// order, ties keep the value held, cut-offs on equality, the value may fall outside the window. A lead one ply
+    /// from the horizon is not played out, as it cannot change the value.
     /// </summary>
     public static double Search(ref PackedPosition p, double alpha, double beta, int depth, PlayoutContext context)
     {
@@ -74,6 +75,13 @@ internal static class PlayoutKernel
         int player = p.Next;
         ulong hand = p.HandOf(player);
         int count = p.CountOf(player);
+
+        // A lead as the last card searched changes no points: every child would return this very value.
+        if (depth == 1 && p.BoardCount == 0 && count > 0)
+        {
+            return p.Points0 - p.Points1;
+        }
+
         if (player == 0)
         {
             double v = double.NegativeInfinity;

@@ -1,3 +1,6 @@
+using Briscola.Testing;
+using Code.Menus;
+
 namespace Briscola.Game.Tests.card_games.briscola.ai;
 
 public class DifficultyTests
@@ -51,6 +54,8 @@ public class DifficultyTests
         // The nearest floats to 0.66 and 0.33 lie above them, so each is already in the higher band.
         { 3, 0.66f, 4, 690 },
         { 3, 0.33f, 3, 360 },
+        { 4, 0.5f, GameData.ExpertDepth, GameData.ExpertDeals },
+        { 4, 0.01f, GameData.ExpertDepth, GameData.ExpertDeals },
     };
 
     [Theory]
@@ -77,5 +82,29 @@ public class DifficultyTests
         data.difficulty = 7;
         data.UpdateDifficultyParameters();
         Assert.Equal((2, 500), (data.depthSearch, data.randomDeals));
+    }
+
+    [Theory]
+    // Levels 0 to 3 of earlier records, the expert level, and numbers that are no level.
+    [InlineData(0, 0, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(4, 4, true)]
+    [InlineData(5, 0, false)]
+    [InlineData(-1, 0, false)]
+    public void AStoredLevelReadsBackAsItselfAndAnyOtherNumberAsLevelZero(int stored, int read, bool expert)
+    {
+        using var host = new TestHost();
+        var info = new PersistanceInfo { gameData = GameData.CreateNew() };
+        info.gameData.difficulty = stored;
+        info.SaveGameData();
+
+        var other = new PersistanceInfo();
+        Assert.True(other.LoadGameData());
+        other.gameData.UpdateDifficultyParameters();
+
+        var expected = new GameData { difficulty = read, adaptiveAbility = AdaptiveAbility.CreateNew() };
+        expected.UpdateDifficultyParameters();
+        Assert.Equal((read, expected.depthSearch, expected.randomDeals), (other.gameData.difficulty, other.gameData.depthSearch, other.gameData.randomDeals));
+        Assert.Equal(expert, other.gameData.expertSearch);
     }
 }
