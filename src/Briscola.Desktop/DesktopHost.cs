@@ -50,7 +50,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _world.SceneLoaded += OnSceneLoaded;
         if (options.LayoutReportPath is not null)
         {
-            _layout = new LayoutReporter(options.LayoutReportPath, _ => LayoutReporter.MatchView.None);
+            _layout = new LayoutReporter(options.LayoutReportPath, MatchLayout.Of);
         }
     }
 

@@ -1,0 +1,22 @@
+using Briscola.Engine;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players.PlayerStates;
+
+namespace Briscola.Desktop;
+
+/// <summary>What the layout file tells of the match on screen: the human's cards, the human's turn, the trump card, the table.</summary>
+internal static class MatchLayout
+{
+    public static LayoutReporter.MatchView Of(World world)
+    {
+        BriscolaGame? game = world.FindComponents<BriscolaGame>().FirstOrDefault(g => g.isActiveAndEnabled);
+        if (game?.humanPlayer?.Hand is not { } hand)
+        {
+            return LayoutReporter.MatchView.None;
+        }
+
+        // The human's move waits for a card until one is chosen; clicks after that are ignored.
+        bool turn = game.humanPlayer.CurrentState is MakeMove { chosedCard: null };
+        return new LayoutReporter.MatchView(hand.Cards, turn, game.briscola, game.TableCards?.NumberOfCards ?? 0);
+    }
+}
