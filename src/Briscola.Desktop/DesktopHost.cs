@@ -98,6 +98,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _world.Services.Set<IWebBrowser>(new SystemWebBrowser(Log));
+        _world.Services.Set<IClipboard>(new RaylibClipboard());
         Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);

@@ -86,5 +86,27 @@ internal sealed class MatchFixture : IDisposable
         return Host.World.FrameCount - start;
     }
 
+    /// <summary>Plays on frame by frame, the human clicking a random card at each turn, until <paramref name="stop"/> holds.</summary>
+    public void PlayUntil(Func<bool> stop, string what)
+    {
+        int frames = 0;
+        while (!stop())
+        {
+            if (Choosing)
+            {
+                Click(Human.Hand.Cards[_choices.Next(Human.Hand.Cards.Count)]);
+            }
+            else
+            {
+                Host.Step();
+            }
+
+            if (++frames > FramesPerMatchBound)
+            {
+                throw new TimeoutException("The match never came to " + what + ".");
+            }
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 }

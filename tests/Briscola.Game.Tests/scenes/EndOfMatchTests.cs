@@ -1,0 +1,93 @@
+using Briscola.Engine;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players;
+
+namespace Briscola.Game.Tests.scenes;
+
+public sealed class EndOfMatchTests
+{
+    [Theory]
+    [InlineData(60, 12, 60, 8, "Parità")]
+    [InlineData(61, 5, 59, 15, "Hai vinto tu")]
+    [InlineData(59, 15, 61, 5, "Ha vinto Zeffo")]
+    [InlineData(0, 0, 120, 20, "Ha vinto Zeffo")]
+    public void The_result_follows_the_points_alone_and_the_counts_follow_the_players(int humanPoints, int humanTricks, int botPoints, int botTricks, string line)
+    {
+        using var match = new MatchFixture(seed: 31);
+        Set(match.Human, humanPoints, humanTricks);
+        Set(match.Bot, botPoints, botTricks);
+
+        match.Game.EndOfGame();
+
+        Assert.Equal(line, match.Game.winnerText!.text);
+        Assert.Equal(
+            [humanTricks.ToString(), humanPoints.ToString(), botTricks.ToString(), botPoints.ToString()],
+            new[] { match.Game.HumanPlayerHandsWon, match.Game.HumanPlayerTotalPoints, match.Game.BotPlayerHandsWon, match.Game.BotPlayerTotalPoints }.Select(t => t!.text));
+        Assert.True(match.Game.gameoverCanvas!.activeSelf);
+        Assert.False(match.Game.gameCanvas!.activeSelf);
+        Assert.StartsWith("json{", match.Host.LogLines.Single(l => l.StartsWith("json", StringComparison.Ordinal)));
+        Assert.Contains(match.Host.LogLines, l => l.StartsWith("Match over: " + line + "; HumanPlayer " + humanPoints + " points " + humanTricks + " tricks, BotPlayer ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Share_puts_the_fixed_text_on_the_clipboard_after_every_match_and_says_so_for_a_moment()
+    {
+        using var match = new MatchFixture(seed: 32);
+        var clipboard = new FakeClipboard();
+        match.Host.World.Services.Set<IClipboard>(clipboard);
+        Text confirmation = match.Game.shareConfirmation!;
+        for (int round = 0; round < 2; round++)
+        {
+            match.PlayToEnd();
+            Assert.False(confirmation.gameObject.activeSelf);
+
+            match.ClickControl("ShareButton");
+
+            Assert.Equal("Le Carte di Brenzo: risultato partita\n seconda riga di prova", clipboard.Texts[^1]);
+            Assert.True(confirmation.gameObject.activeSelf);
+            match.Host.Step(60 * 3);
+            Assert.False(confirmation.gameObject.activeSelf);
+            match.ClickControl("PlayAgainButton");
+        }
+
+        Assert.Equal(2, clipboard.Texts.Count);
+    }
+
+    [Fact]
+    public void Without_a_clipboard_the_end_screen_says_sharing_is_not_available()
+    {
+        using var match = new MatchFixture(seed: 33);
+        match.Game.EndOfGame();
+
+        match.ClickControl("ShareButton");
+
+        Assert.Equal("Appunti non disponibili", match.Game.shareConfirmation!.text);
+        Assert.True(match.Game.shareConfirmation.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Back_to_the_menu_loads_scene_0()
+    {
+        using var match = new MatchFixture(seed: 34);
+        match.Game.EndOfGame();
+
+        match.ClickControl("BackToMenuButton");
+        match.Host.Step();
+
+        Assert.Equal(0, match.Host.World.ActiveSceneIndex);
+        Assert.NotNull(GameObject.Find("MenuStandIn"));
+    }
+
+    private static void Set(Player player, int points, int tricks)
+    {
+        player.score = points;
+        player.wonHands = tricks;
+    }
+
+    private sealed class FakeClipboard : IClipboard
+    {
+        public List<string> Texts { get; } = [];
+
+        public void SetText(string text) => Texts.Add(text);
+    }
+}
