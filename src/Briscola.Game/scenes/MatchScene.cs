@@ -37,7 +37,7 @@ public static class MatchScene
         }
 
         var camera = new GameObject("Camera");
-        camera.transform.SetPositionAndRotation(PreviewScene.SeatEye, Quat.LookRotation(PreviewScene.SeatLookAt - PreviewScene.SeatEye));
+        camera.transform.SetPositionAndRotation(TableScenery.SeatEye, Quat.LookRotation(TableScenery.SeatLookAt - TableScenery.SeatEye));
         Camera view = camera.AddComponent<Camera>();
         view.fieldOfView = 50f;
         view.nearClipPlane = 0.03f;
@@ -77,13 +77,11 @@ public static class MatchScene
         game.botPlayer = bot;
         game.botPlayerPointsDeck = botPile;
         game.cardResources = NapoletaneCards.CreateResources();
-        game.persistanceInfo = SettingsFor(world);
+        game.persistanceInfo = SettingsAsset.For(world);
 
         var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
         MatchScreens.Build(game, sounds);
     }
-
-    private static PersistanceInfo SettingsFor(World world) => new();
 
     private static CardGroupSM Pile(string name, Vector3 position)
     {
