@@ -86,11 +86,19 @@ internal sealed class SoakMatch : IDisposable
             return;
         }
 
-        CardSM card = hand[_restless.Next(hand.Count)];
-        _host.ClickWorldPoint(card.transform.position);
+        Click(hand[_restless.Next(hand.Count)]);
         if (_restless.Next(3) == 0 && hand.Count > 0)
         {
-            _host.ClickWorldPoint(hand[_restless.Next(hand.Count)].transform.position);
+            Click(hand[_restless.Next(hand.Count)]);
+        }
+    }
+
+    /// <summary>A click where the card shows; a card out of sight (still flying, behind another) is not clicked.</summary>
+    private void Click(CardSM card)
+    {
+        if (VisiblePoint.Of(card.gameObject, _host.World) is Vector2 pixel)
+        {
+            _host.Click(pixel);
         }
     }
 

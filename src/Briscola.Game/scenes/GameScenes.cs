@@ -10,6 +10,7 @@ public static class GameScenes
     {
         world.AddResourceProvider(new SynthesisedSounds());
         world.RegisterScene(SceneIndex.Menu, MenuScene.Build);
+        world.RegisterScene(SceneIndex.Match, MatchScene.Build);
         world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);
         world.RegisterScene(SceneIndex.CharacterViewer, CharacterViewerScene.Build);
     }

@@ -5,6 +5,7 @@ using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players;
 using Code.Content;
+using Code.Content.Characters;
 using Code.Menus;
 
 namespace Code.Scenes;
@@ -28,6 +29,16 @@ public static class MatchScene
     public static readonly Vector3 HumanPilePosition = new(-0.40f, 0f, -0.20f);
     public static readonly Vector3 BotPilePosition = new(-0.40f, 0f, 0.24f);
 
+    /// <summary>The match with Zeffo and the human's seat of the game's own content.</summary>
+    public static void Build(World world) => Build(world, DefaultCast());
+
+    public static MatchCast DefaultCast() => new()
+    {
+        CreateZeffo = CharacterFactory.CreateZeffo,
+        CreateHumanSeat = CharacterFactory.CreateHumanSeat,
+        CreateCameraController = () => CameraClips.Controller,
+    };
+
     public static void Build(World world, MatchCast cast)
     {
         TableScenery.Build();
@@ -37,7 +48,7 @@ public static class MatchScene
         }
 
         var camera = new GameObject("Camera");
-        camera.transform.SetPositionAndRotation(TableScenery.SeatEye, Quat.LookRotation(TableScenery.SeatLookAt - TableScenery.SeatEye));
+        camera.transform.SetPositionAndRotation(CameraClips.RestEye, Quat.LookRotation(CameraClips.RestLookAt - CameraClips.RestEye));
         Camera view = camera.AddComponent<Camera>();
         view.fieldOfView = 50f;
         view.nearClipPlane = 0.03f;

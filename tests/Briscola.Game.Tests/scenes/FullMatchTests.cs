@@ -49,6 +49,18 @@ public sealed class FullMatchTests
         AssertRecordLogged(match, expectedRecords: 2);
     }
 
+    [Fact]
+    public void The_demonstration_player_plays_the_human_s_seat_through_whole_matches()
+    {
+        using var match = new MatchFixture(seed: 8);
+        match.Game.gameObject.AddComponent<Code.Scenes.DemoPlayer>();
+
+        match.Host.StepUntil(() => match.Game.MatchesStarted == 2, 2 * MatchFixture.FramesPerMatchBound, "a second match");
+
+        Assert.Single(match.Host.LogLines, l => l.StartsWith("Match over: ", StringComparison.Ordinal));
+        Assert.Contains(match.Host.LogLines, l => l.StartsWith("Trick 20 won by ", StringComparison.Ordinal));
+    }
+
     /// <summary>The human's opening hand and the trump card.</summary>
     private static string Deal(MatchFixture match) =>
         string.Join(" ", match.Human.Hand.Cards.Select(c => c.name)) + " / " + match.Game.briscola.name;
@@ -84,6 +96,8 @@ public sealed class FullMatchTests
         int trumpTrick = tricks.FindIndex(t => t.moves.Any(m => m.card == match.Game.briscola));
         Assert.InRange(trumpTrick, 17, 19);
         Assert.Same(bot, tricks[trumpTrick].moves.Single(m => m.card == match.Game.briscola).Player);
+
+        Assert.DoesNotContain(match.Host.LogLines, l => l.StartsWith("Error: ", StringComparison.Ordinal));
 
         string expected = human.score == bot.score ? "Parità" : human.score > bot.score ? "Hai vinto tu" : "Ha vinto Zeffo";
         Assert.Equal(expected, match.Game.winnerText!.text);

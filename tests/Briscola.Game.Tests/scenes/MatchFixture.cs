@@ -35,7 +35,7 @@ internal sealed class MatchFixture : IDisposable
 
         Host.World.AddResourceProvider(new SynthesisedSounds());
         Host.World.RegisterScene(SceneIndex.Menu, _ => new GameObject("MenuStandIn"));
-        Host.LoadScene(w => MatchScene.Build(w, cast ?? StandInCast.Create()), SceneIndex.Match);
+        Host.LoadScene(w => MatchScene.Build(w, cast ?? MatchScene.DefaultCast()), SceneIndex.Match);
         Game = GameObject.Find(MatchScene.GameName)!.GetComponent<BriscolaGame>()!;
         Host.Step();
     }
@@ -61,8 +61,12 @@ internal sealed class MatchFixture : IDisposable
         return !Over;
     }
 
-    /// <summary>Clicks the window pixel where the camera shows the card.</summary>
-    public void Click(CardSM card) => Host.ClickWorldPoint(card.transform.position);
+    /// <summary>Clicks a window pixel where the camera shows the card in front of the others; a card nowhere in sight fails the test.</summary>
+    public void Click(CardSM card)
+    {
+        Vector2 pixel = VisiblePoint.Of(card.gameObject, Host.World) ?? throw new InvalidOperationException($"No part of {card.name} can be clicked.");
+        Host.Click(pixel);
+    }
 
     /// <summary>Clicks the middle of a control of the screens and runs the frame that takes the release.</summary>
     public void ClickControl(string name)
