@@ -56,7 +56,7 @@ internal sealed class SoakMatch : IDisposable
         }
         catch (Exception e)
         {
-            return (frames, "exception: " + e.GetType().Name + ": " + e.Message);
+            return (frames, "exception: " + e);
         }
 
         return (frames, Check());
@@ -80,8 +80,9 @@ internal sealed class SoakMatch : IDisposable
         }
 
         Player who = _restless.Next(6) == 0 ? _game.botPlayer : _game.humanPlayer;
-        List<CardSM> hand = who.Hand.Cards;
-        if (hand.Count == 0)
+        // Before the scene's first frame the seats have no hand yet.
+        List<CardSM>? hand = who.Hand?.Cards;
+        if (hand is null || hand.Count == 0)
         {
             return;
         }
