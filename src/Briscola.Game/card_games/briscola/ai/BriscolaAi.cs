@@ -123,7 +123,8 @@ public class BriscolaAi : Component
 
     /// <summary>
     /// Starts the move search as a routine of this object; its first stretch runs before this call returns and the
-    /// chosen card reaches <paramref name="resultCallback"/> in a later frame.
+    /// chosen card reaches <paramref name="resultCallback"/> in a later frame. <paramref name="expert"/> and
+    /// <paramref name="sliceSeconds"/> are those of <see cref="MonteCarloApproximation"/>.
     /// </summary>
     public Routine calculateMove(
         int search_depth,
@@ -136,7 +137,9 @@ public class BriscolaAi : Component
         CardGroupSM opponentCollectedCards,
         int turn,
         int opponentNOfCard,
-        Action<CardSM> resultCallback) =>
+        Action<CardSM> resultCallback,
+        bool expert = false,
+        float sliceSeconds = DefaultSliceSeconds) =>
         StartCoroutine(CountingStretches(MonteCarloApproximation(
             search_depth,
             numberOfRandomDeals,
@@ -148,7 +151,9 @@ public class BriscolaAi : Component
             opponentCollectedCards,
             turn,
             opponentNOfCard,
-            resultCallback)));
+            resultCallback,
+            expert,
+            sliceSeconds)));
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host

@@ -105,11 +105,14 @@ public class MonteCarloApproximationTests
 
     [Theory]
     // Real time moves 1/64 s at every reading: a stretch ends at every third clock check, so 10 draws and 10 deals
-    // give 6 stretches after the first, and the delivery one frame later again.
-    [InlineData(1.0 / 64, 7)]
+    // give 6 stretches after the first, and the delivery one frame later again; the expert level slices alike.
+    [InlineData(1.0 / 64, 0.04f, false, 7)]
+    [InlineData(1.0 / 64, 0.04f, true, 7)]
+    // A slice shorter than one reading of the clock ends at every check: 20 stretches and the delivery.
+    [InlineData(1.0 / 64, 0.01f, false, 21)]
     // Real time stands still inside a frame: the whole search fits the first stretch and only the delivery waits.
-    [InlineData(0.0, 1)]
-    public void TheSearchGivesTheFrameBackAtTheClockAndNeverDeliversInTheStartingFrame(double realTimePerRead, int framesToDelivery)
+    [InlineData(0.0, 0.04f, false, 1)]
+    public void TheSearchGivesTheFrameBackAtTheClockAndNeverDeliversInTheStartingFrame(double realTimePerRead, float slice, bool expert, int framesToDelivery)
     {
         using var actors = new CardActors(step: 0f);
         Setting setting = Make(actors, "1c 2c 3c", "1s", null, 3, myPile: "4d 5d 6d", opponentPile: "7d 8d 9d");
@@ -117,7 +120,7 @@ public class MonteCarloApproximationTests
         actors.Host.Clock.RealTimePerRead = realTimePerRead;
 
         int deliveries = 0;
-        Routine routine = bot.calculateMove(2, 10, setting.Hand, setting.Trump, setting.Table, setting.Unseen, setting.MyPile, setting.OpponentPile, 3, 3, _ => deliveries++);
+        Routine routine = bot.calculateMove(2, 10, setting.Hand, setting.Trump, setting.Table, setting.Unseen, setting.MyPile, setting.OpponentPile, 3, 3, _ => deliveries++, expert, slice);
         Assert.Equal(0, deliveries);
         Assert.Equal(1, routine.Stretches);
 
