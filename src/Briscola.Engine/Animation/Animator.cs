@@ -35,6 +35,7 @@ public sealed class Animator : Component
     private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _layerPose = new();
     private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _pose = new();
     private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _rest = new();
+    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _blend = new();
     private AnimatorController? _controller;
     private Layer[] _layers = [];
     private float _speed = 1f;
@@ -83,7 +84,11 @@ public sealed class Animator : Component
 
     public int layerCount => _layers.Length;
 
-    /// <summary>Starts <paramref name="stateName"/> on the layer at once, at a fraction of its clip, ending any cross-fade there.</summary>
+    /// <summary>
+    /// Starts <paramref name="stateName"/> on the layer at once, at a fraction of its clip, ending any cross-fade
+    /// there. A state with a <see cref="AnimatorState.blendInOnPlay"/> time, played from its start, is blended
+    /// in from the layer's present pose over that time instead, as a cross-fade would.
+    /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         if (FindState(stateName, layer, "Play") is not AnimatorState state)
@@ -92,6 +97,12 @@ public sealed class Animator : Component
         }
 
         Layer l = _layers[layer];
+        if (state.blendInOnPlay > 0f && normalizedTime <= 0f)
+        {
+            StartFade(l, state, state.blendInOnPlay);
+            return;
+        }
+
         l.Previous = null;
         l.Current = new Playback(state, Math.Max(0f, normalizedTime) * (double)state.clip.length);
     }
@@ -241,6 +252,15 @@ public sealed class Animator : Component
 
     private void Advance(Playback playback, double step)
     {
+        if (playback.State.blendParameter is string parameter)
+        {
+            float target = _floats.GetValueOrDefault(parameter);
+            float damping = playback.State.blendDamping;
+            playback.Blend = playback.Blend is not float now || damping <= 0f
+                ? target
+                : now + ((target - now) * (float)(1.0 - Math.Exp(-3.0 * step / damping)));
+        }
+
         AnimationClip clip = playback.State.clip;
         double from = playback.Time;
         double to = from + (step * playback.State.speed);
@@ -407,8 +427,41 @@ public sealed class Animator : Component
     private void Collect(Playback playback, Dictionary<(Transform, AnimatedProperty), Vector4> into)
     {
         into.Clear();
-        AnimationClip clip = playback.State.clip;
-        float at = clip.WrapTime(playback.Time);
+        AnimatorState state = playback.State;
+        if (state.motions.Count == 0)
+        {
+            Sample(state.clip, playback.Time, into);
+            return;
+        }
+
+        // A blend state: the two clips around the float's value, in proportion to how near it is to each.
+        IReadOnlyList<(float Threshold, AnimationClip Clip)> motions = state.motions;
+        float value = playback.Blend ?? _floats.GetValueOrDefault(state.blendParameter!);
+        int upper = 0;
+        while (upper < motions.Count && motions[upper].Threshold < value)
+        {
+            upper++;
+        }
+
+        if (upper == 0 || upper == motions.Count)
+        {
+            Sample(motions[Math.Min(upper, motions.Count - 1)].Clip, playback.Time, into);
+            return;
+        }
+
+        float t = (value - motions[upper - 1].Threshold) / (motions[upper].Threshold - motions[upper - 1].Threshold);
+        Sample(motions[upper - 1].Clip, playback.Time, into);
+        _blend.Clear();
+        Sample(motions[upper].Clip, playback.Time, _blend);
+        foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in _blend)
+        {
+            into[entry.Key] = into.TryGetValue(entry.Key, out Vector4 lower) ? TransformCurve.Blend(entry.Key.Item2, lower, entry.Value, t) : entry.Value;
+        }
+    }
+
+    private void Sample(AnimationClip clip, double time, Dictionary<(Transform, AnimatedProperty), Vector4> into)
+    {
+        float at = clip.WrapTime(time);
         foreach (TransformCurve curve in clip.curves)
         {
             if (Target(curve.path, clip) is Transform target)
@@ -488,6 +541,9 @@ public sealed class Animator : Component
 
         /// <summary>Not advanced yet since it was entered: its first advance passes the events at its starting time.</summary>
         public bool Fresh { get; set; } = true;
+
+        /// <summary>A blend state's weighing value, following its float (eased by the state's damping); none until first advanced.</summary>
+        public float? Blend { get; set; }
 
         public double NormalizedTime => Time / State.clip.length;
     }

@@ -51,7 +51,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Throws <see cref="InvalidOperationException"/> naming the first fault: a layer without states,
-    /// a default state or transition end that is no state of its layer, or a condition on an unknown parameter.</summary>
+    /// a default state or transition end that is no state of its layer, or a condition or blend on an unknown parameter.</summary>
     public void Validate()
     {
         foreach (AnimatorControllerLayer layer in _layers)
@@ -60,6 +60,14 @@ public sealed class AnimatorController
             if (layer.defaultState is null || layer.FindState(layer.defaultState) is null)
             {
                 throw new InvalidOperationException($"The {where} has no default state \"{layer.defaultState}\".");
+            }
+
+            foreach (AnimatorState state in layer.states)
+            {
+                if (state.blendParameter is not null && !_floats.ContainsKey(state.blendParameter))
+                {
+                    throw new InvalidOperationException($"The blend state \"{state.name}\" of the {where} is weighed by an unknown float \"{state.blendParameter}\".");
+                }
             }
 
             foreach (AnimatorStateTransition t in layer.transitions)

@@ -43,6 +43,47 @@ public sealed class AnimatorControllerLayer
         return state;
     }
 
+    /// <summary>
+    /// A state that plays <paramref name="motions"/> (at least two clips of one length, by rising threshold) at
+    /// once, weighted by the float <paramref name="parameter"/>: at a threshold its clip alone, between two
+    /// thresholds those two blended in proportion, beyond the ends the end clip. The clips should key the same
+    /// properties; the first clip's events are the state's.
+    /// </summary>
+    public AnimatorState AddBlendState(string stateName, string parameter, params (float Threshold, AnimationClip Clip)[] motions)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(stateName);
+        ArgumentException.ThrowIfNullOrEmpty(parameter);
+        ArgumentNullException.ThrowIfNull(motions);
+        if (motions.Length < 2)
+        {
+            throw new ArgumentException($"The blend state \"{stateName}\" needs at least two clips.", nameof(motions));
+        }
+
+        for (int i = 0; i < motions.Length; i++)
+        {
+            ArgumentNullException.ThrowIfNull(motions[i].Clip);
+            if (i > 0 && !(motions[i].Threshold > motions[i - 1].Threshold))
+            {
+                throw new ArgumentException($"The thresholds of the blend state \"{stateName}\" must rise: {motions[i].Threshold} follows {motions[i - 1].Threshold}.", nameof(motions));
+            }
+
+            if (motions[i].Clip.length != motions[0].Clip.length || motions[i].Clip.isLooping != motions[0].Clip.isLooping)
+            {
+                throw new ArgumentException($"The clips of the blend state \"{stateName}\" must share one length and looping: \"{motions[i].Clip.name}\" differs from \"{motions[0].Clip.name}\".", nameof(motions));
+            }
+        }
+
+        if (_states.ContainsKey(stateName))
+        {
+            throw new ArgumentException($"The layer \"{name}\" already has a state \"{stateName}\".", nameof(stateName));
+        }
+
+        var state = new AnimatorState(stateName, motions[0].Clip, 1f, parameter, ((float, AnimationClip)[])motions.Clone());
+        _states.Add(stateName, state);
+        defaultState ??= stateName;
+        return state;
+    }
+
     public AnimatorState? FindState(string stateName) => _states.GetValueOrDefault(stateName);
 
     public AnimatorStateTransition AddTransition(string source, string destination, float duration)

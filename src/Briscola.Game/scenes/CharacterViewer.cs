@@ -6,6 +6,7 @@ namespace Code.Scenes;
 /// <summary>
 /// Plays the viewer's programme: one step after another (a state, a trigger, a mood, a reaction or a camera
 /// view), each for its time, over and over; a card laid on the cloth goes back to its holder when the step ends.
+/// Space or Right moves on at once, Left goes back a step, Enter holds everything still and lets it go again.
 /// </summary>
 internal sealed class CharacterViewer : Component
 {
@@ -18,6 +19,7 @@ internal sealed class CharacterViewer : Component
     private Text _label = null!;
     private Text _events = null!;
     private int _current = -1;
+    private bool _paused;
     private float _stepEnds;
 
     /// <summary>The programme's steps with their lengths, for whoever times a screenshot.</summary>
@@ -39,8 +41,8 @@ internal sealed class CharacterViewer : Component
         _camera = camera;
         _label = label;
         _events = events;
-        zeffo.AddComponent<EventEcho>().Heard = e => Heard("Zeffo", e);
-        human.AddComponent<EventEcho>().Heard = e => Heard("Tu", e);
+        zeffo.AddComponent<EventEcho>().Heard = e => Heard(zeffo, "Zeffo", e);
+        human.AddComponent<EventEcho>().Heard = e => Heard(human, "Tu", e);
         BuildProgramme();
     }
 
@@ -51,14 +53,31 @@ internal sealed class CharacterViewer : Component
             return;
         }
 
-        if (_current < 0 || Time.time >= _stepEnds || Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            // Enter holds everything still (to look at a pose) and lets it go on again.
+            _paused = !_paused;
+            foreach (Animator animator in new[] { _zeffo, _human, _camera })
+            {
+                animator.speed = _paused ? 0f : 1f;
+            }
+        }
+
+        if (_paused)
+        {
+            _stepEnds += Time.deltaTime;
+            return;
+        }
+
+        bool back = Input.GetKeyDown(KeyCode.Left);
+        if (_current < 0 || Time.time >= _stepEnds || back || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Right))
         {
             if (_current >= 0)
             {
                 ReturnCards();
             }
 
-            _current = (_current + 1) % _steps.Count;
+            _current = back ? Math.Max(0, _current - 1) : (_current + 1) % _steps.Count;
             Step step = _steps[_current];
             _stepEnds = Time.time + step.Seconds;
             _heard.Clear();
@@ -127,8 +146,17 @@ internal sealed class CharacterViewer : Component
 
     private void Mood(float emotion) => _zeffo.SetFloat(SeatAnimation.Emotion, emotion);
 
-    private void Heard(string who, string animationEvent)
+    private void Heard(GameObject seat, string who, string animationEvent)
     {
+        // As in a match, the card the hand lets go of stays where it was laid, out of the hand.
+        for (int slot = 1; slot <= 3; slot++)
+        {
+            if (animationEvent == SeatAnimation.CardPut(slot) && seat.transform.Find(SeatAnimation.HolderPath(slot)) is { childCount: > 0 } holder)
+            {
+                holder.GetChild(0).SetParent(null, true);
+            }
+        }
+
         _heard.Add(who + ": " + animationEvent);
         _events.text = "eventi: " + string.Join("  ·  ", _heard);
     }

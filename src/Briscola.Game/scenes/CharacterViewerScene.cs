@@ -9,8 +9,8 @@ namespace Code.Scenes;
 /// <summary>
 /// The character viewer: the table with Zeffo and the human's seat, each holding three cards, and the camera
 /// with its views. A programme steps through every body state, trigger, mood and reaction of both seats and
-/// the camera's three views, naming on screen the one playing and the last event raised. Space moves on to the
-/// next step at once; Escape quits.
+/// the camera's three views, naming on screen the one playing and the events raised. Space moves on to the
+/// next step at once, Left goes back, Enter pauses; Escape quits.
 /// </summary>
 public static class CharacterViewerScene
 {

@@ -368,4 +368,93 @@ public sealed class AnimatorTests : IDisposable
         Assert.Contains(message, error.Message);
         Assert.Null(animator.runtimeAnimatorController);
     }
+
+    /// <summary>A posture blended by "emotion" from three clips at 0, 0.5 and 1 (x = 0, 2, 10); only the first clip's events count.</summary>
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 1f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(0.75f, 6f)]
+    [InlineData(1f, 10f)]
+    [InlineData(4f, 10f)]
+    public void ABlendStateWeighsItsClipsByTheFloat(float emotion, float x)
+    {
+        var controller = new AnimatorController("player").AddFloat("emotion", 0.5f);
+        controller.AddLayer("Base").AddBlendState(
+            "idleSitting",
+            "emotion",
+            (0f, Still("sad", 0f).AddEvent(0.5f, "breath")),
+            (0.5f, Still("neutral", 2f).AddEvent(0.25f, "ignored")),
+            (1f, Still("happy", 10f)));
+        Animator animator = Seat(controller);
+        Listener listener = animator.gameObject.AddComponent<Listener>();
+        animator.SetFloat("emotion", emotion);
+
+        _host.Step(8);
+
+        Assert.Equal(x, animator.transform.localPosition.X, 1e-4f);
+        Assert.Equal(["4:breath"], listener.Heard);
+    }
+
+    [Fact]
+    public void ABlendStateIsRefusedWithFewClipsFallingThresholdsUnequalClipsOrAnUnknownFloat()
+    {
+        AnimatorControllerLayer layer = new AnimatorController("c").AddLayer("Base");
+        Assert.Throws<ArgumentException>(() => layer.AddBlendState("a", "emotion", (0f, Still("x", 0f))));
+        Assert.Throws<ArgumentException>(() => layer.AddBlendState("b", "emotion", (1f, Still("x", 0f)), (0f, Still("y", 1f))));
+        Assert.Throws<ArgumentException>(() => layer.AddBlendState("c", "emotion", (0f, Still("x", 0f)), (1f, Still("y", 1f, length: 2f))));
+
+        var controller = new AnimatorController("player");
+        controller.AddLayer("Base").AddBlendState("idle", "mood", (0f, Still("x", 0f)), (1f, Still("y", 1f)));
+        var e = Assert.Throws<InvalidOperationException>(controller.Validate);
+        Assert.Contains("unknown float \"mood\"", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStateThatBlendsInWhenPlayedMovesFromThePresentPoseInsteadOfJumping()
+    {
+        var controller = new AnimatorController("camera");
+        AnimatorControllerLayer layer = controller.AddLayer("Base");
+        layer.AddState("LookCards", Still("look", 0f));
+        layer.AddState("RestPosition", Still("rest", 4f)).blendInOnPlay = 0.5f;
+        layer.AddState("EndGame", Still("end", 8f));
+        Animator animator = Seat(controller, "Camera");
+        _host.Step();
+
+        animator.Play("RestPosition");
+        _host.Step(2);
+        Assert.Equal(2f, animator.transform.localPosition.X, 1e-4f);
+        Assert.Equal("RestPosition", animator.GetCurrentStateName());
+        _host.Step(2);
+        Assert.Equal(4f, animator.transform.localPosition.X, 1e-4f);
+
+        // Without a blend-in time a played state shows at once; played from partway it shows at once too.
+        animator.Play("EndGame");
+        _host.Step();
+        Assert.Equal(8f, animator.transform.localPosition.X, 1e-4f);
+        animator.Play("RestPosition", 0, 0.5f);
+        _host.Step();
+        Assert.Equal(4f, animator.transform.localPosition.X, 1e-4f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => layer.FindState("LookCards")!.blendInOnPlay = -1f);
+    }
+
+    [Fact]
+    public void ADampedBlendStateFollowsAFloatSetAtOnceSmoothly()
+    {
+        var controller = new AnimatorController("player").AddFloat("emotion", 0f);
+        controller.AddLayer("Base").AddBlendState("idleSitting", "emotion", (0f, Still("sad", 0f)), (1f, Still("happy", 10f))).blendDamping = 1f;
+        Animator animator = Seat(controller);
+        _host.Step();
+        Assert.Equal(0f, animator.transform.localPosition.X, 1e-4f);
+
+        animator.SetFloat("emotion", 1f);
+        _host.Step();
+        float first = animator.transform.localPosition.X;
+        Assert.InRange(first, 0.5f, 4f);
+        _host.Step(3);
+        Assert.InRange(animator.transform.localPosition.X, first + 1f, 9.3f);
+        _host.Step(4);
+        Assert.InRange(animator.transform.localPosition.X, 9.4f, 10f);
+    }
 }

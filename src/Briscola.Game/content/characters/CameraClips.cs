@@ -19,7 +19,7 @@ public static class CameraClips
     public const float LookCardsLength = 0.6f;
 
     public static readonly Vector3 RestEye = new(0f, 0.52f, -0.74f);
-    public static readonly Vector3 RestLookAt = new(0f, 0.06f, 0.56f);
+    public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);
     public static readonly Vector3 LookEye = new(0f, 0.60f, -0.50f);
     public static readonly Vector3 LookLookAt = new(0f, 0f, 0.02f);
     public static readonly Vector3 EndEye = new(0.62f, 0.78f, -0.95f);
@@ -42,9 +42,10 @@ public static class CameraClips
     {
         var controller = new AnimatorController("Camera");
         AnimatorControllerLayer layer = controller.AddLayer("Views");
-        layer.AddState(RestPosition, View(RestPosition, 1f, loop: true, (0f, RestEye, RestLookAt)));
+        // Back to the seated view from wherever the camera is, not with a jump.
+        layer.AddState(RestPosition, View(RestPosition, 1f, loop: true, (0f, RestEye, RestLookAt))).blendInOnPlay = 0.5f;
         layer.AddState(LookCards, View(LookCards, LookCardsLength, loop: false, (0f, RestEye, RestLookAt), (LookCardsLength, LookEye, LookLookAt)).AddEvent(LookCardsLength, CardsFramed));
-        layer.AddState(EndGame, View(EndGame, 3f, loop: false, (0f, RestEye, RestLookAt), (3f, EndEye, EndLookAt)));
+        layer.AddState(EndGame, View(EndGame, 3f, loop: false, (0f, RestEye, RestLookAt), (3f, EndEye, EndLookAt))).blendInOnPlay = 0.4f;
         layer.defaultState = RestPosition;
         return controller;
     }

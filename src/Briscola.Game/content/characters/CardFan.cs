@@ -18,13 +18,30 @@ internal static class CardFan
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) Holder(Vector3 wrist, Quaternion hand, int slot, float spread, float angle = 15f)
     {
-        // In the hand's space the fingers run along −y and the thumb along +z.
-        Quaternion inHand = RigFrame.FromAxes(Vector3.UnitX, Vector3.UnitZ);
+        // In the left hand's space the fingers run along −y and the palm faces +x: the cards lie on the fingers,
+        // faces out of the palm, tops toward the fingertips, each a little nearer the eyes than the one before.
+        Quaternion inHand = RigFrame.FromAxes(-Vector3.UnitZ, Vector3.UnitX);
         float degrees = (slot - 2) * -angle * spread;
         Quaternion card = Quaternion.Normalize(inHand * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
-        var pivot = new Vector3(0.012f, -0.06f, 0.0025f * (slot - 2));
-        Vector3 local = pivot + Vector3.Transform(new Vector3(0.012f * (slot - 2) * spread, 0, CardLength * 0.38f), card);
+        var pivot = new Vector3(0.03f + (0.0015f * slot), -0.07f, 0f);
+        Vector3 local = pivot + Vector3.Transform(new Vector3(0, 0, CardLength * 0.32f), card);
         return (wrist + Vector3.Transform(local, hand), Quaternion.Normalize(hand * card));
+    }
+
+    /// <summary>
+    /// The left hand holding the fan at <paramref name="wrist"/> with the cards' faces toward <paramref name="eye"/>:
+    /// the palm looks at the eye, the fingers point up, leaning <paramref name="lean"/> degrees inward.
+    /// </summary>
+    public static HandGoal Facing(Vector3 wrist, Vector3 eye, Vector3 elbow, float lean = 20f)
+    {
+        Vector3 n = Vector3.Normalize(eye - wrist);
+        Vector3 up = Vector3.Normalize(Vector3.UnitY - (Vector3.Dot(Vector3.UnitY, n) * n));
+        Vector3 side = Vector3.Cross(n, up);
+        float a = lean * MathF.PI / 180f;
+        Vector3 tilted = (up * MathF.Cos(a)) + (side * MathF.Sin(a));
+        Vector3 other = (up * MathF.Cos(a)) - (side * MathF.Sin(a));
+        Vector3 fingers = tilted.X > other.X ? tilted : other;
+        return new HandGoal(wrist, FigureParts.HandTurn(fingers, n, right: false), elbow);
     }
 
     public static (Vector3 Position, Quaternion Rotation) Holder(RigFrame frame, int slot, float spread) =>
@@ -34,14 +51,14 @@ internal static class CardFan
         Holder(hand.Wrist, hand.Rotation, slot, spread);
 
     /// <summary>
-    /// The right hand pinching a card by its top edge (<paramref name="top"/>) or its bottom edge, on the side of
-    /// the card's face, palm toward the card.
+    /// The right hand pinching a card by its top edge (<paramref name="top"/>), from the side of its face, or by
+    /// its right edge from behind it; the palm toward the card.
     /// </summary>
     public static HandGoal Grip(Vector3 card, Quaternion turn, Vector3 elbow, bool top)
     {
-        float along = top ? (CardLength * 0.5f) + 0.05f : -((CardLength * 0.5f) + 0.05f);
-        Vector3 wrist = card + Vector3.Transform(new Vector3(0, 0.02f, along), turn);
-        Vector3 fingers = Vector3.Transform(top ? -Vector3.UnitZ : Vector3.UnitZ, turn);
+        Vector3 offset = top ? new Vector3(0, 0.02f, (CardLength * 0.5f) + 0.05f) : new Vector3((NapoletaneCards.Width * 0.5f) + 0.05f, 0.016f, -0.015f);
+        Vector3 wrist = card + Vector3.Transform(offset, turn);
+        Vector3 fingers = Vector3.Transform(top ? -Vector3.UnitZ : -Vector3.UnitX, turn);
         Quaternion hand = FigureParts.HandTurn(fingers, Vector3.Transform(-Vector3.UnitY, turn), right: true);
         return new HandGoal(wrist, hand, elbow);
     }

@@ -20,16 +20,16 @@ public sealed class HumanSeatMotions : SeatController.IClips
 
     private static readonly RigChannels NoChannels = new([]);
 
-    private static readonly Vector3 ClothSpot = new(-0.02f, HumanSeatFigure.TableTop + 0.0015f, 0.60f);
+    private static readonly Vector3 ClothSpot = new(0.04f, HumanSeatFigure.TableTop + 0.0015f, 0.66f);
     private static readonly Quaternion ClothTurn = Quaternion.Identity;
 
     private static readonly Vector3 LeftElbow = new(-1f, -0.8f, -0.3f);
     private static readonly Vector3 RightElbow = new(1f, -0.8f, -0.3f);
 
     // The fan at rest, low over the edge of the table; raised in front of the eyes to choose.
-    private static readonly HandGoal LeftLow = new(new Vector3(-0.07f, 0.99f, 0.37f), HandTurn(new Vector3(0.3f, 0.85f, 0.4f), new Vector3(1f, -0.2f, 0.1f), right: false), LeftElbow);
-    private static readonly HandGoal LeftRaised = new(new Vector3(-0.05f, 1.05f, 0.38f), HandTurn(new Vector3(0.28f, 0.9f, 0.42f), new Vector3(1f, -0.25f, 0.1f), right: false), LeftElbow);
-    private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.80f, 0.36f), HandTurn(new Vector3(-0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: true), RightElbow);
+    private static readonly HandGoal LeftLow = CardFan.Facing(new Vector3(-0.15f, 0.92f, 0.33f), HumanSeatFigure.Eye, LeftElbow, 25f);
+    private static readonly HandGoal LeftRaised = CardFan.Facing(new Vector3(-0.07f, 1.03f, 0.38f), HumanSeatFigure.Eye, LeftElbow, 20f);
+    private static readonly HandGoal RightRest = new(new Vector3(0.2f, 0.79f, 0.3f), HandTurn(new Vector3(-0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: true), RightElbow);
 
     private readonly Dictionary<string, AnimationClip> _body = new();
     private readonly Dictionary<string, AnimationClip> _face = new();
@@ -68,12 +68,14 @@ public sealed class HumanSeatMotions : SeatController.IClips
 
     public AnimationClip Face(string state) => _face[state];
 
+    public (float Emotion, AnimationClip Clip)[]? Mood(string state) => null;
+
     private void Body(string state, float length, bool loop, Func<float, RigPose> motion, IReadOnlyDictionary<string, ClipBaker.HolderPlacement> holders, params (float, string)[] events) =>
         _body[state] = ClipBaker.Bake(HumanSeatFigure.Rig, BodyChannels, "Human_" + state, length, loop, motion, holders, events);
 
     private static RigPose Resting() => new RigPose().Hand("hand_L", LeftLow).Hand("hand_R", RightRest);
 
-    private static RigPose Choosing() => new RigPose().Shift("chest", 0, 0, 0.02f).Hand("hand_L", LeftRaised).Hand("hand_R", RightRest with { Wrist = RightRest.Wrist + new Vector3(-0.02f, 0.02f, 0.02f) });
+    private static RigPose Choosing() => new RigPose().Shift("chest", 0, 0, 0.02f).Hand("hand_L", LeftRaised).Hand("hand_R", RightRest);
 
     private static RigPose Lowered() => new RigPose().Hand("hand_L", LeftLow with { Wrist = LeftLow.Wrist + new Vector3(-0.02f, -0.05f, -0.02f) }).Hand("hand_R", RightRest);
 
@@ -119,7 +121,7 @@ public sealed class HumanSeatMotions : SeatController.IClips
             : HandGoal.Lerp(CardFan.Grip(ClothSpot, ClothTurn, RightElbow, top: false), RightRest, PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease)));
         HandGoal fan = HandGoal.Lerp(LeftRaised, LeftLow, PoseTrack.Smooth(t / PutLength));
         float lean = t < PutRelease ? PoseTrack.Smooth(t / PutRelease) : 1f - PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
-        return new RigPose().Shift("chest", 0, -0.05f * lean, 0.16f * lean).Hand("hand_L", fan).Hand("hand_R", hand);
+        return new RigPose().Shift("chest", 0, -0.07f * lean, 0.24f * lean).Hand("hand_L", fan).Hand("hand_R", hand);
     }
 
     private static (Vector3 Position, Quaternion Rotation) Carried(int slot, float t)

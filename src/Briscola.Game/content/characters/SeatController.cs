@@ -5,7 +5,7 @@ namespace Code.Content.Characters;
 /// <summary>
 /// Builds a seat's animator controller from its clips, the same for Zeffo and for the human's seat: the body
 /// layer with its idle, choosing, put, look, empty-holder, think and take states and how they follow each
-/// other; the face layer with the three moods, which follow the float "emotion", and the nine reactions,
+/// other (a seat may give a state postures from sad to happy, which the float "emotion" blends); the face layer with the three moods, which follow the float "emotion", and the nine reactions,
 /// each of which goes back to the mood the float then asks for.
 /// </summary>
 public static class SeatController
@@ -21,7 +21,13 @@ public static class SeatController
         AnimationClip Body(string state);
 
         AnimationClip Face(string state);
+
+        /// <summary>For a body state whose posture follows "emotion": its clips from sad (0) to happy (1); none otherwise.</summary>
+        (float Emotion, AnimationClip Clip)[]? Mood(string state);
     }
+
+    /// <summary>About how long a posture that follows "emotion" takes to settle after the float changes.</summary>
+    public const float MoodDamping = 1.2f;
 
     public static IEnumerable<string> BodyStates()
     {
@@ -70,7 +76,14 @@ public static class SeatController
         AnimatorControllerLayer body = controller.AddLayer("Body");
         foreach (string state in BodyStates())
         {
-            body.AddState(state, clips.Body(state));
+            if (clips.Mood(state) is { } moods)
+            {
+                body.AddBlendState(state, SeatAnimation.Emotion, moods).blendDamping = MoodDamping;
+            }
+            else
+            {
+                body.AddState(state, clips.Body(state));
+            }
         }
 
         body.defaultState = SeatAnimation.IdleSitting;

@@ -33,9 +33,9 @@ public static class ZeffoFigure
             .Add("eye_R", "expression", new Vector3(0.038f, 0.125f, 0.080f))
             .Add("lid_L", "expression", new Vector3(-0.038f, 0.125f, 0.080f))
             .Add("lid_R", "expression", new Vector3(0.038f, 0.125f, 0.080f))
-            .Add("brow_L", "expression", new Vector3(-0.040f, 0.166f, 0.099f))
-            .Add("brow_R", "expression", new Vector3(0.040f, 0.166f, 0.099f))
-            .Add("mouth", "expression", new Vector3(0, 0.034f, 0.097f));
+            .Add("brow_L", "expression", new Vector3(-0.040f, 0.160f, 0.101f))
+            .Add("brow_R", "expression", new Vector3(0.040f, 0.160f, 0.101f))
+            .Add("mouth", "expression", new Vector3(0, 0.027f, 0.104f));
         foreach (string shape in MouthShapes)
         {
             rig.Add(shape, "mouth", Vector3.Zero);
@@ -65,7 +65,7 @@ public static class ZeffoFigure
     public static Dictionary<string, Transform> Build(Transform seat)
     {
         Dictionary<string, Transform> j = Rig.Build(seat);
-        var skin = Matte("ZeffoSkin", Color.FromBytes(232, 178, 142), 0.25f);
+        var skin = new Material("ZeffoSkin") { color = Color.FromBytes(240, 190, 156), shininess = 0.25f, emission = new Color(0.10f, 0.05f, 0.035f) };
         var cheeks = Matte("ZeffoBlush", Color.FromBytes(226, 112, 108), 0.2f);
         var jumper = Matte("ZeffoJumper", Color.FromBytes(176, 74, 44), 0.08f);
         var shirt = Matte("ZeffoShirt", Color.FromBytes(238, 230, 208), 0.15f);
@@ -75,7 +75,7 @@ public static class ZeffoFigure
         var cap = Matte("ZeffoCap", Color.FromBytes(92, 104, 84), 0.1f);
         var eyeWhite = Matte("ZeffoEyeWhite", Color.FromBytes(248, 246, 240), 0.7f);
         var iris = Matte("ZeffoIris", Color.FromBytes(54, 36, 24), 0.9f);
-        var lips = Matte("ZeffoLips", Color.FromBytes(122, 46, 40), 0.4f);
+        var lips = Matte("ZeffoLips", Color.FromBytes(104, 30, 30), 0.4f);
         var mouthInside = Matte("ZeffoMouth", Color.FromBytes(70, 20, 22), 0.3f);
         var wood = Matte("ZeffoChair", Color.FromBytes(104, 62, 36), 0.5f);
         Mesh ball = MeshBuilder.Sphere(1f, 28, 16, "Ball");
@@ -107,16 +107,16 @@ public static class ZeffoFigure
         // Head: skull, chin, ears, nose, hair under a flat cap.
         Transform face = j["expression"];
         Part(face, "Skull", ball, skin, new Vector3(0, 0.10f, 0), new Vector3(0.105f, 0.122f, 0.108f));
-        Part(face, "Jaw", ball, skin, new Vector3(0, 0.045f, 0.025f), new Vector3(0.085f, 0.07f, 0.08f));
+        Part(face, "Jaw", ball, skin, new Vector3(0, 0.04f, 0.022f), new Vector3(0.088f, 0.075f, 0.082f));
         Part(face, "Nose", ball, skin, new Vector3(0, 0.088f, 0.11f), new Vector3(0.021f, 0.026f, 0.027f));
         Part(face, "Ear", ball, skin, new Vector3(-0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
         Part(face, "Ear", ball, skin, new Vector3(0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
-        Part(face, "Hair", ball, hair, new Vector3(0, 0.125f, -0.022f), new Vector3(0.109f, 0.085f, 0.1f));
-        Part(face, "Cap", MeshBuilder.Lathe([new(0.114f, 0f), new(0.118f, 0.02f), new(0.11f, 0.05f), new(0.08f, 0.075f), new(0f, 0.085f)], 28, "Cap"), cap, new Vector3(0, 0.165f, -0.008f), new Vector3(1f, 1f, 1.06f), Quat.Euler(-6, 0, 0));
-        Part(face, "CapBrim", ball, cap, new Vector3(0, 0.172f, 0.095f), new Vector3(0.095f, 0.012f, 0.06f), Quat.Euler(-10, 0, 0));
+        Part(face, "Hair", ball, hair, new Vector3(0, 0.125f, -0.022f), new Vector3(0.109f, 0.085f, 0.1f), castShadows: false);
+        Part(face, "Cap", MeshBuilder.Lathe([new(0.114f, 0f), new(0.118f, 0.02f), new(0.11f, 0.05f), new(0.08f, 0.075f), new(0f, 0.085f)], 28, "Cap"), cap, new Vector3(0, 0.172f, -0.012f), new Vector3(1f, 1f, 1.06f), Quat.Euler(-9, 0, 0), castShadows: false);
+        Part(face, "CapBrim", ball, cap, new Vector3(0, 0.186f, 0.09f), new Vector3(0.095f, 0.012f, 0.06f), Quat.Euler(-14, 0, 0), castShadows: false);
         Part(face, "Moustache", MeshBuilder.Tube(
-            [new(-0.05f, 0.05f, 0.092f), new(-0.03f, 0.06f, 0.107f), new(0f, 0.066f, 0.114f), new(0.03f, 0.06f, 0.107f), new(0.05f, 0.05f, 0.092f)],
-            t => 0.011f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f)) + 0.001f, 10, "Moustache"), hair, Vector3.Zero);
+            [new(-0.048f, 0.056f, 0.094f), new(-0.028f, 0.064f, 0.108f), new(0f, 0.068f, 0.114f), new(0.028f, 0.064f, 0.108f), new(0.048f, 0.056f, 0.094f)],
+            t => (0.0085f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f))) + 0.001f, 10, "Moustache"), hair, Vector3.Zero, castShadows: false);
 
         // Eyes: a white ball with a dark iris and a glint, under a lid that turns down to close it.
         Mesh lid = MeshBuilder.Lathe(Arc(0.0265f, 0f, 90f, 8), 20, "Lid");
@@ -129,14 +129,14 @@ public static class ZeffoFigure
             Part(j["lid_" + side], "Lid", lid, lidSkin, Vector3.Zero);
         }
 
-        Mesh brow = MeshBuilder.Tube([new(-0.022f, -0.002f, -0.004f), new(-0.01f, 0.003f, 0f), new(0.004f, 0.004f, 0.001f), new(0.02f, 0f, -0.002f)], t => 0.0035f + (0.0035f * MathF.Sin(MathF.PI * t)), 8, "Brow");
+        Mesh brow = MeshBuilder.Tube([new(-0.022f, -0.002f, -0.004f), new(-0.01f, 0.003f, 0f), new(0.004f, 0.004f, 0.001f), new(0.02f, 0f, -0.002f)], t => 0.005f + (0.004f * MathF.Sin(MathF.PI * t)), 8, "Brow");
         Part(j["brow_L"], "Brow", brow, hair, Vector3.Zero, new Vector3(-1f, 1f, 1f));
         Part(j["brow_R"], "Brow", brow, hair, Vector3.Zero);
 
         // The mouth shapes; the face layer shows one of them.
-        Part(j["mouth_smile"], "Smile", MouthCurve(0.032f, 0.013f), lips, Vector3.Zero);
+        Part(j["mouth_smile"], "Smile", MouthCurve(0.035f, 0.015f), lips, Vector3.Zero);
         Part(j["mouth_flat"], "Flat", MouthCurve(0.026f, 0.002f), lips, Vector3.Zero);
-        Part(j["mouth_frown"], "Frown", MouthCurve(0.028f, -0.011f), lips, new Vector3(0, 0.004f, 0));
+        Part(j["mouth_frown"], "Frown", MouthCurve(0.032f, -0.014f), lips, new Vector3(0, 0.004f, 0));
         Part(j["mouth_open"], "Open", ball, mouthInside, new Vector3(0, -0.004f, -0.004f), new Vector3(0.024f, 0.018f, 0.01f));
         Part(j["mouth_open"], "Lip", MeshBuilder.Tube(Ellipse(0.025f, 0.019f, 20), _ => 0.004f, 8, "OpenLip"), lips, new Vector3(0, -0.004f, 0.004f));
         Part(j["cheek_L"], "Blush", ball, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
@@ -172,7 +172,7 @@ public static class ZeffoFigure
             path.Add(new Vector3(u * halfWidth, lift * u * u, -0.016f * u * u));
         }
 
-        return MeshBuilder.Tube(path, t => 0.0025f + (0.0035f * MathF.Sin(MathF.PI * t)), 8, "MouthLine");
+        return MeshBuilder.Tube(path, t => 0.0035f + (0.0045f * MathF.Sin(MathF.PI * t)), 8, "MouthLine");
     }
 
     private static List<Vector3> Circle(float radius, float y, int points) => Ellipse(radius, radius, points, y, horizontal: true);

@@ -28,10 +28,17 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     private readonly Dictionary<string, AnimationClip> _body = new();
     private readonly Dictionary<string, AnimationClip> _face = new();
+    private readonly (float, AnimationClip)[] _idleMoods;
 
     public ZeffoMotions()
     {
         Body(SeatAnimation.IdleSitting, 3.6f, true, t => Breathe(Sitting(), t, 3.6f), Fan(_ => 1f));
+        _idleMoods =
+        [
+            (0f, Bake("idleSitting_sad", 3.6f, true, t => Breathe(Slumped(), t, 3.6f), Fan(_ => 0.8f))),
+            (0.5f, _body[SeatAnimation.IdleSitting]),
+            (1f, Bake("idleSitting_happy", 3.6f, true, t => Bounce(Upright(), t, 3.6f), Fan(_ => 1.1f))),
+        ];
         Body(SeatAnimation.Choosing, 0.7f, false, PoseTrack.Even(0.7f, Sitting(), Studying()).At, Fan(t => 1f + (0.25f * PoseTrack.Smooth(t / 0.5f))), (0.4f, SeatAnimation.LookingCards));
         Body(SeatAnimation.ChoosingHold, 3f, true, t => Breathe(Studying(), t, 3f), Fan(_ => 1.25f));
         Body(SeatAnimation.Thinking, 2.4f, true, t => Pondering(t), Fan(_ => 1.1f));
@@ -63,22 +70,50 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     public AnimationClip Face(string state) => _face[state];
 
+    /// <summary>The idle's posture follows the mood: slumped and looking down when sad, upright and lively when happy.</summary>
+    public (float Emotion, AnimationClip Clip)[]? Mood(string state) => state == SeatAnimation.IdleSitting ? _idleMoods : null;
+
     private void Body(string state, float length, bool loop, Func<float, RigPose> motion, IReadOnlyDictionary<string, ClipBaker.HolderPlacement> holders, params (float, string)[] events) =>
-        _body[state] = ClipBaker.Bake(ZeffoFigure.Rig, BodyChannels, "Zeffo_" + state, length, loop, motion, holders, events);
+        _body[state] = Bake(state, length, loop, motion, holders, events);
+
+    private static AnimationClip Bake(string name, float length, bool loop, Func<float, RigPose> motion, IReadOnlyDictionary<string, ClipBaker.HolderPlacement> holders, params (float, string)[] events) =>
+        ClipBaker.Bake(ZeffoFigure.Rig, BodyChannels, "Zeffo_" + name, length, loop, motion, holders, events);
 
     private void Face(string state, float length, bool loop, Func<float, RigPose> motion) =>
         _face[state] = ClipBaker.Bake(ZeffoFigure.Rig, FaceChannels, "Zeffo_" + state, length, loop, motion);
 
     // ---- The body ----
 
-    private static readonly HandGoal LeftHold = new(new Vector3(-0.12f, 0.87f, 0.25f), HandTurn(new Vector3(0.25f, 1f, 0.2f), new Vector3(1f, -0.1f, 0.1f), right: false), new Vector3(-1f, -0.6f, -0.4f));
-    private static readonly HandGoal LeftStudy = new(new Vector3(-0.09f, 0.95f, 0.23f), HandTurn(new Vector3(0.2f, 1f, 0.05f), new Vector3(1f, -0.1f, 0.1f), right: false), new Vector3(-1f, -0.6f, -0.4f));
+    // The fan faces a point behind Zeffo's eyes, so the cards stand up before it and show their backs to the human.
+    private static readonly Vector3 Eyes = new(0f, 1.08f, -0.3f);
+    private static readonly HandGoal LeftHold = CardFan.Facing(new Vector3(-0.12f, 0.84f, 0.31f), Eyes, new Vector3(-1f, -0.6f, -0.4f));
+    private static readonly HandGoal LeftStudy = CardFan.Facing(new Vector3(-0.06f, 0.95f, 0.3f), new Vector3(0f, 1.12f, 0f), new Vector3(-1f, -0.6f, -0.4f), 15f);
     private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.79f, 0.32f), HandTurn(new Vector3(-0.3f, -0.15f, 1f), new Vector3(0f, -1f, 0f), right: true), new Vector3(1f, -0.4f, -0.6f));
     private static readonly HandGoal RightChin = new(new Vector3(0.035f, 0.92f, 0.2f), HandTurn(new Vector3(-0.35f, 1f, -0.2f), new Vector3(0f, 0.1f, -1f), right: true), new Vector3(0.5f, -1f, 0.1f));
 
     private static RigPose Sitting() => new RigPose()
         .Turn("spine", 4).Turn("chest", 3).Turn("neck", -2).Turn("head", 6)
         .Hand("hand_L", LeftHold).Hand("hand_R", RightRest);
+
+    // Sad: the back rounded, shoulders forward, the head hanging over the cards.
+    private static RigPose Slumped() => Sitting()
+        .Turn("spine", 12).Turn("chest", 9).Turn("neck", 8).Turn("head", 14, 0, -5)
+        .Shift("hips", 0, -0.012f, -0.01f);
+
+    // Happy: sitting up, chest out, the chin raised.
+    private static RigPose Upright() => Sitting()
+        .Turn("spine", -3).Turn("chest", -4).Turn("neck", -6).Turn("head", -2, 0, 4)
+        .Shift("hips", 0, 0.01f, 0);
+
+    // The happy idle breathes quicker and sways to a tune only Zeffo hears.
+    private static RigPose Bounce(RigPose pose, float t, float length)
+    {
+        float w = 2f * MathF.PI * t / length;
+        return Breathe(pose, t, length).Plus(new RigPose()
+            .Turn("chest", 0, 0, 2.5f * MathF.Sin(2 * w))
+            .Turn("head", 2f * MathF.Sin(4 * w), 0, -3f * MathF.Sin(2 * w))
+            .Shift("hips", 0, 0.004f * MathF.Abs(MathF.Sin(2 * w)), 0));
+    }
 
     // The fan raised to the eyes, the head bent over it.
     private static RigPose Studying() => new RigPose()
@@ -122,7 +157,7 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     private static RigPose Putting(int slot, float t)
     {
-        RigPose body = PoseTrack.Even(PutLength, Sitting(), Sitting().Turn("spine", 14).Turn("chest", 8).Turn("head", 14, 4), Sitting()).At(t);
+        RigPose body = PoseTrack.Even(PutLength, Sitting(), Sitting().Turn("spine", 14).Turn("chest", 8).Turn("neck", -4).Turn("head", 4, 4), Sitting()).At(t);
         (Vector3 p, Quaternion q) = CarriedCard(slot, t);
         HandGoal atCard = Grip(p, q, new Vector3(1f, -0.5f, -0.3f));
         HandGoal hand;
@@ -165,7 +200,7 @@ public sealed class ZeffoMotions : SeatController.IClips
     private static RigPose Looking(float t, bool withCards)
     {
         RigPose rest = withCards ? Sitting() : Sitting().Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.79f, 0.32f), HandTurn(new Vector3(0.3f, -0.15f, 1f), new Vector3(0f, -1f, 0f), right: false), new Vector3(-1f, -0.4f, -0.6f)));
-        RigPose lean = rest.Copy().Turn("spine", 13).Turn("chest", 8).Turn("neck", 8).Turn("head", 18);
+        RigPose lean = rest.Copy().Turn("spine", 9).Turn("chest", 5).Turn("neck", 4).Turn("head", 9);
         return new PoseTrack().Key(0f, rest).Key(0.35f, lean).Key(0.9f, lean.Copy().Turn("head", 16, 3, -3)).Key(1.2f, rest).At(t);
     }
 

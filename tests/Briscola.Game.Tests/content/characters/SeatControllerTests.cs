@@ -189,6 +189,15 @@ public class SeatControllerTests
             Assert.Equal(mood, s.Animator.GetCurrentStateName(1));
         }
 
+        // The idle posture follows the float too: the head hangs lower when sad than when happy.
+        Transform head = Deep(s.Seat.transform, "head")!;
+        s.Animator.SetFloat("emotion", 0f);
+        s.Run(2.5f);
+        float sadHeight = head.position.Y;
+        s.Animator.SetFloat("emotion", 1f);
+        s.Run(2.5f);
+        Assert.True(head.position.Y > sadHeight + 0.02f, $"the head rose from {sadHeight} only to {head.position.Y}");
+
         // A reaction goes back to the mood the float asks for when it ends.
         s.Animator.SetFloat("emotion", 1f);
         s.Animator.CrossFade("FACE_R_negative_2", 0.1f, 1);
