@@ -11,7 +11,7 @@ public static class DifficultyLevels
         "Un avversario attento, che non regala nulla.",
         "Zeffo guarda lontano: ogni carta conta.",
         "Impara da ogni presa come giochi e si adegua a te; lo ricorda fra una partita e l'altra.",
-        "Valuta ogni mano con più giudizio e, a mazzo finito, gioca la fine della partita alla perfezione.",
+        "Pesa anche le carte ancora in mano e, a mazzo finito, gioca la fine della partita alla perfezione.",
     ];
 
     /// <summary>How many levels the record knows and the selector shows.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
 using Code.Content;
+using Code.Content.Characters;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.Menus;
 
@@ -19,8 +20,8 @@ public static class MenuScene
     /// <summary>The page on the rules of Briscola that the menu's link opens.</summary>
     public const string RulesAddress = "https://it.wikipedia.org/wiki/Briscola";
 
-    private static readonly Vector3 Eye = new(0f, 0.46f, -0.60f);
-    private static readonly Vector3 LookAt = new(0.03f, 0.02f, 0.30f);
+    private static readonly Vector3 Eye = new(0f, 0.50f, -0.70f);
+    private static readonly Vector3 LookAt = new(0.03f, 0.13f, 0.45f);
 
     private static readonly Color HelpGreen = Color.FromBytes(46, 96, 70);
     private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
@@ -45,6 +46,7 @@ public static class MenuScene
         SoundManagement sound = musicObject.AddComponent<SoundManagement>();
 
         TableScenery.Build();
+        CharacterFactory.CreateZeffo(world, null).AddComponent<StillSitter>();
         BuildCamera();
         MenuTable.BuildPlaces();
         CardResources cards = NapoletaneCards.CreateResources();

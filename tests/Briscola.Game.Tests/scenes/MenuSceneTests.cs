@@ -3,6 +3,7 @@ using Briscola.Engine;
 using Briscola.Testing;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
+using Code.Content.Characters;
 using Code.Menus;
 using Code.Scenes;
 
@@ -55,6 +56,7 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData(3, 0f, "3", "530")]
     [InlineData(3, 1.5f, "4", "847")]
     [InlineData(3, -2f, "2", "149")]
+    [InlineData(4, 0f, "6", "400")]
     public void AStoredRecordSwitchesOnItsLevelsToggleAndShowsItsDepthAndDeals(int level, float weight, string depth, string deals)
     {
         Store(level, weight);
@@ -319,9 +321,14 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheTableShowsTheDeckWithItsTrumpCardAndACardFliesNowAndThen()
+    public void ZeffoWaitsAtTheTableAndTheDeckWithItsTrumpCardLiesThereWhileACardFliesNowAndThen()
     {
         OpenMenu();
+        GameObject zeffo = GameObject.Find(CharacterFactory.ZeffoName)!;
+        Vector3 seat = Camera.main!.WorldToScreenPoint(zeffo.transform.position + new Vector3(0f, 1.2f, 0f));
+        Assert.True(seat.Z > 0 && seat.X is > 400 and < 880 && seat.Y is > 0 and < 720, "Zeffo's head is in view between the panels");
+        _host.Step(3);
+        Assert.False(zeffo.GetComponent<Animator>()!.enabled, "Zeffo holds his pose, so the room is drawn once");
         CardGroupSM deck = Get<CardGroupSM>("MainDeck");
         CardGroupSM trump = Get<CardGroupSM>("Trump");
         CardGroupSM shown = Get<CardGroupSM>("Shown");
