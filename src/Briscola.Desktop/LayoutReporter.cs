@@ -195,33 +195,33 @@ public sealed class LayoutReporter
         json.WriteEndObject();
     }
 
-    // The centre when a ray there meets this card first, else the first such point of a grid over the rectangle,
-    // nearest the centre first: a fanned hand overlaps its neighbours.
+    // The middle of the part of the card that shows: of a grid of pixels over its rectangle, those whose ray meets
+    // this card first with no control over them, the one nearest their mean. A fanned hand overlaps its
+    // neighbours, so the middle of the rectangle may show another card.
     private static Vector2? FindClickPoint(UiSystem ui, BoxCollider box, Camera camera, float left, float top, float right, float bottom)
     {
-        const int steps = 6;
-        var centre = new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f);
-        var candidates = new List<Vector2> { centre };
+        const int steps = 10;
+        var hits = new List<Vector2>();
         for (int i = 1; i < steps; i++)
         {
             for (int j = 1; j < steps; j++)
             {
-                candidates.Add(new Vector2(left + ((right - left) * i / steps), top + ((bottom - top) * j / steps)));
+                var pixel = new Vector2(MathF.Round(left + ((right - left) * i / steps)), MathF.Round(top + ((bottom - top) * j / steps)));
+                if (Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
+                    && ui.Raycast(pixel) is null)
+                {
+                    hits.Add(pixel);
+                }
             }
         }
 
-        candidates.Sort((a, b) => Vector2.DistanceSquared(a, centre).CompareTo(Vector2.DistanceSquared(b, centre)));
-        foreach (Vector2 p in candidates)
+        if (hits.Count == 0)
         {
-            var pixel = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-            if (Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
-                && ui.Raycast(pixel) is null)
-            {
-                return pixel;
-            }
+            return null;
         }
 
-        return null;
+        Vector2 mean = hits.Aggregate(Vector2.Zero, (sum, p) => sum + p) / hits.Count;
+        return hits.MinBy(p => Vector2.DistanceSquared(p, mean));
     }
 
     private static void WriteRect(Utf8JsonWriter json, float x, float y, float width, float height)

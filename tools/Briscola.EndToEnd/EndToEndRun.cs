@@ -139,11 +139,10 @@ internal sealed class EndToEndRun
                 dealShot = true;
             }
 
-            LayoutSnapshot.Card card = playable[_random.Next(playable.Length)];
-            x.Click(card.Click!.Value.X, card.Click!.Value.Y);
-            clicked.Add(card.Identity);
-            Say($"trick {clicked.Count}: clicked {card.Identity}");
-            WaitFor(game, log, layoutPath, "the game to take the card " + card.Identity, l => l.Scene != 1 || !l.HumanTurn || l.Cards.All(c => c.Identity != card.Identity));
+            string choice = playable[_random.Next(playable.Length)].Identity;
+            PlayCard(game, log, x, layoutPath, choice);
+            clicked.Add(choice);
+            Say($"trick {clicked.Count}: played {choice}");
         }
 
         Say($"the match ended after {matchWatch.Elapsed.TotalSeconds:0} s");
@@ -237,6 +236,72 @@ internal sealed class EndToEndRun
             Figures.Add(("launch to the first menu frame", run["launchToFirstFrameMs"] + " ms"));
             Figures.Add(("peak memory of the game", run["peakRssMb"] + " MB"));
         }
+    }
+
+    /// <summary>
+    /// Clicks the card once the hand holds still (the human's seat raises its cards as its turn begins), and
+    /// again if the game has not taken it after a while, as a player whose click missed would.
+    /// </summary>
+    private void PlayCard(GameProcess game, GameLog log, XSession x, string layoutPath, string identity)
+    {
+        for (int attempt = 1; attempt <= 5; attempt++)
+        {
+            (int X, int Y)? at = StillPoint(layoutPath, identity);
+            LayoutSnapshot before = Latest(layoutPath);
+            if (attempt > 1 && (!before.HumanTurn || before.Cards.All(c => c.Identity != identity)))
+            {
+                return; // the last click was taken after all
+            }
+
+            if (at is null)
+            {
+                break;
+            }
+
+            x.Click(at.Value.X, at.Value.Y);
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < TimeSpan.FromSeconds(3))
+            {
+                game.ThrowIfEnded("the move of " + identity);
+                ThrowOnException(game, log);
+                LayoutSnapshot now = Latest(layoutPath);
+                if (now.Scene != 1 || !now.HumanTurn || now.Cards.All(c => c.Identity != identity))
+                {
+                    return;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            Say($"the click at {at.Value.X},{at.Value.Y} did not play {identity}; clicking again");
+        }
+
+        throw new EndToEndFailure("the game never took the card " + identity + " from the human's hand");
+    }
+
+    // The card's click point once it has moved no more than a few pixels over a fifth of a second.
+    private static (int X, int Y)? StillPoint(string layoutPath, string identity)
+    {
+        (int X, int Y)? last = null;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            (int X, int Y)? now = Latest(layoutPath).Cards.FirstOrDefault(c => c.Identity == identity)?.Click;
+            if (now is null)
+            {
+                return last;
+            }
+
+            if (last is not null && Math.Abs(now.Value.X - last.Value.X) <= 3 && Math.Abs(now.Value.Y - last.Value.Y) <= 3)
+            {
+                return now;
+            }
+
+            last = now;
+            Thread.Sleep(200);
+        }
+
+        return last;
     }
 
     private static LayoutSnapshot.Control? ShareControl(LayoutSnapshot l) =>
