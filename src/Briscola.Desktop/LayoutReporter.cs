@@ -37,13 +37,14 @@ public sealed class LayoutReporter
     }
 
     /// <summary>
-    /// The match as a driver needs it: the human's cards in hand order, whether the game waits for the human to
-    /// choose one, the trump card and how many cards lie on the table.
+    /// The match as a driver needs it: the name of the human's seat (as the match record names it), the human's
+    /// cards in hand order, whether the game waits for the human to choose one, the trump card and how many cards
+    /// lie on the table.
     /// </summary>
-    public readonly record struct MatchView(IReadOnlyList<CardSM> HumanCards, bool HumanTurn, CardSM? Trump, int TableCards)
+    public readonly record struct MatchView(string? Human, IReadOnlyList<CardSM> HumanCards, bool HumanTurn, CardSM? Trump, int TableCards)
     {
         /// <summary>No match on screen.</summary>
-        public static MatchView None { get; } = new([], false, null, 0);
+        public static MatchView None { get; } = new(null, [], false, null, 0);
     }
 
     /// <summary>A card as the match record names it: its value followed by its suit letter ("10s").</summary>
@@ -76,6 +77,11 @@ public sealed class LayoutReporter
             json.WriteNumber("height", world.ScreenHeight);
             WriteInterface(world, json);
             MatchView match = _match(world);
+            if (match.Human is not null)
+            {
+                json.WriteString("human", match.Human);
+            }
+
             json.WriteBoolean("humanTurn", match.HumanTurn);
             if (match.Trump is not null)
             {
@@ -195,33 +201,60 @@ public sealed class LayoutReporter
         json.WriteEndObject();
     }
 
-    // The middle of the part of the card that shows: of a grid of pixels over its rectangle, those whose ray meets
-    // this card first with no control over them, the one nearest their mean. A fanned hand overlaps its
-    // neighbours, so the middle of the rectangle may show another card.
+    // The pixel deepest inside the part of the card that shows: of a grid over its rectangle, the pixels whose ray
+    // meets this card first with no control over them, the one farthest from every other pixel of the grid, so
+    // a card swaying a little in the hand is still under it. A fanned hand overlaps its neighbours, so the
+    // middle of the rectangle may show another card.
     private static Vector2? FindClickPoint(UiSystem ui, BoxCollider box, Camera camera, float left, float top, float right, float bottom)
     {
-        const int steps = 10;
-        var hits = new List<Vector2>();
+        const int steps = 12;
+        var shows = new bool[steps + 1, steps + 1];
         for (int i = 1; i < steps; i++)
         {
             for (int j = 1; j < steps; j++)
             {
-                var pixel = new Vector2(MathF.Round(left + ((right - left) * i / steps)), MathF.Round(top + ((bottom - top) * j / steps)));
-                if (Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
-                    && ui.Raycast(pixel) is null)
+                Vector2 pixel = GridPixel(i, j);
+                shows[i, j] = Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
+                    && ui.Raycast(pixel) is null;
+            }
+        }
+
+        Vector2? best = null;
+        int bestDepth = 0;
+        for (int i = 1; i < steps; i++)
+        {
+            for (int j = 1; j < steps; j++)
+            {
+                if (!shows[i, j])
                 {
-                    hits.Add(pixel);
+                    continue;
+                }
+
+                // Grid steps to the nearest pixel that does not show the card (the rectangle's edge counts as one).
+                int depth = Math.Min(Math.Min(i, steps - i), Math.Min(j, steps - j));
+                for (int a = 1; a < steps; a++)
+                {
+                    for (int b = 1; b < steps; b++)
+                    {
+                        if (!shows[a, b])
+                        {
+                            depth = Math.Min(depth, Math.Max(Math.Abs(a - i), Math.Abs(b - j)));
+                        }
+                    }
+                }
+
+                if (depth > bestDepth)
+                {
+                    bestDepth = depth;
+                    best = GridPixel(i, j);
                 }
             }
         }
 
-        if (hits.Count == 0)
-        {
-            return null;
-        }
+        return best;
 
-        Vector2 mean = hits.Aggregate(Vector2.Zero, (sum, p) => sum + p) / hits.Count;
-        return hits.MinBy(p => Vector2.DistanceSquared(p, mean));
+        Vector2 GridPixel(int i, int j) =>
+            new(MathF.Round(left + ((right - left) * i / steps)), MathF.Round(top + ((bottom - top) * j / steps)));
     }
 
     private static void WriteRect(Utf8JsonWriter json, float x, float y, float width, float height)

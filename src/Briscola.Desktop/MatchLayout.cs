@@ -17,6 +17,6 @@ internal static class MatchLayout
 
         // The human's move waits for a card until one is chosen; clicks after that are ignored.
         bool turn = game.humanPlayer.CurrentState is MakeMove { chosedCard: null };
-        return new LayoutReporter.MatchView(hand.Cards, turn, game.briscola, game.TableCards?.NumberOfCards ?? 0);
+        return new LayoutReporter.MatchView(game.humanPlayer.name, hand.Cards, turn, game.briscola, game.TableCards?.NumberOfCards ?? 0);
     }
 }

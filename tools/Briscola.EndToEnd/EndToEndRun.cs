@@ -99,6 +99,8 @@ internal sealed class EndToEndRun
         bool dealShot = false;
         bool trickShot = false;
         string? trump = null;
+        string? human = null;
+        int missed = 0;
         while (log.MatchRecords().Count == 0)
         {
             if (matchWatch.Elapsed > MatchBound)
@@ -116,6 +118,7 @@ internal sealed class EndToEndRun
             }
 
             trump ??= now.Trump;
+            human ??= now.Human;
             if (!trickShot && now.TableCards == 2)
             {
                 // Both cards of the trick have just arrived on the cloth; they leave for the winner's pile about
@@ -140,12 +143,18 @@ internal sealed class EndToEndRun
             }
 
             string choice = playable[_random.Next(playable.Length)].Identity;
-            PlayCard(game, log, x, layoutPath, choice);
-            clicked.Add(choice);
-            Say($"trick {clicked.Count}: played {choice}");
+            string played = PlayCard(game, log, x, layoutPath, choice);
+            clicked.Add(played);
+            if (played != choice)
+            {
+                // The hand sways: the card under the pointer at the press is the one played, as for a player.
+                missed++;
+            }
+
+            Say($"trick {clicked.Count}: clicked {choice}, played {played}");
         }
 
-        Say($"the match ended after {matchWatch.Elapsed.TotalSeconds:0} s");
+        Say($"the match ended after {matchWatch.Elapsed.TotalSeconds:0} s; {missed} of {clicked.Count} clicks played a card beside the one aimed at");
         Figures.Add(("match, play to the record in the log", Ms(matchWatch.Elapsed.TotalMilliseconds)));
         string record = log.MatchRecords()[0];
         File.WriteAllText(Path.Combine(_artifacts, "match-record.json"), record);
@@ -155,8 +164,7 @@ internal sealed class EndToEndRun
             throw new EndToEndFailure("the layout file never named the trump card");
         }
 
-        List<MatchRecordCheck.Trick> tricks = MatchRecordCheck.Read(record);
-        string human = tricks.Count > 0 && tricks[0].Moves.Count > 0 ? tricks[0].Moves[0].Player : "";
+        human ??= Latest(layoutPath).Human ?? throw new EndToEndFailure("the layout file never named the human's seat");
         List<string> faults = MatchRecordCheck.Check(record, human, trump, clicked, out int humanPoints);
         if (faults.Count > 0)
         {
@@ -242,17 +250,13 @@ internal sealed class EndToEndRun
     /// Clicks the card once the hand holds still (the human's seat raises its cards as its turn begins), and
     /// again if the game has not taken it after a while, as a player whose click missed would.
     /// </summary>
-    private void PlayCard(GameProcess game, GameLog log, XSession x, string layoutPath, string identity)
+    /// <returns>The card that left the human's hand.</returns>
+    private string PlayCard(GameProcess game, GameLog log, XSession x, string layoutPath, string identity)
     {
+        string[] hand = [.. Latest(layoutPath).Cards.Select(c => c.Identity)];
         for (int attempt = 1; attempt <= 5; attempt++)
         {
             (int X, int Y)? at = StillPoint(layoutPath, identity);
-            LayoutSnapshot before = Latest(layoutPath);
-            if (attempt > 1 && (!before.HumanTurn || before.Cards.All(c => c.Identity != identity)))
-            {
-                return; // the last click was taken after all
-            }
-
             if (at is null)
             {
                 break;
@@ -265,9 +269,15 @@ internal sealed class EndToEndRun
                 game.ThrowIfEnded("the move of " + identity);
                 ThrowOnException(game, log);
                 LayoutSnapshot now = Latest(layoutPath);
-                if (now.Scene != 1 || !now.HumanTurn || now.Cards.All(c => c.Identity != identity))
+                string[] gone = [.. hand.Where(h => now.Cards.All(c => c.Identity != h))];
+                if (gone.Length == 1)
                 {
-                    return;
+                    return gone[0];
+                }
+
+                if (gone.Length > 1 || now.Scene != 1)
+                {
+                    throw new EndToEndFailure($"one click took {gone.Length} cards from the human's hand ({string.Join(" ", gone)})");
                 }
 
                 Thread.Sleep(50);

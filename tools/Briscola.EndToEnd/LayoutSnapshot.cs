@@ -9,6 +9,7 @@ internal sealed record LayoutSnapshot(
     IReadOnlyList<LayoutSnapshot.Control> Controls,
     IReadOnlyList<LayoutSnapshot.Label> Labels,
     IReadOnlyList<LayoutSnapshot.Card> Cards,
+    string? Human,
     bool HumanTurn,
     string? Trump,
     int TableCards)
@@ -94,6 +95,7 @@ internal sealed record LayoutSnapshot(
             controls,
             labels,
             cards,
+            root.TryGetProperty("human", out JsonElement human) ? human.GetString() : null,
             root.GetProperty("humanTurn").GetBoolean(),
             root.TryGetProperty("trump", out JsonElement trump) && trump.ValueKind == JsonValueKind.String ? trump.GetString() : null,
             root.TryGetProperty("tableCards", out JsonElement table) ? table.GetInt32() : 0);
