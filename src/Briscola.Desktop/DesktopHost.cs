@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private long _searchedBefore;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
+    private bool _screenshotFailed;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -56,11 +57,27 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     public int Run()
     {
+        foreach (string warning in _options.Warnings)
+        {
+            _world.Log.Warning(warning);
+        }
+
+        string? noWindow = DisplayProbe.WhyNoWindow();
+        if (noWindow is not null)
+        {
+            Console.Error.WriteLine("Briscola cannot open its window: " + noWindow + ".");
+            return 1;
+        }
+
+        RaylibLog.Route(_world.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Runs that measure frames never wait for the display inside the buffer swap: only their work is timed.
         bool measuring = _options.MaxFrames > 0 || _options.PassTimes;
         Raylib.SetConfigFlags(measuring ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RaylibLog.OpeningWindow = true;
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
+        RaylibLog.OpeningWindow = false;
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Briscola cannot open its window: no display with OpenGL 3.3 was found.");
@@ -89,7 +106,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
         _passes.Enabled = _options.PassTimes;
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
-        _fonts = new FontLibrary(Log);
+        _fonts = new FontLibrary(_world.Log);
         _ui = new UiRenderer(_gpu, _fonts);
         _audio = RaylibAudioDevice.TryOpen(Log);
         if (_audio is not null)
@@ -99,7 +116,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         _world.Services.Set<IWebBrowser>(new SystemWebBrowser(Log));
         _world.Services.Set<IClipboard>(new RaylibClipboard());
-        Log("Briscola started on " + _world.Platform + ", data folder " + _world.PersistentDataPath);
+        Log("Briscola started on " + _world.Platform + ", data folder " + (_world.DataFolderProblem is null ? _world.PersistentDataPath : "none"));
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
         if (_world.HasScene(_options.StartScene))
@@ -123,7 +140,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log(_passes.Summary());
         }
 
-        return 0;
+        return _screenshotFailed ? 1 : 0;
     }
 
     bool IFrameHost.CloseRequested => Raylib.WindowShouldClose();
@@ -189,17 +206,65 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _passes.End("interface");
     }
 
+    // A path that cannot take the picture is said in one error line; the run still ends as it should.
     private void SaveScreenshot(string path)
     {
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        string? problem = ScreenshotProblem(path, out string full);
+        if (problem is null)
+        {
+            Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+            try
+            {
+                if (!Raylib.ExportImage(image, full))
+                {
+                    problem = "the picture could not be written";
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+
+        if (problem is not null)
+        {
+            _screenshotFailed = true;
+            _world.Log.Error("The screenshot \"" + path + "\" was not saved: " + problem);
+        }
+    }
+
+    /// <summary>Why a PNG cannot be written at the path (its folder made, the file created empty); none when it can.</summary>
+    internal static string? ScreenshotProblem(string path, out string full)
+    {
+        full = string.Empty;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            Raylib.ExportImage(image, path);
+            full = Path.GetFullPath(path);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return "only a .png file can be written";
+            }
+
+            if (Directory.Exists(full))
+            {
+                return "it is a folder";
+            }
+
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (new FileStream(full, FileMode.Create, FileAccess.Write))
+            {
+            }
+
+            return null;
         }
-        finally
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Raylib.UnloadImage(image);
+            return e.Message;
         }
     }
 
@@ -218,6 +283,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _windowOpen = false;
         }
 
+        RaylibLog.Stop();
         _world.Dispose();
     }
 }

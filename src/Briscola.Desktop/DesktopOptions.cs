@@ -38,6 +38,9 @@ public sealed class DesktopOptions
     /// <summary>The scene loaded at start-up.</summary>
     public int StartScene { get; init; }
 
+    /// <summary>What the command line had that the game ignores, said through the log once it is open.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
     public static DesktopOptions Parse(string[] args)
     {
         int frames = 0;
@@ -48,6 +51,7 @@ public sealed class DesktopOptions
         string? layout = null;
         bool passTimes = false;
         string? quality = null;
+        var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -57,7 +61,8 @@ public sealed class DesktopOptions
                     i++;
                     break;
                 case "--screenshot" when i + 1 < args.Length:
-                    shot = Path.GetFullPath(args[i + 1]);
+                    // Checked when the picture is taken, so that a bad path is reported rather than fatal.
+                    shot = args[i + 1];
                     i++;
                     break;
                 case "--scene" when i + 1 < args.Length && int.TryParse(args[i + 1], out int s) && s >= 0:
@@ -76,7 +81,7 @@ public sealed class DesktopOptions
                     i++;
                     break;
                 case "--quality":
-                    Console.Error.WriteLine("--quality takes low, medium or high; the graphics driver decides instead.");
+                    warnings.Add("--quality takes low, medium or high; the graphics driver decides instead.");
                     i++;
                     break;
                 case "--pass-times":
@@ -86,11 +91,11 @@ public sealed class DesktopOptions
                     fixedStep = true;
                     break;
                 default:
-                    Console.Error.WriteLine("Ignoring unknown argument: " + args[i]);
+                    warnings.Add("Ignoring unknown argument: " + args[i]);
                     break;
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
     }
 }

@@ -36,7 +36,26 @@ public sealed class World : IDisposable
         Platform = options.Platform;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Log = new Log(options.LogToConsole, options.LogToFile ? () => PersistentDataPath : null, options.CaptureLog);
+        // A data folder that cannot be made keeps the log off the disk (standard output only) and the record in
+        // memory; the game says so once and runs.
+        if (options.LogToFile)
+        {
+            try
+            {
+                _ = PersistentDataPath;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DataFolderProblem = "the data folder " + (_persistentPathOption ?? WorldOptions.DefaultPersistentDataPath()) + " cannot be made (" + e.Message + ")";
+            }
+        }
+
+        Log = new Log(options.LogToConsole, options.LogToFile && DataFolderProblem is null ? () => PersistentDataPath : null, options.CaptureLog);
+        if (DataFolderProblem is not null)
+        {
+            Log.Warning("Nothing is written to disk: " + DataFolderProblem + "; the log goes to standard output only and the record stays in memory");
+        }
+
         _routines = new RoutineScheduler(this);
         _lifecycle = new ObjectLifecycle(_components, _routines);
         _destroys = new DestroyQueue(_components, _lifecycle, _routines, _objects);
@@ -90,7 +109,10 @@ public sealed class World : IDisposable
 
     public event Action<int>? SceneLoaded;
 
-    /// <summary>The persistent data folder, created on first use.</summary>
+    /// <summary>Why the persistent data folder could not be made as the world began; none when it could (or was not needed).</summary>
+    public string? DataFolderProblem { get; }
+
+    /// <summary>The persistent data folder, created on first use; it throws when the folder cannot be made.</summary>
     public string PersistentDataPath
     {
         get

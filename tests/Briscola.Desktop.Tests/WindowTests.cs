@@ -5,6 +5,9 @@ using Xunit.Abstractions;
 
 namespace Briscola.Desktop.Tests;
 
+// The tests that start the game in a window run one after another, so that their display servers and
+// software renderers do not crowd the machine.
+[Collection(nameof(WindowTests))]
 public class WindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -93,7 +96,7 @@ public class WindowTests
             {
                 string shot = Path.Combine(folder, $"frame{frames}.png");
                 (int exit, string output) = RunGame(display.Display!, folder, "--fixed-step", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
-                Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+                Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: " + output.Trim());
                 Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
                 shots[frames] = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
             }
@@ -134,7 +137,11 @@ public class WindowTests
         return changed;
     }
 
-    private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args)
+    private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args) =>
+        RunGame(new Dictionary<string, string?> { ["DISPLAY"] = display }, dataHome, args);
+
+    /// <summary>Runs the built game with the environment given (a null value removes the variable); its exit code and its output.</summary>
+    internal static (int Exit, string Output) RunGame(IReadOnlyDictionary<string, string?> environment, string dataHome, params string[] args)
     {
         string game = FindGame();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -150,10 +157,21 @@ public class WindowTests
             start.ArgumentList.Add(a);
         }
 
-        start.Environment["DISPLAY"] = display;
         // The game's data folder and log go to the test's own folder.
         start.Environment["XDG_DATA_HOME"] = dataHome;
         start.Environment["HOME"] = dataHome;
+        // The caller's environment comes last, so it can change those too.
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
 
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

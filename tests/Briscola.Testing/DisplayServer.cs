@@ -23,7 +23,8 @@ public sealed class DisplayServer : IDisposable
     public string Why { get; }
 
     /// <param name="privateServer">Always start an Xvfb server of its own, even when DISPLAY is set.</param>
-    public static DisplayServer Open(bool privateServer = false)
+    /// <param name="serverArguments">More arguments for a server of its own ("-extension", "GLX" makes one without OpenGL).</param>
+    public static DisplayServer Open(bool privateServer = false, params string[] serverArguments)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!privateServer && !string.IsNullOrWhiteSpace(existing))
@@ -45,7 +46,7 @@ public sealed class DisplayServer : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(serverArguments))
         {
             start.ArgumentList.Add(arg);
         }

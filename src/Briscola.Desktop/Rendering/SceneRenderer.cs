@@ -336,7 +336,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableFramebuffer();
         if (!complete)
         {
-            Console.Error.WriteLine("Shadows are off: the graphics driver refused the shadow-map framebuffer.");
+            Briscola.Engine.Debug.LogWarning("Shadows are off: the graphics driver refused the shadow-map framebuffer.");
         }
 
         return (target, complete);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Briscola.Desktop.Ui;
@@ -6,7 +5,8 @@ namespace Briscola.Desktop.Ui;
 /// <summary>
 /// The fonts of the interface: DejaVu Sans (regular and bold) found through fontconfig, rasterised at each
 /// pixel size the labels ask for, with the Latin-1 letters the Italian texts need (à è é ì ò ù …) and a few
-/// typographic signs. Without fontconfig or the font file, raylib's built-in font stands in.
+/// typographic signs. Without fontconfig or a sound font file, raylib's built-in font stands in; each file is
+/// tried once per run.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,16 +16,22 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
     private readonly Queue<(bool Bold, int Size)> _loadOrder = new();
-    private readonly string? _regularPath;
-    private readonly string? _boldPath;
+    private readonly Briscola.Engine.Log _log;
+    private string? _regularPath;
+    private string? _boldPath;
 
-    public FontLibrary(Action<string> log)
+    public FontLibrary(Briscola.Engine.Log log)
     {
-        _regularPath = FindFont("DejaVu Sans");
-        _boldPath = FindFont("DejaVu Sans:style=Bold") ?? _regularPath;
+        _log = log;
+        _regularPath = FontLocator.Find("DejaVu Sans", out string? problem);
+        _boldPath = FontLocator.Find("DejaVu Sans:style=Bold", out string? boldProblem) ?? _regularPath;
         if (_regularPath is null)
         {
-            log("No TrueType font found through fontconfig: the built-in font is used.");
+            log.Warning("No usable TrueType font (" + problem + "): the built-in font is used");
+        }
+        else if (boldProblem is not null)
+        {
+            log.Warning("No usable bold font (" + boldProblem + "): bold text uses the regular font");
         }
     }
 
@@ -49,6 +55,18 @@ internal sealed class FontLibrary : IDisposable
         font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
+            // A file the loader refuses is not tried again in this run, whatever the size asked.
+            _log.Warning("The font " + path + " could not be loaded: the built-in font is used");
+            if (_regularPath == path)
+            {
+                _regularPath = null;
+            }
+
+            if (_boldPath == path)
+            {
+                _boldPath = _regularPath;
+            }
+
             return Raylib.GetFontDefault();
         }
 
@@ -73,44 +91,6 @@ internal sealed class FontLibrary : IDisposable
         }
 
         _fonts.Clear();
-    }
-
-    /// <summary>Asks fontconfig for the file of a font pattern, without a shell; none when it has no usable answer.</summary>
-    private static string? FindFont(string pattern)
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
-        try
-        {
-            using Process? process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            string output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-
-            string path = output.Trim();
-            string extension = Path.GetExtension(path).ToLowerInvariant();
-            return process.ExitCode == 0 && (extension is ".ttf" or ".otf") && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     private static int[] BuildCodepoints()
