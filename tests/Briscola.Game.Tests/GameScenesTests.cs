@@ -7,12 +7,13 @@ namespace Briscola.Game.Tests;
 public class GameScenesTests
 {
     [Fact]
-    public void TheFirstSceneLoadsAndEscapeReleasedQuits()
+    public void TheFirstSceneIsTheMenuAndEscapeReleasedQuits()
     {
         using var host = new TestHost();
         GameScenes.Register(host.World);
         host.World.LoadScene(SceneIndex.Menu);
         host.Step(2);
+        Assert.NotNull(GameObject.Find("DifficultyPanel"));
         Assert.False(host.World.QuitRequested);
 
         host.World.Input.PressKey(KeyCode.Escape);

@@ -309,18 +309,6 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void EscapeReleasedQuits()
-    {
-        OpenMenu();
-        _host.World.Input.PressKey(KeyCode.Escape);
-        _host.Step();
-        Assert.False(_host.World.QuitRequested);
-        _host.World.Input.ReleaseKey(KeyCode.Escape);
-        _host.Step();
-        Assert.True(_host.World.QuitRequested);
-    }
-
-    [Fact]
     public void ZeffoWaitsAtTheTableAndTheDeckWithItsTrumpCardLiesThereWhileACardFliesNowAndThen()
     {
         OpenMenu();
