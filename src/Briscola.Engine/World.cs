@@ -23,7 +23,7 @@ public sealed class World : IDisposable
     private readonly DestroyQueue _destroys;
     private readonly SceneLoader _scenes;
     private readonly ResourceCache _resources;
-    private readonly Dictionary<string, int> _faultRepeats = new();
+    private readonly FaultLog _faults;
     private readonly string? _persistentPathOption;
     private string? _persistentPath;
 
@@ -61,6 +61,7 @@ public sealed class World : IDisposable
         _destroys = new DestroyQueue(_components, _lifecycle, _routines, _objects);
         _scenes = new SceneLoader(this);
         _resources = new ResourceCache(Log);
+        _faults = new FaultLog(Log);
 
         // Touches of 3D objects come first of the input phases, before any user-interface phase the host adds.
         AddInputPhase(new PointerTouchPhase());
@@ -366,41 +367,13 @@ public sealed class World : IDisposable
     // ----- faults -----
 
     /// <summary>How many faults of game code the frames have contained so far.</summary>
-    public int FaultCount { get; private set; }
+    public int FaultCount => _faults.Count;
 
     /// <summary>The first fault contained, as logged; none while there was none.</summary>
-    public string? FirstFault { get; private set; }
+    public string? FirstFault => _faults.First;
 
-    /// <summary>
-    /// Logs a fault of game code at error level with its type, message and stack; the frame goes on. A fault
-    /// that repeats exactly (an update that throws every frame) is written in full once, then counted.
-    /// </summary>
-    internal void ReportFault(string where, Exception e)
-    {
-        FaultCount++;
-        string text = where + " threw " + e.GetType().FullName + ": " + e.Message + Environment.NewLine + e.StackTrace;
-        FirstFault ??= text;
-        int times = _faultRepeats.TryGetValue(text, out int seen) ? seen + 1 : 1;
-        _faultRepeats[text] = times;
-        if (times == 1)
-        {
-            Log.Error(text);
-        }
-        else if (IsPowerOfTen(times))
-        {
-            Log.Error(where + " threw " + e.GetType().FullName + " again: " + times + " times so far");
-        }
-
-        static bool IsPowerOfTen(int n)
-        {
-            while (n % 10 == 0)
-            {
-                n /= 10;
-            }
-
-            return n == 1;
-        }
-    }
+    /// <summary>Logs a fault of game code at error level with its type, message and stack; the frame goes on.</summary>
+    internal void ReportFault(string where, Exception e) => _faults.Report(where, e);
 
     public void Dispose()
     {
