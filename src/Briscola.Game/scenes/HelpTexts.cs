@@ -33,10 +33,11 @@ internal static class HelpTexts
 
     public const string Mouse =
         "Premi «Gioca»: Zeffo ti aspetta seduto dall'altra parte del tavolo e le carte si distribuiscono da sole.\n\n" +
-        "Quando tocca a te, fai clic su una delle tue tre carte: la carta va sul tavolo. Zeffo pensa un momento e " +
-        "risponde; chi prende si porta via le carte e i punti si contano sotto i vostri nomi. Pescare è automatico.\n\n" +
-        "Alla fine della partita una schermata mostra il risultato e i punti: da lì torni a questo menu. " +
-        "Il tasto Esc chiude il gioco in ogni momento.";
+        "Quando in alto compare «Tocca a te: scegli una carta», fai clic su una delle tue tre carte: la carta va sul " +
+        "tavolo. Zeffo pensa un momento e risponde; chi prende si porta via le carte e i punti crescono nel riquadro " +
+        "con il suo nome. Pescare è automatico.\n\n" +
+        "Alla fine della partita una schermata mostra il risultato e i punti: da lì giochi ancora o torni a questo " +
+        "menu, come in ogni momento con il pulsante «Menu» in alto a sinistra. Il tasto Esc chiude il gioco.";
 
     public const string LevelsTitle = "I livelli di Zeffo";
 
