@@ -117,6 +117,49 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// A frame drawn over the kept picture must look like the same frame drawn whole: halfway through the first
+    /// card's flight (frame 115 at 1/60 s a frame) the menu is drawn once keeping the still room and redrawing
+    /// only around the card, and once with everything drawn anew, at the cheap and the full quality; the two
+    /// may differ only by the edge smoothing's noise, and the kept run must really have drawn parts only.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void AFrameDrawnOverTheKeptPictureLooksLikeItDrawnWhole(string quality)
+    {
+        using DisplayServer display = DisplayServer.Open();
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string kept = Path.Combine(folder, "kept.png");
+            string whole = Path.Combine(folder, "whole.png");
+            (int exit, string output) = RunGame(display.Display!, folder, "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            System.Text.RegularExpressions.Match redrawn = System.Text.RegularExpressions.Regex.Match(output, @"view% ([\d.]+) \((\d+)\)");
+            Assert.True(redrawn.Success, "no redrawn share of the view in:\n" + output);
+            double share = double.Parse(redrawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            _output.WriteLine($"redrawn share of the view (median of {redrawn.Groups[2].Value} frames): {share}%");
+            Assert.True(share < 50, "the kept run redrew " + share + "% of the view in its median frame");
+
+            (exit, output) = RunGame(display.Display!, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            using SKBitmap a = SKBitmap.Decode(kept) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            using SKBitmap b = SKBitmap.Decode(whole) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            int differ = ChangedPixels(a, b);
+            _output.WriteLine($"pixels that differ between the kept and the whole frame: {differ}");
+            Assert.True(differ < a.Width * a.Height / 2000, differ + " pixels differ between the frame drawn over the kept picture and the frame drawn whole");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // Pixels of the two pictures that differ clearly in any channel.
     private static int ChangedPixels(SKBitmap a, SKBitmap b)
     {

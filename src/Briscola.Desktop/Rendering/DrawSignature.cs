@@ -48,6 +48,18 @@ internal sealed class DrawSignature
     public bool SameAs(DrawSignature other) =>
         CollectionsMarshal.AsSpan(_values).SequenceEqual(CollectionsMarshal.AsSpan(other._values));
 
+    /// <summary>The values in 64 bits (FNV-1a), to keep in place of the whole row where only a change must be told.</summary>
+    public ulong Hash()
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (int v in CollectionsMarshal.AsSpan(_values))
+        {
+            h = (h ^ (uint)v) * 1099511628211UL;
+        }
+
+        return h;
+    }
+
     /// <summary>Makes this a copy of <paramref name="other"/>.</summary>
     public void CopyFrom(DrawSignature other)
     {

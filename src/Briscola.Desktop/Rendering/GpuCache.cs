@@ -39,7 +39,7 @@ internal sealed class GpuCache : IDisposable
             entry.Release();
         }
 
-        entry = new MeshEntry { Version = mesh.Version, VertexCount = mesh.vertices.Length, LastUsed = _frame };
+        entry = new MeshEntry { Version = mesh.Version, VertexCount = mesh.vertices.Length, LastUsed = _frame, Bounds = mesh.GetBounds() };
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             entry.Parts.Add(Upload(mesh, mesh.GetTriangles(s)));
@@ -48,6 +48,10 @@ internal sealed class GpuCache : IDisposable
         _meshes[mesh] = entry;
         return entry.Parts;
     }
+
+    /// <summary>The box around the mesh's vertices as last uploaded (call <see cref="GetMesh"/> first).</summary>
+    public (Vector3 Min, Vector3 Max) BoundsOf(EngineMesh mesh) =>
+        _meshes.TryGetValue(mesh, out MeshEntry? entry) ? entry.Bounds : mesh.GetBounds();
 
     public TextureEntry GetTexture(EngineTexture texture)
     {
@@ -248,6 +252,8 @@ internal sealed class GpuCache : IDisposable
         public int Version { get; init; }
 
         public int VertexCount { get; init; }
+
+        public (Vector3 Min, Vector3 Max) Bounds { get; init; }
 
         public int LastUsed { get; set; }
 

@@ -16,6 +16,8 @@ internal sealed class PassTimes
     private readonly List<string> _order = new();
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private double _mark;
+    private TimeSpan? _cpuAtFirstFrame;
+    private int _frames;
 
     public bool Enabled { get; set; }
 
@@ -26,6 +28,12 @@ internal sealed class PassTimes
         {
             GlExtras.Finish();
             _mark = _watch.Elapsed.TotalMilliseconds;
+            _frames++;
+            if (_cpuAtFirstFrame is null)
+            {
+                using var self = Process.GetCurrentProcess();
+                _cpuAtFirstFrame = self.TotalProcessorTime;
+            }
         }
     }
 
@@ -39,21 +47,43 @@ internal sealed class PassTimes
 
         GlExtras.Finish();
         double now = _watch.Elapsed.TotalMilliseconds;
-        if (!_samples.TryGetValue(pass, out List<double>? list))
+        Add(pass, now - _mark);
+        _mark = now;
+    }
+
+    private void Add(string what, double value)
+    {
+        if (!_samples.TryGetValue(what, out List<double>? list))
         {
             list = new List<double>();
-            _samples[pass] = list;
-            _order.Add(pass);
+            _samples[what] = list;
+            _order.Add(what);
         }
 
-        list.Add(now - _mark);
-        _mark = now;
+        list.Add(value);
+    }
+
+    /// <summary>Records a figure of this frame that is not a time (how much of a picture was drawn again, in percent).</summary>
+    public void Note(string what, double value)
+    {
+        if (Enabled)
+        {
+            Add(what, value);
+        }
     }
 
     /// <summary>One line: each pass's median milliseconds and in how many frames it ran, in the order first seen.</summary>
     public string Summary()
     {
-        var line = new StringBuilder("Pass times (median ms, frames):");
+        var line = new StringBuilder("Pass times (median ms or %, frames):");
+        if (_cpuAtFirstFrame is TimeSpan first && _frames > 1)
+        {
+            // The processor time of all threads (the software renderer's too) a frame, which a busy machine
+            // inflates far less than the time on the clock.
+            using var self = Process.GetCurrentProcess();
+            line.Append(CultureInfo.InvariantCulture, $" cpu/frame {(self.TotalProcessorTime - first).TotalMilliseconds / (_frames - 1):0.00}");
+        }
+
         foreach (string pass in _order)
         {
             List<double> list = _samples[pass];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Briscola.Engine;
 using Raylib_cs;
 using EngineColor = Briscola.Engine.Color;
@@ -38,10 +39,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly Shader _edgeSmooth;
     private readonly int _locTexelSize;
-    private readonly DrawSignature _sceneNow = new();
-    private readonly DrawSignature _sceneDrawn = new();
-    private readonly DrawSignature _shadowNow = new();
-    private readonly DrawSignature _shadowDrawn = new();
+    // Pixels around a footprint drawn again as well: rasterising rounds outward, and the shadow filter reads a
+    // few texels around its point, which in the view is a few pixels more.
+    private const int ViewMargin = 3;
+    private const int ShadowSoftness = 6;
+    private const int ShadowMargin = 3;
+
+    // How far the edge pass reads from a pixel along an edge (its search steps add up to 22.5 texels).
+    private const int EdgeReach = 26;
+
+    private readonly DrawSignature _frameNow = new();
+    private readonly DrawSignature _frameDrawn = new();
+    private readonly DrawSignature _shadowFrameNow = new();
+    private readonly DrawSignature _shadowFrameDrawn = new();
+    private readonly DrawSignature _scratch = new();
+    private readonly DirtyRegion _viewDirty = new();
+    private readonly DirtyRegion _edgesDirty = new();
+    private readonly DirtyRegion _shadowDirty = new();
+    private Dictionary<ItemKey, KeptItem> _kept = new();
+    private Dictionary<ItemKey, KeptItem> _keptNow = new();
     private readonly FrameUniforms _frame = new();
     private RenderTexture2D _viewTarget;
     private RenderTexture2D _finalTarget;
@@ -120,6 +136,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _passes.Start();
+        int screenWidth = width;
+        int screenHeight = height;
+        // The 3D view may be drawn smaller than the window and stretched onto it; the interface never is.
+        width = Math.Max(1, (int)MathF.Round(width * _quality.ViewScale));
+        height = Math.Max(1, (int)MathF.Round(height * _quality.ViewScale));
         EnsureTargets(width, height);
         Vector3 eye = camera.transform.position;
         Collect(world, eye);
@@ -151,52 +172,176 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 proj = GlMatrix.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         _frame.Fill(world, eyeGl, _lights, shadowLight is not null, lightView * lightProj, shadowParams);
 
-        _sceneNow.Clear();
-        _sceneNow.Add(width);
-        _sceneNow.Add(height);
-        _sceneNow.Add(view);
-        _sceneNow.Add(proj);
+        // What every pixel depends on: when any of it changes, the whole view is drawn again.
+        _frameNow.Clear();
+        _frameNow.Add(width);
+        _frameNow.Add(height);
+        _frameNow.Add(view);
+        _frameNow.Add(proj);
         RlColor background = camera.backgroundColor.ToRaylib();
-        _sceneNow.Add(background.R | (background.G << 8) | (background.B << 16) | (background.A << 24));
-        _frame.AddTo(_sceneNow);
-        foreach (DrawItem item in _opaque)
+        _frameNow.Add(background.R | (background.G << 8) | (background.B << 16) | (background.A << 24));
+        _frame.AddTo(_frameNow);
+        _shadowFrameNow.Clear();
+        _shadowFrameNow.Add(shadowLight is not null);
+        _shadowFrameNow.Add(lightView);
+        _shadowFrameNow.Add(lightProj);
+
+        ShadowCaster? caster = shadowLight is null ? null : new ShadowCaster(shadowLight.type == LightType.Directional, shadowLight.transform.position, shadowLight.transform.forward);
+        FindChanges(view * proj, lightView * lightProj, caster, width, height);
+        if (!_pictureValid || AlwaysRedraw || !_frameNow.SameAs(_frameDrawn))
         {
-            item.AddTo(_sceneNow);
+            _viewDirty.AddWhole();
         }
 
-        foreach (DrawItem item in _transparent)
+        if (!_shadowValid || AlwaysRedraw || !_shadowFrameNow.SameAs(_shadowFrameDrawn))
         {
-            item.AddTo(_sceneNow);
+            _shadowDirty.AddWhole();
         }
 
+        _viewDirty.WholeIfOver(0.6, width, height);
+        _shadowDirty.WholeIfOver(0.6, _shadowSize, _shadowSize);
         _passes.End("collect");
-        if (!_pictureValid || AlwaysRedraw || !_sceneNow.SameAs(_sceneDrawn))
+        if (_passes.Enabled)
         {
-            if (shadowLight is not null)
-            {
-                DrawShadowMapIfChanged(lightView, lightProj);
-            }
+            _passes.Note("tris", _opaque.Sum(i => i.Part.TriangleCount) + _transparent.Sum(i => i.Part.TriangleCount));
+            _passes.Note("casterTris", _opaque.Where(i => i.CastShadows).Sum(i => i.Part.TriangleCount) + _transparent.Where(i => i.CastShadows).Sum(i => i.Part.TriangleCount));
+        }
+        if (!_viewDirty.IsEmpty)
+        {
+            _passes.Note("view%", _viewDirty.Whole ? 100 : _viewDirty.Rects.Sum(r => r.Area) * 100.0 / ((long)width * height));
+        }
 
+        if (shadowLight is not null && !_shadowDirty.IsEmpty)
+        {
+            _passes.Note("shadow%", _shadowDirty.Whole ? 100 : _shadowDirty.Rects.Sum(r => r.Area) * 100.0 / ((long)_shadowSize * _shadowSize));
+            DrawShadowMap(lightView, lightProj);
+            _shadowFrameDrawn.CopyFrom(_shadowFrameNow);
+            _shadowValid = true;
+            _passes.End("shadow");
+        }
+
+        if (!_viewDirty.IsEmpty)
+        {
             DrawView(camera, view, proj);
             _passes.End("lit");
             if (_quality.SmoothEdges)
             {
+                // The edge pass reads a little way along an edge on both sides: its own output changes that far
+                // around what was drawn.
+                _viewDirty.CopyGrown(_edgesDirty, EdgeReach, width, height);
                 SmoothEdges(width, height);
                 _passes.End("edges");
             }
-            _sceneDrawn.CopyFrom(_sceneNow);
+
+            _frameDrawn.CopyFrom(_frameNow);
             _pictureValid = true;
         }
+
+        (_kept, _keptNow) = (_keptNow, _kept);
 
         // The finished picture onto the screen, which it covers whole (no blending needed); the interface is
         // drawn over it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         RenderTexture2D finished = _quality.SmoothEdges ? _finalTarget : _viewTarget;
-        Raylib.DrawTextureRec(finished.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        Raylib.DrawTexturePro(finished.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _passes.End("copy");
+    }
+
+    /// <summary>
+    /// Compares every item with what was drawn of it last time and marks what must be drawn again: for an item
+    /// that appeared, went or changed, where it is and where it was, each with the reach of its shadow, in the view;
+    /// and in the shadow map where it casts. Each item's footprint is kept for culling and for the next frame.
+    /// </summary>
+    private void FindChanges(Matrix4x4 viewProj, Matrix4x4 lightViewProj, ShadowCaster? caster, int width, int height)
+    {
+        _viewDirty.Clear();
+        _shadowDirty.Clear();
+        _keptNow.Clear();
+        float floorY = float.MaxValue;
+        foreach (DrawItem item in _opaque)
+        {
+            floorY = MathF.Min(floorY, item.WorldMin.Y);
+        }
+
+        foreach (DrawItem item in _transparent)
+        {
+            floorY = MathF.Min(floorY, item.WorldMin.Y);
+        }
+
+        Footprints(_opaque, viewProj, lightViewProj, caster, floorY, width, height);
+        Footprints(_transparent, viewProj, lightViewProj, caster, floorY, width, height);
+        foreach ((ItemKey key, KeptItem now) in _keptNow)
+        {
+            if (!_kept.TryGetValue(key, out KeptItem before))
+            {
+                MarkChanged(now);
+            }
+            else if (before.Hash != now.Hash)
+            {
+                MarkChanged(before);
+                MarkChanged(now);
+            }
+        }
+
+        foreach ((ItemKey key, KeptItem before) in _kept)
+        {
+            if (!_keptNow.ContainsKey(key))
+            {
+                MarkChanged(before);
+            }
+        }
+    }
+
+    private void Footprints(List<DrawItem> items, Matrix4x4 viewProj, Matrix4x4 lightViewProj, ShadowCaster? caster, float floorY, int width, int height)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Span<DrawItem> span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref DrawItem item = ref span[i];
+            Footprint.Corners(item.WorldMin, item.WorldMax, Matrix4x4.Identity, corners);
+            PixelRect? onScreen = Footprint.OfBox(corners, viewProj, width, height, ViewMargin);
+            PixelRect? reach = onScreen;
+            PixelRect? inShadowMap = null;
+            if (caster is ShadowCaster light && item.CastShadows)
+            {
+                PixelRect? volume = Footprint.OfShadowVolume(corners, light, floorY, viewProj, width, height, ViewMargin + ShadowSoftness);
+                reach = onScreen is PixelRect a && volume is PixelRect b ? a.Union(b) : null;
+                inShadowMap = Footprint.OfBox(corners, lightViewProj, _shadowSize, _shadowSize, ShadowMargin);
+            }
+
+            item = item with { OnScreen = onScreen, InShadowMap = inShadowMap };
+            _scratch.Clear();
+            item.AddTo(_scratch);
+            _keptNow[item.Key] = new KeptItem(_scratch.Hash(), reach, inShadowMap, item.CastShadows && caster is not null);
+        }
+    }
+
+    private void MarkChanged(KeptItem item)
+    {
+        if (item.Reach is PixelRect reach)
+        {
+            _viewDirty.Add(reach);
+        }
+        else
+        {
+            _viewDirty.AddWhole();
+        }
+
+        if (item.CastsShadow)
+        {
+            if (item.InShadowMap is PixelRect rect)
+            {
+                _shadowDirty.Add(rect);
+            }
+            else
+            {
+                _shadowDirty.AddWhole();
+            }
+        }
     }
 
     public void Dispose()
@@ -236,6 +381,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _finalTarget = Raylib.LoadRenderTexture(width, height);
         // The edge pass reads between texels; neither picture may repeat past its borders.
         Raylib.SetTextureFilter(_viewTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_finalTarget.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_viewTarget.Texture, TextureWrap.Clamp);
         Raylib.SetTextureWrap(_finalTarget.Texture, TextureWrap.Clamp);
         _pictureValid = false;
@@ -255,7 +401,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Engine.Camera camera, Matrix4x4 view, Matrix4x4 proj)
     {
         Raylib.BeginTextureMode(_viewTarget);
-        Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
         Vector3 eyeGl = _frame.ViewPos;
         Raylib.BeginMode3D(new Camera3D(eyeGl, eyeGl + Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
@@ -273,15 +418,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Nearest first, so that what is hidden behind is turned away by the depth test before it is lit.
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (DrawItem item in _opaque)
-        {
-            DrawLit(item);
-        }
-
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (DrawItem item in _transparent)
+        if (_viewDirty.Whole)
         {
-            DrawLit(item);
+            DrawViewPart(camera, null);
+        }
+        else
+        {
+            // Only the changed parts: the rest of the kept picture, colour and depth, stays as it was.
+            foreach (PixelRect rect in _viewDirty.Rects)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                DrawViewPart(camera, rect);
+            }
+
+            Rlgl.DisableScissorTest();
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -296,6 +448,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    // Clears and draws what lands in the part (null: everywhere); what lands elsewhere is not even sent.
+    private void DrawViewPart(Engine.Camera camera, PixelRect? part)
+    {
+        Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
+        foreach (DrawItem item in _opaque)
+        {
+            if (Lands(item.OnScreen, part))
+            {
+                DrawLit(item);
+            }
+        }
+
+        foreach (DrawItem item in _transparent)
+        {
+            if (Lands(item.OnScreen, part))
+            {
+                DrawLit(item);
+            }
+        }
+    }
+
+    /// <summary>Whether an item with this footprint (null: unknown) can touch the part (null: the whole picture).</summary>
+    private static bool Lands(PixelRect? footprint, PixelRect? part) =>
+        footprint is not PixelRect f || (part is PixelRect p ? f.Intersects(p) : !f.IsEmpty);
+
     private void SmoothEdges(int width, int height)
     {
         Raylib.BeginTextureMode(_finalTarget);
@@ -303,8 +480,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var texel = new Vector2(1f / width, 1f / height);
         Raylib.SetShaderValue(_edgeSmooth, _locTexelSize, &texel, ShaderUniformDataType.Vec2);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_viewTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        if (_edgesDirty.Whole)
+        {
+            Raylib.DrawTextureRec(_viewTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            foreach (PixelRect rect in _edgesDirty.Rects)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                Raylib.DrawTextureRec(_viewTarget.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+                Rlgl.DrawRenderBatchActive();
+            }
+
+            Rlgl.DisableScissorTest();
+        }
+
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
@@ -377,6 +570,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        Span<Vector3> corners = stackalloc Vector3[8];
         foreach (Renderer renderer in world.FindComponents<Renderer>())
         {
             if (!renderer.isActiveAndEnabled)
@@ -392,8 +586,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             IReadOnlyList<RlMesh?> parts = _cache.GetMesh(mesh);
             IReadOnlyList<EngineMaterial?> materials = renderer.SharedMaterials;
-            Matrix4x4 model = GlMatrix.ForRaylib(GlMatrix.Mirror(renderer.transform.localToWorldMatrix));
+            Matrix4x4 localToWorld = renderer.transform.localToWorldMatrix;
+            Matrix4x4 model = GlMatrix.ForRaylib(GlMatrix.Mirror(localToWorld));
             float distance = Vector3.Distance(eye, renderer.transform.position);
+            (Vector3 min, Vector3 max) = _cache.BoundsOf(mesh);
+            Footprint.Corners(min, max, localToWorld, corners);
+            Vector3 worldMin = corners[0];
+            Vector3 worldMax = corners[0];
+            foreach (Vector3 c in corners)
+            {
+                worldMin = Vector3.Min(worldMin, c);
+                worldMax = Vector3.Max(worldMax, c);
+            }
+
             for (int i = 0; i < parts.Count && i < materials.Count; i++)
             {
                 if (parts[i] is not RlMesh part || materials[i] is not EngineMaterial material)
@@ -402,7 +607,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
 
                 TextureEntry? texture = material.mainTexture is null ? null : _cache.GetTexture(material.mainTexture);
-                var item = new DrawItem(part, mesh.Version, model, material, texture, distance, renderer.castShadows);
+                var item = new DrawItem(new ItemKey(renderer, i), part, mesh.Version, model, material, texture, distance, renderer.castShadows, worldMin, worldMax);
                 if (material.color.a < 0.99f || texture?.HasTransparency == true)
                 {
                     _transparent.Add(item);
@@ -415,48 +620,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawShadowMapIfChanged(Matrix4x4 lightView, Matrix4x4 lightProj)
-    {
-        _shadowNow.Clear();
-        _shadowNow.Add(lightView);
-        _shadowNow.Add(lightProj);
-        foreach (DrawItem item in _opaque)
-        {
-            item.AddCasterTo(_shadowNow);
-        }
-
-        foreach (DrawItem item in _transparent)
-        {
-            item.AddCasterTo(_shadowNow);
-        }
-
-        if (_shadowValid && !AlwaysRedraw && _shadowNow.SameAs(_shadowDrawn))
-        {
-            return;
-        }
-
-        DrawShadowMap(lightView, lightProj);
-        _passes.End("shadow");
-        _shadowDrawn.CopyFrom(_shadowNow);
-        _shadowValid = true;
-    }
-
     private void DrawShadowMap(Matrix4x4 lightView, Matrix4x4 lightProj)
     {
         Raylib.BeginTextureMode(_shadowTarget);
-        Raylib.ClearBackground(RlColor.White);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(lightProj));
         Rlgl.SetMatrixModelView(GlMatrix.ForRaylib(lightView));
         Rlgl.DisableBackfaceCulling();
-        foreach (DrawItem item in _opaque)
+        if (_shadowDirty.Whole)
         {
-            DrawDepth(item);
+            DrawShadowPart(null);
         }
-
-        foreach (DrawItem item in _transparent)
+        else
         {
-            DrawDepth(item);
+            foreach (PixelRect rect in _shadowDirty.Rects)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                DrawShadowPart(rect);
+            }
+
+            Rlgl.DisableScissorTest();
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -464,13 +648,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawDepth(DrawItem item)
+    private void DrawShadowPart(PixelRect? part)
     {
-        if (!item.CastShadows)
+        Raylib.ClearBackground(RlColor.White);
+        foreach (DrawItem item in _opaque)
         {
-            return;
+            if (item.CastShadows && Lands(item.InShadowMap, part))
+            {
+                DrawDepth(item);
+            }
         }
 
+        foreach (DrawItem item in _transparent)
+        {
+            if (item.CastShadows && Lands(item.InShadowMap, part))
+            {
+                DrawDepth(item);
+            }
+        }
+    }
+
+    private void DrawDepth(DrawItem item)
+    {
         _depthMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
         _depthMaterial.Maps[0].Color = item.Material.color.ToRaylib();
         Raylib.DrawMesh(item.Part, _depthMaterial, item.Model);
@@ -500,8 +699,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A colour as the lighting sums use it: from display values to linear light.</summary>
     private static Vector3 Linear(EngineColor c) => new(MathF.Pow(MathF.Max(c.r, 0f), 2.2f), MathF.Pow(MathF.Max(c.g, 0f), 2.2f), MathF.Pow(MathF.Max(c.b, 0f), 2.2f));
 
-    private readonly record struct DrawItem(RlMesh Part, int MeshVersion, Matrix4x4 Model, EngineMaterial Material, TextureEntry? Texture, float Distance, bool CastShadows)
+    /// <summary>One part of one renderer: what is drawn, where it lands on the screen and in the shadow map (null: not known).</summary>
+    private readonly record struct DrawItem(ItemKey Key, RlMesh Part, int MeshVersion, Matrix4x4 Model, EngineMaterial Material, TextureEntry? Texture, float Distance, bool CastShadows, Vector3 WorldMin, Vector3 WorldMax)
     {
+        public PixelRect? OnScreen { get; init; }
+
+        public PixelRect? InShadowMap { get; init; }
+
         /// <summary>What the lit pass reads of this item.</summary>
         public void AddTo(DrawSignature s)
         {
@@ -538,6 +742,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             s.Add(Material.color.a);
         }
     }
+
+    /// <summary>A renderer's part, the same from frame to frame.</summary>
+    private readonly record struct ItemKey(Renderer Renderer, int Part);
+
+    /// <summary>What was drawn of an item: all it was drawn from, in short, and where it reached in the view (with its shadow) and in the shadow map.</summary>
+    private readonly record struct KeptItem(ulong Hash, PixelRect? Reach, PixelRect? InShadowMap, bool CastsShadow);
 
     /// <summary>The per-frame uniforms of the lit pass, worked out once and compared before they are sent.</summary>
     private sealed class FrameUniforms

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// Where a box of the world lands on a picture: the pixel rectangle around its corners as a camera or a light
+/// sees them, and around the volume of its shadow. Parts behind the eye are cut off at the near plane rather
+/// than projected through it; a result of null means no bound could be given and the whole picture counts.
+/// </summary>
+internal static class Footprint
+{
+    private static readonly (int, int)[] BoxEdges = MakeBoxEdges();
+    private static readonly (int, int)[] VolumeEdges = MakeVolumeEdges();
+
+    /// <summary>The eight corners of a mesh's box, in the engine's world.</summary>
+    public static void Corners(Vector3 min, Vector3 max, Matrix4x4 localToWorld, Span<Vector3> corners)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var local = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            corners[i] = Vector3.Transform(local, localToWorld);
+        }
+    }
+
+    /// <summary>The rectangle of a box given by its corners, through <paramref name="viewProj"/> (OpenGL world, row vectors).</summary>
+    public static PixelRect? OfBox(ReadOnlySpan<Vector3> corners, Matrix4x4 viewProj, int width, int height, int margin) =>
+        Project(corners, BoxEdges, viewProj, width, height, margin);
+
+    /// <summary>
+    /// The rectangle of a box and of all it can darken: the volume its corners sweep away from the light down to
+    /// <paramref name="floorY"/>, under which nothing receives a shadow. Null when the light is not above every
+    /// corner (the shadow could then reach anywhere).
+    /// </summary>
+    public static PixelRect? OfShadowVolume(ReadOnlySpan<Vector3> corners, ShadowCaster light, float floorY, Matrix4x4 viewProj, int width, int height, int margin)
+    {
+        Span<Vector3> volume = stackalloc Vector3[16];
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 p = corners[i];
+            volume[i] = p;
+            Vector3 away = light.Directional ? light.Direction : p - light.Position;
+            if (away.Y > -1e-4f)
+            {
+                return null;
+            }
+
+            float t = MathF.Max(0f, (floorY - p.Y) / away.Y);
+            volume[i + 8] = p + (away * t);
+        }
+
+        return Project(volume, VolumeEdges, viewProj, width, height, margin);
+    }
+
+    private static PixelRect? Project(ReadOnlySpan<Vector3> points, (int, int)[] edges, Matrix4x4 viewProj, int width, int height, int margin)
+    {
+        Span<Vector4> clip = stackalloc Vector4[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            clip[i] = Vector4.Transform(new Vector4(GlMatrix.ToGl(points[i]), 1f), viewProj);
+        }
+
+        float minX = float.MaxValue;
+        float minY = float.MaxValue;
+        float maxX = float.MinValue;
+        float maxY = float.MinValue;
+        bool any = false;
+
+        void Take(Vector4 c)
+        {
+            float x = c.X / c.W;
+            float y = c.Y / c.W;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+            any = true;
+        }
+
+        // In front of the near plane is z ≥ −w; a point there with w too close to 0 cannot be divided by.
+        for (int i = 0; i < clip.Length; i++)
+        {
+            if (clip[i].Z + clip[i].W >= 0f)
+            {
+                if (clip[i].W < 1e-6f)
+                {
+                    return null;
+                }
+
+                Take(clip[i]);
+            }
+        }
+
+        foreach ((int a, int b) in edges)
+        {
+            float da = clip[a].Z + clip[a].W;
+            float db = clip[b].Z + clip[b].W;
+            if ((da >= 0f) != (db >= 0f))
+            {
+                Vector4 cut = Vector4.Lerp(clip[a], clip[b], da / (da - db));
+                if (cut.W < 1e-6f)
+                {
+                    return null;
+                }
+
+                Take(cut);
+            }
+        }
+
+        if (!any)
+        {
+            return default(PixelRect);
+        }
+
+        int x0 = (int)MathF.Floor(Math.Clamp(((minX * 0.5f) + 0.5f) * width, -1f, width + 1f)) - margin;
+        int x1 = (int)MathF.Ceiling(Math.Clamp(((maxX * 0.5f) + 0.5f) * width, -1f, width + 1f)) + margin;
+        int y0 = (int)MathF.Floor(Math.Clamp(((minY * 0.5f) + 0.5f) * height, -1f, height + 1f)) - margin;
+        int y1 = (int)MathF.Ceiling(Math.Clamp(((maxY * 0.5f) + 0.5f) * height, -1f, height + 1f)) + margin;
+        var rect = new PixelRect(Math.Max(0, x0), Math.Max(0, y0), Math.Min(width, x1), Math.Min(height, y1));
+        return rect.IsEmpty ? default(PixelRect) : rect;
+    }
+
+    private static (int, int)[] MakeBoxEdges()
+    {
+        var edges = new List<(int, int)>();
+        for (int i = 0; i < 8; i++)
+        {
+            for (int bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) == 0)
+                {
+                    edges.Add((i, i | bit));
+                }
+            }
+        }
+
+        return edges.ToArray();
+    }
+
+    // The box, the same box moved down along the light, and the eight lines joining them.
+    private static (int, int)[] MakeVolumeEdges()
+    {
+        var edges = new List<(int, int)>(BoxEdges);
+        foreach ((int a, int b) in BoxEdges)
+        {
+            edges.Add((a + 8, b + 8));
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            edges.Add((i, i + 8));
+        }
+
+        return edges.ToArray();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Briscola.Desktop.Rendering;
+
+namespace Briscola.Desktop.Tests;
+
+public class KeptPictureTests
+{
+    private const int W = 1280;
+    private const int H = 720;
+
+    // A camera at the origin of the engine's world looking along +z, 60° high, as the renderer builds it.
+    private static readonly Matrix4x4 ViewProj =
+        GlMatrix.LookAt(Vector3.Zero, GlMatrix.ToGl(Vector3.UnitZ), Vector3.UnitY) * GlMatrix.Perspective(60f, (float)W / H, 0.1f, 50f);
+
+    private static PixelRect? Box(Vector3 min, Vector3 max)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Footprint.Corners(min, max, Matrix4x4.Identity, corners);
+        return Footprint.OfBox(corners, ViewProj, W, H, 0);
+    }
+
+    /// <summary>
+    /// Where a box lands decides what is drawn again, so it must hold the box's every pixel: a box straight ahead
+    /// lands around the middle; one reaching behind the eye is cut at the near plane and still bounded, not lost
+    /// or flipped; one wholly behind lands nowhere; one off to the side lands nowhere on the picture.
+    /// </summary>
+    [Fact]
+    public void ABoxLandsWhereTheCameraSeesIt()
+    {
+        PixelRect ahead = Box(new Vector3(-0.1f, -0.1f, 1.9f), new Vector3(0.1f, 0.1f, 2.1f))!.Value;
+        Assert.InRange(ahead.X0, 580, 640);
+        Assert.InRange(ahead.X1, 640, 700);
+        Assert.InRange(ahead.Y0, 300, 360);
+        Assert.InRange(ahead.Y1, 360, 420);
+
+        // A floor under the eye running from behind it to far ahead covers the lower half and no more.
+        PixelRect floor = Box(new Vector3(-1f, -0.5f, -3f), new Vector3(1f, -0.5f, 10f))!.Value;
+        Assert.Equal(0, floor.Y0);
+        Assert.InRange(floor.Y1, 300, 360);
+        Assert.True(floor.X0 <= 1 && floor.X1 >= W - 1, "the floor reaches past both sides near the eye: " + floor);
+
+        Assert.True(Box(new Vector3(-1f, -1f, -5f), new Vector3(1f, 1f, -4f))!.Value.IsEmpty);
+        Assert.True(Box(new Vector3(20f, -1f, 1f), new Vector3(21f, 1f, 2f))!.Value.IsEmpty);
+    }
+
+    /// <summary>
+    /// A shadow reaches away from the light down to the floor: a card above the floor under a lamp overhead
+    /// darkens a wider area than its own, below it on the picture; a lamp below the card could throw its shadow
+    /// anywhere, which only the whole picture covers.
+    /// </summary>
+    [Fact]
+    public void AShadowReachesFromTheCasterDownToTheFloor()
+    {
+        Span<Vector3> card = stackalloc Vector3[8];
+        Footprint.Corners(new Vector3(-0.05f, -0.2f, 1.95f), new Vector3(0.05f, -0.2f, 2.05f), Matrix4x4.Identity, card);
+        PixelRect own = Footprint.OfBox(card, ViewProj, W, H, 0)!.Value;
+        var lamp = new ShadowCaster(false, new Vector3(0f, 1f, 2f), -Vector3.UnitY);
+        PixelRect reach = Footprint.OfShadowVolume(card, lamp, -1f, ViewProj, W, H, 0)!.Value;
+        Assert.True(reach.X0 < own.X0 && reach.X1 > own.X1 && reach.Y0 < own.Y0, own + " within " + reach);
+
+        var below = new ShadowCaster(false, new Vector3(0f, -0.5f, 2f), Vector3.UnitY);
+        Assert.Null(Footprint.OfShadowVolume(card, below, -1f, ViewProj, W, H, 0));
+    }
+
+    /// <summary>
+    /// The parts drawn again: overlapping ones become one, no more than a few are kept however many things moved
+    /// (none of their pixels lost), and past a share of the picture the whole is drawn instead.
+    /// </summary>
+    [Fact]
+    public void ChangedPartsJoinIntoAFewRectangles()
+    {
+        var region = new DirtyRegion();
+        region.Add(new PixelRect(0, 0, 100, 100));
+        region.Add(new PixelRect(50, 50, 150, 150));
+        Assert.Equal([new PixelRect(0, 0, 150, 150)], region.Rects);
+
+        region.Clear();
+        var added = new List<PixelRect>();
+        for (int i = 0; i < 10; i++)
+        {
+            var r = new PixelRect(i * 120, (i % 3) * 200, (i * 120) + 40, ((i % 3) * 200) + 40);
+            added.Add(r);
+            region.Add(r);
+        }
+
+        Assert.InRange(region.Rects.Count, 1, DirtyRegion.MaxRects);
+        Assert.All(added, r => Assert.Contains(region.Rects, k => k.X0 <= r.X0 && k.Y0 <= r.Y0 && k.X1 >= r.X1 && k.Y1 >= r.Y1));
+        Assert.False(region.Whole);
+
+        region.WholeIfOver(0.6, W, H);
+        Assert.False(region.Whole);
+        region.Add(new PixelRect(0, 0, W, 500));
+        region.WholeIfOver(0.6, W, H);
+        Assert.True(region.Whole);
+    }
+}
