@@ -33,6 +33,19 @@ public class PlusScoreAnimation : Component
         enabled = true;
     }
 
+    /// <summary>Ends a running drift at once: the label back where it rests, transparent; nothing when none runs.</summary>
+    public void Stop()
+    {
+        if (!enabled)
+        {
+            return;
+        }
+
+        transform.position = initialPosition;
+        SetAlpha(0f);
+        enabled = false;
+    }
+
     protected override void Awake() => enabled = false;
 
     protected override void OnEnable()

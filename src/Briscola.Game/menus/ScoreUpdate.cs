@@ -32,6 +32,13 @@ public class ScoreUpdate : Component
         enabled = true;
     }
 
+    /// <summary>Ends a running count at once, the label left as it reads and back to its size; nothing when none runs.</summary>
+    public void Stop()
+    {
+        transform.localScale = Vector3.One;
+        enabled = false;
+    }
+
     protected override void Awake() => enabled = false;
 
     protected override void OnEnable()

@@ -78,6 +78,28 @@ public sealed class EndOfMatchTests
         Assert.NotNull(GameObject.Find("MenuStandIn"));
     }
 
+    [Fact]
+    public void A_score_display_cut_off_by_the_end_screen_does_not_go_on_in_the_next_match()
+    {
+        using var match = new MatchFixture(seed: 35);
+        match.PlayToEnd();
+        Text score = match.Human.scoreCanvas!.scoreUpdate!.GetComponent<Text>()!;
+        Text plus = match.Human.scoreCanvas.plusScoreAnimation!.GetComponent<Text>()!;
+        System.Numerics.Vector3 rest = plus.transform.position;
+
+        // A slow machine brings the last cards to the pile before the count and the "+21" are done.
+        match.Game.SwitchCanvas(BriscolaGame.canvasType.GAME);
+        match.Human.UpdateScoreText(21);
+        match.Host.Step(5);
+        match.Game.SwitchCanvas(BriscolaGame.canvasType.END);
+        match.ClickControl("PlayAgainButton");
+        match.Host.Step(120);
+
+        Assert.Equal("0", score.text);
+        Assert.Equal(0f, plus.color.a);
+        Assert.Equal(rest, plus.transform.position);
+    }
+
     private static void Set(Player player, int points, int tricks)
     {
         player.score = points;

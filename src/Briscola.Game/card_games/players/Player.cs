@@ -106,9 +106,14 @@ public class Player : StateMachine
         wonHands += 1;
     }
 
-    /// <summary>Shows 0 on the score panel; the counters themselves are zeroed by the match.</summary>
+    /// <summary>
+    /// Shows 0 on the score panel; the counters themselves are zeroed by the match. A count or a "+N" still running
+    /// from the last match (the screen was hidden under it) is ended first, so it never goes on onto the new 0.
+    /// </summary>
     public void ResetScore()
     {
+        scoreCanvas?.scoreUpdate?.Stop();
+        scoreCanvas?.plusScoreAnimation?.Stop();
         Text? label = scoreCanvas?.scoreUpdate?.GetComponent<Text>();
         if (label is not null)
         {
