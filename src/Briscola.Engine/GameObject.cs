@@ -208,7 +208,7 @@ public sealed class GameObject
     }
 
     // A private operation of a base class is not inherited by reflection's lookup, so walk the classes up.
-    private static MethodInfo? FindMessageTarget(Type type, string methodName)
+    internal static MethodInfo? FindMessageTarget(Type type, string methodName)
     {
         for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {

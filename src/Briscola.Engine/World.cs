@@ -312,10 +312,11 @@ public sealed class World : IDisposable
     public IEnumerable<T> FindComponents<T>()
         where T : class
     {
-        IReadOnlyList<Component> all = _components.All;
-        for (int i = 0; i < all.Count; i++)
+        // Read by index: a component added while the caller walks the list is met at the end.
+        List<Component> ofType = _components.OfType(typeof(T));
+        for (int i = 0; i < ofType.Count; i++)
         {
-            if (all[i] is T match && !all[i].IsDestroyed)
+            if (ofType[i] is T match && !ofType[i].IsDestroyed)
             {
                 yield return match;
             }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Briscola.Engine;
 
@@ -21,6 +20,7 @@ internal sealed class ComponentRegistry
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _pass = new();
+    private readonly Dictionary<Type, List<Component>> _byType = new();
     private long _nextOrder;
     private bool _sweepNeeded;
 
@@ -32,9 +32,6 @@ internal sealed class ComponentRegistry
         LateUpdate = 2,
         Animate = 4,
     }
-
-    /// <summary>Every component, destroyed ones included until the next sweep.</summary>
-    public IReadOnlyList<Component> All => _all;
 
     public void Add(Component c)
     {
@@ -55,6 +52,38 @@ internal sealed class ComponentRegistry
         {
             _animators.Add(c);
         }
+
+        foreach ((Type type, List<Component> ofType) in _byType)
+        {
+            if (type.IsInstanceOfType(c))
+            {
+                ofType.Add(c);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The components of a type (a class or an interface) in creation order, destroyed ones included until the
+    /// next sweep. The list is made on the first question and kept up as components come and go, so the frame's
+    /// phases that look for their kind every frame (canvases, controls, cameras, lights) do not scan them all.
+    /// </summary>
+    public List<Component> OfType(Type type)
+    {
+        if (!_byType.TryGetValue(type, out List<Component>? ofType))
+        {
+            ofType = new List<Component>();
+            foreach (Component c in _all)
+            {
+                if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+                {
+                    ofType.Add(c);
+                }
+            }
+
+            _byType[type] = ofType;
+        }
+
+        return ofType;
     }
 
     /// <summary>Notes that a component was destroyed; it leaves the lists at the next <see cref="Sweep"/>.</summary>
@@ -72,6 +101,10 @@ internal sealed class ComponentRegistry
         _updates.RemoveAll(static c => c.IsDestroyed);
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
         _animators.RemoveAll(static c => c.IsDestroyed);
+        foreach (List<Component> ofType in _byType.Values)
+        {
+            ofType.RemoveAll(static c => c.IsDestroyed);
+        }
     }
 
     /// <summary>Lists a component that has just been switched on and has not started yet for the next round of starts.</summary>
@@ -139,22 +172,7 @@ internal sealed class ComponentRegistry
         return passes;
     }
 
-    private static bool Overrides(Type type, string hook)
-    {
-        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            MethodInfo? method = t.GetMethod(
-                hook,
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                binder: null,
-                types: Type.EmptyTypes,
-                modifiers: null);
-            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // The nearest declaration of the hook's name, as a message would find it, overriding the engine's own.
+    private static bool Overrides(Type type, string hook) =>
+        GameObject.FindMessageTarget(type, hook)?.GetBaseDefinition().DeclaringType == typeof(Component);
 }
