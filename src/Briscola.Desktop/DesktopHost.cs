@@ -48,6 +48,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
         });
         _world.MakeCurrent();
+        // A fault on a worker thread ends the process whatever is done; the log says what it was first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            _world.Log.Error("The game stopped on a worker thread: " + e.ExceptionObject);
         _world.SceneLoaded += OnSceneLoaded;
         if (options.LayoutReportPath is not null)
         {
@@ -55,7 +58,24 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
     }
 
+    /// <summary>
+    /// Runs the game to its end; 0 when all went well. Faults of game code are contained by the frame; one that
+    /// escapes the desktop's own work still ends in the log, with its stack, and exit code 1.
+    /// </summary>
     public int Run()
+    {
+        try
+        {
+            return RunWindow();
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error("The game stopped: " + e.GetType().FullName + ": " + e.Message + Environment.NewLine + e.StackTrace);
+            return 1;
+        }
+    }
+
+    private int RunWindow()
     {
         foreach (string warning in _options.Warnings)
         {
