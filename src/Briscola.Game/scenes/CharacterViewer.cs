@@ -6,7 +6,8 @@ namespace Code.Scenes;
 /// <summary>
 /// Plays the viewer's programme: one step after another (a state, a trigger, a mood, a reaction or a camera
 /// view), each for its time, over and over; a card laid on the cloth goes back to its holder when the step ends.
-/// Space or Right moves on at once, Left goes back a step, Enter holds everything still and lets it go again.
+/// Space or Right moves on at once, Left goes back a step, Enter keeps the programme on its step, Up holds every
+/// motion still; each of the last two lets go again when pressed again.
 /// </summary>
 internal sealed class CharacterViewer : Component
 {
@@ -19,7 +20,8 @@ internal sealed class CharacterViewer : Component
     private Text _label = null!;
     private Text _events = null!;
     private int _current = -1;
-    private bool _paused;
+    private bool _holding;
+    private bool _frozen;
     private float _stepEnds;
 
     /// <summary>The programme's steps with their lengths, for whoever times a screenshot.</summary>
@@ -55,18 +57,23 @@ internal sealed class CharacterViewer : Component
 
         if (Input.GetKeyDown(KeyCode.Return))
         {
-            // Enter holds everything still (to look at a pose) and lets it go on again.
-            _paused = !_paused;
+            // Enter keeps the programme on its step (it plays on, and the keys still move between steps).
+            _holding = !_holding;
+        }
+
+        if (Input.GetKeyDown(KeyCode.Up))
+        {
+            // Up holds every motion still, to look at a pose, and lets it go on again.
+            _frozen = !_frozen;
             foreach (Animator animator in new[] { _zeffo, _human, _camera })
             {
-                animator.speed = _paused ? 0f : 1f;
+                animator.speed = _frozen ? 0f : 1f;
             }
         }
 
-        if (_paused)
+        if (_holding || _frozen)
         {
             _stepEnds += Time.deltaTime;
-            return;
         }
 
         bool back = Input.GetKeyDown(KeyCode.Left);

@@ -10,7 +10,7 @@ namespace Code.Scenes;
 /// The character viewer: the table with Zeffo and the human's seat, each holding three cards, and the camera
 /// with its views. A programme steps through every body state, trigger, mood and reaction of both seats and
 /// the camera's three views, naming on screen the one playing and the events raised. Space moves on to the
-/// next step at once, Left goes back, Enter pauses; Escape quits.
+/// next step at once, Left goes back, Enter stays on a step, Up freezes the motion; Escape quits.
 /// </summary>
 public static class CharacterViewerScene
 {

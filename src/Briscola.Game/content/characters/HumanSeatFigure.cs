@@ -52,8 +52,8 @@ public static class HumanSeatFigure
         {
             float palm = side == "L" ? 1f : -1f;
             Part(j["upperArm_" + side], "Shoulder", ball, jumper, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.06f));
-            Limb(j["upperArm_" + side], "UpperArm", jumper, 0.29f, 0.055f, 0.047f);
-            Limb(j["forearm_" + side], "Forearm", jumper, 0.24f, 0.047f, 0.037f);
+            Limb(j["upperArm_" + side], "UpperArm", jumper, 0.29f, 0.05f, 0.043f);
+            Limb(j["forearm_" + side], "Forearm", jumper, 0.24f, 0.042f, 0.034f);
             Part(j["forearm_" + side], "Cuff", MeshBuilder.Capsule(0.035f, 0.014f, 18, 3), shirt, new Vector3(0, -0.242f, 0));
             Transform hand = j["hand_" + side];
             Part(hand, "Wrist", MeshBuilder.Capsule(0.026f, 0.03f, 14, 3), skin, new Vector3(0, -0.01f, 0));

@@ -12,9 +12,6 @@ namespace Code.Content.Characters;
 /// </summary>
 public sealed class HumanSeatMotions : SeatController.IClips
 {
-    private const float PutLength = 0.8f;
-    private const float PutGrab = 0.22f;
-    private const float PutRelease = 0.56f;
 
     private static readonly RigChannels BodyChannels = new(["chest", "upperArm_L", "forearm_L", "hand_L", "upperArm_R", "forearm_R", "hand_R"], ["chest"]);
 
@@ -27,8 +24,10 @@ public sealed class HumanSeatMotions : SeatController.IClips
     private static readonly Vector3 RightElbow = new(1f, -0.8f, -0.3f);
 
     // The fan at rest, low over the edge of the table; raised in front of the eyes to choose.
-    private static readonly HandGoal LeftLow = CardFan.Facing(new Vector3(-0.15f, 0.92f, 0.33f), HumanSeatFigure.Eye, LeftElbow, 25f);
-    private static readonly HandGoal LeftRaised = CardFan.Facing(new Vector3(-0.07f, 1.03f, 0.38f), HumanSeatFigure.Eye, LeftElbow, 20f);
+    // The fan faces a point above the eyes: tilted back, its faces catch the lamp over the table and still read.
+    private static readonly Vector3 FanFacing = HumanSeatFigure.Eye + new Vector3(0f, 0.25f, 0.12f);
+    private static readonly HandGoal LeftLow = CardFan.Facing(new Vector3(-0.15f, 0.92f, 0.33f), FanFacing, LeftElbow, 25f);
+    private static readonly HandGoal LeftRaised = CardFan.Facing(new Vector3(-0.09f, 1.02f, 0.38f), FanFacing, LeftElbow, 12f);
     private static readonly HandGoal RightRest = new(new Vector3(0.2f, 0.79f, 0.3f), HandTurn(new Vector3(-0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: true), RightElbow);
 
     private readonly Dictionary<string, AnimationClip> _body = new();
@@ -43,7 +42,7 @@ public sealed class HumanSeatMotions : SeatController.IClips
         for (int slot = 1; slot <= 3; slot++)
         {
             int s = slot;
-            Body(SeatAnimation.PutCard(slot), PutLength, false, t => Putting(s, t), Fan(_ => 1.2f, laying: s), (PutRelease, SeatAnimation.CardPut(slot)));
+            Body(SeatAnimation.PutCard(slot), Put.Length, false, t => Putting(s, t), Put.Holders(s), (Put.Release, SeatAnimation.CardPut(slot)));
         }
 
         Body(SeatAnimation.LookOpponent, 1f, false, PoseTrack.Even(1f, Resting(), Lowered(), Lowered(), Resting()).At, Fan(_ => 0.9f), (0.35f, SeatAnimation.LookedOpponentMove), (0.95f, SeatAnimation.LookedOpponentMoveEnd));
@@ -87,7 +86,7 @@ public sealed class HumanSeatMotions : SeatController.IClips
     {
         HandGoal low = LeftLow with { Wrist = LeftLow.Wrist + new Vector3(0.02f, -0.04f, 0.0f) };
         (Vector3 p, Quaternion q) = CardFan.Holder(low, 3, 0.2f);
-        return new RigPose().Hand("hand_L", low).Hand("hand_R", CardFan.Grip(p, q, RightElbow, top: false));
+        return new RigPose().Hand("hand_L", low).Hand("hand_R", CardFan.Grip(p, q, RightElbow, CardFan.GripKind.Flat));
     }
 
     private static RigPose Ready(int slot)
@@ -112,54 +111,25 @@ public sealed class HumanSeatMotions : SeatController.IClips
         return moved.Plus(new RigPose().Shift("chest", 0, 0.003f * MathF.Sin(w), 0));
     }
 
+    // Laying a card: the fan comes down from the eyes to meet the right hand, which lies on the chosen card and
+    // slides it out by its top, then lays it face up on the cloth.
+    private static readonly CardPut Put = new(
+        0.8f,
+        0.22f,
+        0.56f,
+        RightRest,
+        (LeftRaised, CardFan.Facing(new Vector3(-0.08f, 0.93f, 0.40f), FanFacing, LeftElbow, 15f), LeftLow),
+        1.2f,
+        (ClothSpot, ClothTurn),
+        RightElbow,
+        CardFan.GripKind.Flat,
+        0.06f);
+
     private static RigPose Putting(int slot, float t)
     {
-        (Vector3 p, Quaternion q) = Carried(slot, t);
-        HandGoal atCard = CardFan.Grip(p, q, RightElbow, top: false);
-        HandGoal hand = t < PutGrab ? HandGoal.Lerp(RightRest, atCard, PoseTrack.Smooth(t / PutGrab))
-            : t <= PutRelease ? atCard
-            : HandGoal.Lerp(CardFan.Grip(ClothSpot, ClothTurn, RightElbow, top: false), RightRest, PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease)));
-        HandGoal fan = HandGoal.Lerp(LeftRaised, LeftLow, PoseTrack.Smooth(t / PutLength));
-        float lean = t < PutRelease ? PoseTrack.Smooth(t / PutRelease) : 1f - PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
-        return new RigPose().Shift("chest", 0, -0.07f * lean, 0.24f * lean).Hand("hand_L", fan).Hand("hand_R", hand);
+        float reach = Put.Reach(t);
+        return new RigPose().Shift("chest", 0, -0.07f * reach, 0.24f * reach).Hand("hand_L", Put.Fan(t)).Hand("hand_R", Put.Hand(slot, t));
     }
 
-    private static (Vector3 Position, Quaternion Rotation) Carried(int slot, float t)
-    {
-        (Vector3 Position, Quaternion Rotation) start = CardFan.Holder(HandGoal.Lerp(LeftRaised, LeftLow, PoseTrack.Smooth(PutGrab / PutLength)), slot, 1.2f);
-        if (t <= PutGrab)
-        {
-            return start;
-        }
-
-        if (t >= PutRelease)
-        {
-            return (ClothSpot, ClothTurn);
-        }
-
-        float f = PoseTrack.Smooth((t - PutGrab) / (PutRelease - PutGrab));
-        Vector3 p = Vector3.Lerp(start.Position, ClothSpot, f) + new Vector3(0, 0.06f * MathF.Sin(MathF.PI * f), 0);
-        return (p, Quaternion.Slerp(start.Rotation, ClothTurn, f));
-    }
-
-    private static Dictionary<string, ClipBaker.HolderPlacement> Fan(Func<float, float> spread, int laying = 0)
-    {
-        var holders = new Dictionary<string, ClipBaker.HolderPlacement>();
-        for (int slot = 1; slot <= 3; slot++)
-        {
-            int s = slot;
-            holders[SeatAnimation.HolderName(slot)] = s == laying
-                ? (t, frame) => t <= PutGrab ? CardFan.Holder(frame, s, spread(t)) : t < PutRelease ? Carried(s, t) : Back(frame, s, spread(t), t)
-                : (t, frame) => CardFan.Holder(frame, s, spread(t));
-        }
-
-        return holders;
-    }
-
-    private static (Vector3, Quaternion) Back(RigFrame frame, int slot, float spread, float t)
-    {
-        (Vector3 p, Quaternion q) = CardFan.Holder(frame, slot, spread);
-        float f = PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
-        return (Vector3.Lerp(ClothSpot, p, f), Quaternion.Slerp(ClothTurn, q, f));
-    }
+    private static Dictionary<string, ClipBaker.HolderPlacement> Fan(Func<float, float> spread) => CardFan.Holders(spread);
 }

@@ -45,7 +45,7 @@ public sealed class ZeffoMotions : SeatController.IClips
         for (int slot = 1; slot <= 3; slot++)
         {
             int s = slot;
-            Body(SeatAnimation.PutCard(slot), PutLength, false, t => Putting(s, t), Fan(_ => 1f, laying: s), (PutRelease, SeatAnimation.CardPut(slot)));
+            Body(SeatAnimation.PutCard(slot), Put.Length, false, t => Putting(s, t), Put.Holders(s), (Put.Release, SeatAnimation.CardPut(slot)));
         }
 
         Body(SeatAnimation.LookOpponent, 1.2f, false, t => Looking(t, withCards: true), Fan(_ => 1f), (0.4f, SeatAnimation.LookedOpponentMove), (1.15f, SeatAnimation.LookedOpponentMoveEnd));
@@ -62,9 +62,6 @@ public sealed class ZeffoMotions : SeatController.IClips
         FaceClips();
     }
 
-    private const float PutLength = 0.85f;
-    private const float PutGrab = 0.25f;
-    private const float PutRelease = 0.62f;
 
     public AnimationClip Body(string state) => _body[state];
 
@@ -88,6 +85,7 @@ public sealed class ZeffoMotions : SeatController.IClips
     private static readonly Vector3 Eyes = new(0f, 1.08f, -0.3f);
     private static readonly HandGoal LeftHold = CardFan.Facing(new Vector3(-0.12f, 0.84f, 0.31f), Eyes, new Vector3(-1f, -0.6f, -0.4f));
     private static readonly HandGoal LeftStudy = CardFan.Facing(new Vector3(-0.06f, 0.95f, 0.3f), new Vector3(0f, 1.12f, 0f), new Vector3(-1f, -0.6f, -0.4f), 15f);
+    private static readonly HandGoal Pondered = CardFan.Facing(new Vector3(-0.17f, 0.83f, 0.3f), Eyes, new Vector3(-1f, -0.6f, -0.4f), 30f);
     private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.79f, 0.32f), HandTurn(new Vector3(-0.3f, -0.15f, 1f), new Vector3(0f, -1f, 0f), right: true), new Vector3(1f, -0.4f, -0.6f));
     private static readonly HandGoal RightChin = new(new Vector3(0.035f, 0.92f, 0.2f), HandTurn(new Vector3(-0.35f, 1f, -0.2f), new Vector3(0f, 0.1f, -1f), right: true), new Vector3(0.5f, -1f, 0.1f));
 
@@ -149,52 +147,30 @@ public sealed class ZeffoMotions : SeatController.IClips
         float w = 2f * MathF.PI * t / 2.4f;
         RigPose pose = new RigPose()
             .Turn("spine", 3).Turn("chest", 2, 4).Turn("neck", -6, 6, 6).Turn("head", -8 + (2f * MathF.Sin(w)), 10, 9 + (2f * MathF.Sin(w + 1)))
-            .Hand("hand_L", LeftStudy);
+            .Hand("hand_L", Pondered);
         // The chin rubbed by the right hand's fingers.
         HandGoal chin = RightChin with { Wrist = RightChin.Wrist + new Vector3(0.006f * MathF.Sin(2 * w), 0.005f * MathF.Sin(2 * w), 0) };
         return pose.Hand("hand_R", chin);
     }
 
+    // Laying a card: the fan comes down in front of the chest, the right hand takes the card by its top edge.
+    private static readonly CardPut Put = new(
+        0.85f,
+        0.25f,
+        0.62f,
+        RightRest,
+        (LeftHold, CardFan.Facing(new Vector3(-0.07f, 0.82f, 0.36f), Eyes, new Vector3(-1f, -0.6f, -0.4f), 10f), LeftHold),
+        1f,
+        (ClothSpot, ClothTurn),
+        new Vector3(1f, -0.6f, -0.2f),
+        CardFan.GripKind.Top,
+        0.09f);
+
     private static RigPose Putting(int slot, float t)
     {
-        RigPose body = PoseTrack.Even(PutLength, Sitting(), Sitting().Turn("spine", 14).Turn("chest", 8).Turn("neck", -4).Turn("head", 4, 4), Sitting()).At(t);
-        (Vector3 p, Quaternion q) = CarriedCard(slot, t);
-        HandGoal atCard = Grip(p, q, new Vector3(1f, -0.5f, -0.3f));
-        HandGoal hand;
-        if (t < PutGrab)
-        {
-            hand = HandGoal.Lerp(RightRest, atCard, PoseTrack.Smooth(t / PutGrab));
-        }
-        else if (t <= PutRelease)
-        {
-            hand = atCard;
-        }
-        else
-        {
-            (Vector3 cp, Quaternion cq) = (ClothSpot, ClothTurn);
-            hand = HandGoal.Lerp(Grip(cp, cq, atCard.Elbow), RightRest, PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease)));
-        }
-
-        return body.Hand("hand_R", hand);
-    }
-
-    // The card of the slot during a put: in the fan until grabbed, then carried in an arc to the cloth.
-    private static (Vector3 Position, Quaternion Rotation) CarriedCard(int slot, float t)
-    {
-        (Vector3 Position, Quaternion Rotation) fan = FanHolder(LeftHold, slot, 1f);
-        if (t <= PutGrab)
-        {
-            return fan;
-        }
-
-        if (t >= PutRelease)
-        {
-            return (ClothSpot, ClothTurn);
-        }
-
-        float f = PoseTrack.Smooth((t - PutGrab) / (PutRelease - PutGrab));
-        Vector3 p = Vector3.Lerp(fan.Position, ClothSpot, f) + new Vector3(0, 0.09f * MathF.Sin(MathF.PI * f), 0);
-        return (p, Quaternion.Slerp(fan.Rotation, ClothTurn, f));
+        float reach = Put.Reach(t);
+        return Sitting().Turn("spine", 14 * reach).Turn("chest", 8 * reach).Turn("neck", -4 * reach).Turn("head", 4 * reach, 4 * reach)
+            .Hand("hand_L", Put.Fan(t)).Hand("hand_R", Put.Hand(slot, t));
     }
 
     private static RigPose Looking(float t, bool withCards)
@@ -215,34 +191,11 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     private static float Gather(float t) => t < 0.3f ? 1f - (0.8f * PoseTrack.Smooth(t / 0.3f)) : t < 0.75f ? 0.2f : 0.2f + (0.8f * PoseTrack.Smooth((t - 0.75f) / 0.35f));
 
-    /// <summary>The three holders in the fan of the left hand, opened by <paramref name="spread"/>; the slot being laid follows its own path.</summary>
-    private static Dictionary<string, ClipBaker.HolderPlacement> Fan(Func<float, float> spread, int laying = 0)
-    {
-        var holders = new Dictionary<string, ClipBaker.HolderPlacement>();
-        for (int slot = 1; slot <= 3; slot++)
-        {
-            int s = slot;
-            holders[SeatAnimation.HolderName(slot)] = s == laying
-                ? (t, frame) => t <= PutGrab ? InHand(frame, s, spread(t)) : t < PutRelease ? CarriedCard(s, t) : Back(frame, s, spread(t), t)
-                : (t, frame) => InHand(frame, s, spread(t));
-        }
-
-        return holders;
-    }
-
-    // After the card has been let go, its empty holder slides back into the fan for the next card.
-    private static (Vector3, Quaternion) Back(RigFrame frame, int slot, float spread, float t)
-    {
-        (Vector3 p, Quaternion q) = InHand(frame, slot, spread);
-        float f = PoseTrack.Smooth((t - PutRelease) / (PutLength - PutRelease));
-        return (Vector3.Lerp(ClothSpot, p, f), Quaternion.Slerp(ClothTurn, q, f));
-    }
-
-    private static (Vector3, Quaternion) InHand(RigFrame frame, int slot, float spread) => CardFan.Holder(frame, slot, spread);
+    private static Dictionary<string, ClipBaker.HolderPlacement> Fan(Func<float, float> spread) => CardFan.Holders(spread);
 
     private static (Vector3 Position, Quaternion Rotation) FanHolder(HandGoal hand, int slot, float spread) => CardFan.Holder(hand, slot, spread);
 
-    private static HandGoal Grip(Vector3 card, Quaternion turn, Vector3 elbow) => CardFan.Grip(card, turn, elbow, top: true);
+    private static HandGoal Grip(Vector3 card, Quaternion turn, Vector3 elbow) => CardFan.Grip(card, turn, elbow, CardFan.GripKind.Top);
 
     // ---- The face ----
 
