@@ -67,7 +67,7 @@ public static class HumanSeatFigure
                 Part(finger.transform, "Nail", ball, nails, new Vector3(palm * -0.006f, -(length * 0.5f), 0), new Vector3(0.003f, 0.008f, 0.006f), castShadows: false);
             }
 
-            Part(hand, "Thumb", MeshBuilder.Capsule(0.011f, 0.038f, 12, 3), skin, new Vector3(palm * 0.01f, -0.05f, 0.045f), rotation: Quat.Euler(38, 0, palm * -12f));
+            Part(hand, "Thumb", MeshBuilder.Capsule(0.011f, 0.034f, 12, 3), skin, new Vector3(palm * 0.014f, -0.05f, 0.04f), rotation: Quat.Euler(22, 0, palm * 28f));
         }
 
         return j;
