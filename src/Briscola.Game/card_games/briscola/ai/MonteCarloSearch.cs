@@ -62,7 +62,7 @@ internal sealed class MonteCarloSearch
     }
 
     /// <summary>The time-slice budget in seconds of real time.</summary>
-    public float breakTime { get; init; } = 0.04f;
+    public float breakTime { get; init; } = BriscolaAi.DefaultSliceSeconds;
 
     /// <summary>Per card of the hand: votes, or at the expert level the values summed over the deals.</summary>
     public double[] tally => loop?.Tally ?? [];
