@@ -10,6 +10,6 @@ public static class EventSystem
     public static bool IsPointerOverGameObject()
     {
         World world = World.Current;
-        return world.InFrame ? world.Pointer.OverControl : world.IsOverControl(world.Input.PointerPosition);
+        return world.InFrame ? world.FramePointer.OverControl : world.IsOverControl(world.Input.PointerPosition);
     }
 }

@@ -81,7 +81,7 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
 
     /// <summary>The pointer as the current (or the last) frame saw it when its input stage began.</summary>
-    public PointerSnapshot Pointer { get; private set; }
+    public PointerSnapshot FramePointer { get; private set; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -219,7 +219,7 @@ public sealed class World : IDisposable
 
     private void RunFrame()
     {
-        Pointer = new PointerSnapshot(
+        FramePointer = new PointerSnapshot(
             Input.PointerPosition, Input.PointerPressed, Input.PointerReleased, Input.PointerHeld, IsOverControl(Input.PointerPosition));
         foreach (IFramePhase phase in _inputPhases.ToArray())
         {

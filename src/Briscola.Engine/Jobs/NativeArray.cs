@@ -8,7 +8,7 @@ namespace Briscola.Engine;
 public struct NativeArray<T> : IDisposable
     where T : struct
 {
-    private Storage? _storage;
+    private readonly Storage? _storage;
 
     /// <summary>A buffer of <paramref name="length"/> default elements.</summary>
     public NativeArray(int length)

@@ -16,7 +16,7 @@ public class PlusScoreAnimation : Component
     private int plusPoints;
     private float duration;
     private Vector3 direction;
-    private float motionSpeed = 0.5f;
+    private readonly float motionSpeed = 0.5f;
 
     /// <summary>Shows "+<paramref name="plusPoints"/>" for <paramref name="duration"/> seconds drifting along <paramref name="direction"/>; ignored while it runs.</summary>
     public void PlusScoreParameters(int plusPoints, float duration, Vector3 direction)
