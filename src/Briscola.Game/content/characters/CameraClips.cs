@@ -16,7 +16,7 @@ public static class CameraClips
     public const string EndGame = "EndGame";
     public const string CardsFramed = "cardsFramed";
 
-    public const float LookCardsLength = 0.6f;
+    public const float LookCardsLength = 0.5f;
 
     public static readonly Vector3 RestEye = new(0f, 0.52f, -0.74f);
     public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);

@@ -54,7 +54,7 @@ public sealed class HumanSeatMotions : SeatController.IClips
         }
 
         Body(SeatAnimation.TakingThree, 0.9f, false, PoseTrack.Even(0.9f, Resting(), Squaring(), Squaring(), Resting()).At, Fan(t => t < 0.3f ? 0.9f - (0.7f * PoseTrack.Smooth(t / 0.3f)) : t < 0.55f ? 0.2f : 0.2f + (0.7f * PoseTrack.Smooth((t - 0.55f) / 0.35f))), (0.85f, SeatAnimation.ThreeCardsTaken));
-        Body(SeatAnimation.TakingOne, 0.6f, false, PoseTrack.Even(0.6f, Ready(2), Squaring(), Resting()).At, Fan(_ => 0.9f), (0.55f, SeatAnimation.CardTaken));
+        Body(SeatAnimation.TakingOne, 0.5f, false, PoseTrack.Even(0.5f, Ready(2), Squaring(), Resting()).At, Fan(_ => 0.9f), (0.45f, SeatAnimation.CardTaken));
 
         foreach (string state in SeatController.FaceStates())
         {
@@ -114,9 +114,9 @@ public sealed class HumanSeatMotions : SeatController.IClips
     // Laying a card: the fan comes down from the eyes to meet the right hand, which lies on the chosen card and
     // slides it out by its top, then lays it face up on the cloth.
     private static readonly CardPut Put = new(
-        0.8f,
-        0.22f,
-        0.56f,
+        0.7f,
+        0.2f,
+        0.48f,
         RightRest,
         (LeftRaised, CardFan.Facing(new Vector3(-0.08f, 0.93f, 0.40f), FanFacing, LeftElbow, 15f), LeftLow),
         1.2f,

@@ -57,7 +57,7 @@ public sealed class ZeffoMotions : SeatController.IClips
         }
 
         Body(SeatAnimation.TakingThree, 1.1f, false, t => Gathering(t), Fan(t => Gather(t)), (1.0f, SeatAnimation.ThreeCardsTaken));
-        Body(SeatAnimation.TakingOne, 0.7f, false, PoseTrack.Even(0.7f, Ready(2), Tucking(), Sitting()).At, Fan(t => 0.9f + (0.1f * PoseTrack.Smooth((t - 0.3f) / 0.3f))), (0.6f, SeatAnimation.CardTaken));
+        Body(SeatAnimation.TakingOne, 0.55f, false, PoseTrack.Even(0.55f, Ready(2), Tucking(), Sitting()).At, Fan(t => 0.9f + (0.1f * PoseTrack.Smooth((t - 0.25f) / 0.25f))), (0.5f, SeatAnimation.CardTaken));
 
         FaceClips();
     }
@@ -155,9 +155,9 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     // Laying a card: the fan comes down in front of the chest, the right hand takes the card by its top edge.
     private static readonly CardPut Put = new(
-        0.85f,
-        0.25f,
-        0.62f,
+        0.75f,
+        0.22f,
+        0.54f,
         RightRest,
         (LeftHold, CardFan.Facing(new Vector3(-0.07f, 0.82f, 0.36f), Eyes, new Vector3(-1f, -0.6f, -0.4f), 10f), LeftHold),
         1f,
