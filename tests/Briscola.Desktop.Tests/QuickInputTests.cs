@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Briscola.Testing;
+using Xunit.Abstractions;
+
+namespace Briscola.Desktop.Tests;
+
+/// <summary>
+/// The real window driven as a quick hand would: clicks with no hold at all (the press and the release reach the
+/// window together) open and page the help on the menu, and a tap of Escape closes the game.
+/// </summary>
+[Collection(nameof(WindowTests))]
+public sealed class QuickInputTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Directory.CreateTempSubdirectory("briscola-quick-").FullName;
+
+    public QuickInputTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void ClicksWithoutAHoldAndAnEscapeTapAllCount()
+    {
+        Skip.If(DisplayServer.FindOnPath("xdotool") is null, "Skipped: xdotool is not installed.");
+        using DisplayServer display = DisplayServer.Open();
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+        string layout = Path.Combine(_folder, "layout.json");
+        string game = Path.Combine(Path.GetDirectoryName(typeof(QuickInputTests).Assembly.Location)!, "Briscola.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in new[] { File.Exists(game) ? game : FindGame(), "--scene", "0", "--report-layout", layout })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display.Display;
+        start.Environment["XDG_DATA_HOME"] = _folder;
+        start.Environment["HOME"] = _folder;
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            JsonObject menu = WaitForLayout(layout, l => Control(l, "HelpButton") is not null, "the menu");
+            string window = Xdotool(display.Display!, "search", "--sync", "--name", "Briscola").Split('\n')[0].Trim();
+
+            Click(display.Display!, window, Control(menu, "HelpButton")!);
+            JsonObject help = WaitForLayout(layout, l => Control(l, "HelpNextButton") is not null, "the help page after a quick click");
+            Click(display.Display!, window, Control(help, "HelpNextButton")!);
+            WaitForLayout(layout, l => HasLabel(l, "2/6"), "the help's second page after a quick click");
+            Click(display.Display!, window, Control(help, "HelpCloseButton")!);
+            WaitForLayout(layout, l => Control(l, "HelpNextButton") is null, "the help closed after a quick click");
+
+            Xdotool(display.Display!, "windowfocus", "--sync", window);
+            Xdotool(display.Display!, "key", "Escape");
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "an Escape tap did not close the game");
+            Assert.Equal(0, process.ExitCode);
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            _output.WriteLine(stdout.Result + stderr.Result);
+        }
+    }
+
+    // A click as xdotool makes it by default: press and release at once, with no time between them.
+    private static void Click(string display, string window, JsonNode control)
+    {
+        int x = (int)((double)control["x"]! + ((double)control["width"]! / 2));
+        int y = (int)((double)control["y"]! + ((double)control["height"]! / 2));
+        Xdotool(display, "mousemove", "--window", window, "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Xdotool(display, "click", "1");
+    }
+
+    private static JsonNode? Control(JsonObject layout, string name) =>
+        layout["controls"]?.AsArray().FirstOrDefault(c => (string?)c?["name"] == name);
+
+    private static bool HasLabel(JsonObject layout, string text) =>
+        layout["labels"]?.AsArray().Any(l => (string?)l?["text"] == text) ?? false;
+
+    private static JsonObject WaitForLayout(string path, Func<JsonObject, bool> ready, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            try
+            {
+                if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject layout && ready(layout))
+                {
+                    return layout;
+                }
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                // Read while it was being replaced: the next look sees it whole.
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("The window never showed " + what + ".");
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using Process p = Process.Start(start)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            p.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish");
+        }
+
+        return output.Result;
+    }
+
+    private static string FindGame()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Briscola.slnx")))
+            {
+                return Path.Combine(dir.FullName, "src", "Briscola.Desktop", "bin", "Release", "net10.0", "Briscola.dll");
+            }
+        }
+
+        throw new FileNotFoundException("The game's build was not found.");
+    }
+}
