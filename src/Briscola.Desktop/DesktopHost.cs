@@ -36,6 +36,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private long _searchedBefore;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
+    private readonly DemoDriver? _demo;
+    private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
 
     public DesktopHost(DesktopOptions options)
@@ -52,6 +54,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             _world.Log.Error("The game stopped on a worker thread: " + e.ExceptionObject);
         _world.SceneLoaded += OnSceneLoaded;
+        _demo = options.Demo ? new DemoDriver(options.UntilEnd) : null;
         if (options.LayoutReportPath is not null)
         {
             _layout = new LayoutReporter(options.LayoutReportPath, MatchLayout.Of);
@@ -92,7 +95,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         RaylibLog.Route(_world.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Runs that measure frames never wait for the display inside the buffer swap: only their work is timed.
-        bool measuring = _options.MaxFrames > 0 || _options.PassTimes;
+        bool measuring = _options.MaxFrames > 0 || _options.PassTimes || _options.Demo;
         Raylib.SetConfigFlags(measuring ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RaylibLog.OpeningWindow = true;
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
@@ -113,7 +116,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         // timings) goes as fast as it can.
         Raylib.SetTargetFPS(0);
         int rate = FramePacer.RateFor(refresh);
-        _pacer = new FramePacer(_options.MaxFrames > 0 ? 0 : rate);
+        // A demonstration plays at the display's pace as a player sees it, however many frames it runs.
+        _pacer = new FramePacer(_options.MaxFrames > 0 && !_options.Demo ? 0 : rate);
         (string renderer, string vendor) = GlExtras.DriverNames();
         RenderQuality quality = (_options.Quality is null ? null : RenderQuality.Named(_options.Quality)) ?? RenderQuality.ForDriver(renderer, vendor);
         if (RenderQuality.IsSoftware(renderer, vendor))
@@ -160,15 +164,25 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log(_passes.Summary());
         }
 
+        if (_demo is not null)
+        {
+            // The figures of the demonstration's frames after the first (which the launch figure covers): the
+            // run's one line on standard output, for a script to read.
+            string figures = _demoFigures.Summary().ToJsonString();
+            Log("Demo figures over " + _demo.MatchesPlayed + " finished matches: " + figures);
+            Console.Out.WriteLine(figures);
+        }
+
         return _screenshotFailed ? 1 : 0;
     }
 
-    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose();
+    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose() || _demo?.Finished == true;
 
     void IFrameHost.FeedInput(World world)
     {
         _frameStart = _watch.Elapsed.TotalSeconds;
         _input!.Feed(world);
+        _demo?.Feed(world);
         _searchedBefore = BriscolaAi.instance?.searchStretches ?? 0;
     }
 
@@ -193,6 +207,15 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _sceneFigures.Record(seconds, botSearched);
         _runFigures.FirstFrameShown();
         _sceneFigures.FirstFrameShown();
+        if (_demo is not null)
+        {
+            if (_demoFigures.LaunchToFirstFrame is not null)
+            {
+                _demoFigures.Record(seconds, botSearched);
+            }
+
+            _demoFigures.FirstFrameShown();
+        }
         _layout?.Update(_world);
         if (!last)
         {

@@ -41,12 +41,26 @@ public sealed class DesktopOptions
     /// <summary>What the command line had that the game ignores, said through the log once it is open.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
+    /// <summary>
+    /// <c>--demo</c>: the match plays the human's seat by itself and the run ends by printing its frame figures as
+    /// one JSON line; it starts on the match unless <c>--scene</c> says otherwise.
+    /// </summary>
+    public bool Demo { get; init; }
+
+    /// <summary><c>--until-end</c>: with <c>--demo</c>, the run ends at the first match's end screen.</summary>
+    public bool UntilEnd { get; init; }
+
+    /// <summary>The build index of the match, where a demonstration starts.</summary>
+    public const int DemoScene = 1;
+
     public static DesktopOptions Parse(string[] args)
     {
         int frames = 0;
         string? shot = null;
-        int scene = 0;
+        int? scene = null;
         bool redraw = false;
+        bool demo = false;
+        bool untilEnd = false;
         bool fixedStep = false;
         string? layout = null;
         bool passTimes = false;
@@ -73,6 +87,12 @@ public sealed class DesktopOptions
                     layout = Path.GetFullPath(args[i + 1]);
                     i++;
                     break;
+                case "--demo":
+                    demo = true;
+                    break;
+                case "--until-end":
+                    untilEnd = true;
+                    break;
                 case "--redraw":
                     redraw = true;
                     break;
@@ -96,6 +116,6 @@ public sealed class DesktopOptions
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
+        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
     }
 }

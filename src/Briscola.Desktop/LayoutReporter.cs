@@ -167,94 +167,21 @@ public sealed class LayoutReporter
     /// <summary>The card's collider box as the camera shows it, and a pixel inside it where a click touches this card.</summary>
     private static void WriteCard(UiSystem ui, CardSM card, Camera camera, Utf8JsonWriter json)
     {
-        BoxCollider? box = card.GetComponent<BoxCollider>();
-        if (box is null || !box.isActiveAndEnabled)
+        if (CardClickPoint.ScreenBox(card, camera) is not (BoxCollider box, float left, float top, float right, float bottom))
         {
             return;
-        }
-
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-            Vector3 screen = camera.WorldToScreenPoint(card.transform.TransformPoint(box.center + (box.size * sign)));
-            if (screen.Z <= 0)
-            {
-                return;
-            }
-
-            left = MathF.Min(left, screen.X);
-            right = MathF.Max(right, screen.X);
-            top = MathF.Min(top, screen.Y);
-            bottom = MathF.Max(bottom, screen.Y);
         }
 
         json.WriteStartObject();
         json.WriteString("card", Identity(card));
         WriteRect(json, left, top, right - left, bottom - top);
-        if (FindClickPoint(ui, box, camera, left, top, right, bottom) is Vector2 click)
+        if (CardClickPoint.Find(ui, box, camera, left, top, right, bottom) is Vector2 click)
         {
             json.WriteNumber("clickX", MathF.Round(click.X));
             json.WriteNumber("clickY", MathF.Round(click.Y));
         }
 
         json.WriteEndObject();
-    }
-
-    // The pixel deepest inside the part of the card that shows: of a grid over its rectangle, the pixels whose ray
-    // meets this card first with no control over them, the one farthest from every other pixel of the grid, so
-    // a card swaying a little in the hand is still under it. A fanned hand overlaps its neighbours, so the
-    // middle of the rectangle may show another card.
-    private static Vector2? FindClickPoint(UiSystem ui, BoxCollider box, Camera camera, float left, float top, float right, float bottom)
-    {
-        const int steps = 12;
-        var shows = new bool[steps + 1, steps + 1];
-        for (int i = 1; i < steps; i++)
-        {
-            for (int j = 1; j < steps; j++)
-            {
-                Vector2 pixel = GridPixel(i, j);
-                shows[i, j] = Physics.Raycast(camera.ScreenPointToRay(pixel), out RaycastHit hit, camera.farClipPlane) && hit.collider == box
-                    && ui.Raycast(pixel) is null;
-            }
-        }
-
-        Vector2? best = null;
-        int bestDepth = 0;
-        for (int i = 1; i < steps; i++)
-        {
-            for (int j = 1; j < steps; j++)
-            {
-                if (!shows[i, j])
-                {
-                    continue;
-                }
-
-                // Grid steps to the nearest pixel that does not show the card (the rectangle's edge counts as one).
-                int depth = Math.Min(Math.Min(i, steps - i), Math.Min(j, steps - j));
-                for (int a = 1; a < steps; a++)
-                {
-                    for (int b = 1; b < steps; b++)
-                    {
-                        if (!shows[a, b])
-                        {
-                            depth = Math.Min(depth, Math.Max(Math.Abs(a - i), Math.Abs(b - j)));
-                        }
-                    }
-                }
-
-                if (depth > bestDepth)
-                {
-                    bestDepth = depth;
-                    best = GridPixel(i, j);
-                }
-            }
-        }
-
-        return best;
-
-        Vector2 GridPixel(int i, int j) =>
-            new(MathF.Round(left + ((right - left) * i / steps)), MathF.Round(top + ((bottom - top) * j / steps)));
     }
 
     private static void WriteRect(Utf8JsonWriter json, float x, float y, float width, float height)

@@ -44,22 +44,30 @@ public class KeptPictureTests
     }
 
     /// <summary>
-    /// A shadow reaches away from the light down to the floor: a card above the floor under a lamp overhead
-    /// darkens a wider area than its own, below it on the picture; a lamp below the card could throw its shadow
+    /// A shadow reaches away from the light down to the floor or a wall: a card above the floor under a lamp
+    /// overhead darkens a wider area than its own, below it on the picture; a lamp below the card could throw its shadow
     /// anywhere, which only the whole picture covers.
     /// </summary>
     [Fact]
-    public void AShadowReachesFromTheCasterDownToTheFloor()
+    public void AShadowReachesFromTheCasterToTheRoomsBounds()
     {
         Span<Vector3> card = stackalloc Vector3[8];
         Footprint.Corners(new Vector3(-0.05f, -0.2f, 1.95f), new Vector3(0.05f, -0.2f, 2.05f), Matrix4x4.Identity, card);
         PixelRect own = Footprint.OfBox(card, ViewProj, W, H, 0)!.Value;
         var lamp = new ShadowCaster(false, new Vector3(0f, 1f, 2f), -Vector3.UnitY);
-        PixelRect reach = Footprint.OfShadowVolume(card, lamp, -1f, ViewProj, W, H, 0)!.Value;
+        var roomMin = new Vector3(-3f, -1f, -3f);
+        var roomMax = new Vector3(3f, 2f, 8f);
+        PixelRect reach = Footprint.OfShadowVolume(card, lamp, roomMin, roomMax, ViewProj, W, H, 0)!.Value;
         Assert.True(reach.X0 < own.X0 && reach.X1 > own.X1 && reach.Y0 < own.Y0, own + " within " + reach);
 
+        // A lamp almost level with the card throws its shadow far, but no farther than the room's walls.
+        var low = new ShadowCaster(false, new Vector3(0f, -0.19f, 0f), -Vector3.UnitY);
+        PixelRect walled = Footprint.OfShadowVolume(card, low, roomMin, new Vector3(3f, 2f, 2.5f), ViewProj, W, H, 0)!.Value;
+        PixelRect open = Footprint.OfShadowVolume(card, low, roomMin, roomMax, ViewProj, W, H, 0)!.Value;
+        Assert.True(walled.Area < open.Area, walled + " should be smaller than " + open);
+
         var below = new ShadowCaster(false, new Vector3(0f, -0.5f, 2f), Vector3.UnitY);
-        Assert.Null(Footprint.OfShadowVolume(card, below, -1f, ViewProj, W, H, 0));
+        Assert.Null(Footprint.OfShadowVolume(card, below, roomMin, roomMax, ViewProj, W, H, 0));
     }
 
     /// <summary>

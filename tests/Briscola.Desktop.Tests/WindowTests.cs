@@ -160,6 +160,43 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// The benchmark mode plays the human's seat by clicking its cards: run for a few seconds of a match it ends
+    /// with one JSON line of frame figures on standard output, every figure a number, its frames those it ran but
+    /// the first, and the human's first card played (the log names the first trick's winner only once both
+    /// seats played).
+    /// </summary>
+    [SkippableFact]
+    public void TheDemoPlaysTheHumansCardsAndPrintsItsFrameFigures()
+    {
+        using DisplayServer display = DisplayServer.Open();
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            (int exit, string output) = RunGame(display.Display!, folder, "--demo", "--frames", "900");
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(l => l.StartsWith('{'));
+            Assert.True(last is not null, "no JSON line in:\n" + output);
+            using var json = System.Text.Json.JsonDocument.Parse(last!);
+            foreach (string key in new[] { "frames", "medianMs", "p95Ms", "p99Ms", "maxMs", "botSearchFramesP99Ms", "launchToFirstFrameMs", "peakRssMb" })
+            {
+                Assert.True(json.RootElement.TryGetProperty(key, out System.Text.Json.JsonElement value) && value.ValueKind == System.Text.Json.JsonValueKind.Number, key + " missing in " + last);
+            }
+
+            Assert.Equal(899, json.RootElement.GetProperty("frames").GetInt64());
+            Assert.True(json.RootElement.GetProperty("medianMs").GetDouble() > 0, last);
+            Assert.Contains("Trick 1 won by", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // Pixels of the two pictures that differ clearly in any channel.
     private static int ChangedPixels(SKBitmap a, SKBitmap b)
     {

@@ -27,11 +27,11 @@ internal static class Footprint
         Project(corners, BoxEdges, viewProj, width, height, margin);
 
     /// <summary>
-    /// The rectangle of a box and of all it can darken: the volume its corners sweep away from the light down to
-    /// <paramref name="floorY"/>, under which nothing receives a shadow. Null when the light is not above every
-    /// corner (the shadow could then reach anywhere).
+    /// The rectangle of a box and of all it can darken: the volume its corners sweep away from the light until
+    /// they leave the room's box (<paramref name="roomMin"/> to <paramref name="roomMax"/>), outside which nothing
+    /// receives a shadow. Null when the light is not above every corner (the shadow could then reach anywhere).
     /// </summary>
-    public static PixelRect? OfShadowVolume(ReadOnlySpan<Vector3> corners, ShadowCaster light, float floorY, Matrix4x4 viewProj, int width, int height, int margin)
+    public static PixelRect? OfShadowVolume(ReadOnlySpan<Vector3> corners, ShadowCaster light, Vector3 roomMin, Vector3 roomMax, Matrix4x4 viewProj, int width, int height, int margin)
     {
         Span<Vector3> volume = stackalloc Vector3[16];
         for (int i = 0; i < 8; i++)
@@ -44,11 +44,27 @@ internal static class Footprint
                 return null;
             }
 
-            float t = MathF.Max(0f, (floorY - p.Y) / away.Y);
-            volume[i + 8] = p + (away * t);
+            volume[i + 8] = p + (away * MathF.Max(0f, Leaving(p, away, roomMin, roomMax)));
         }
 
         return Project(volume, VolumeEdges, viewProj, width, height, margin);
+    }
+
+    // How far along the ray from p the room's box is left (p inside it); the ray goes down, so it always is.
+    private static float Leaving(Vector3 p, Vector3 d, Vector3 min, Vector3 max)
+    {
+        float t = (min.Y - p.Y) / d.Y;
+        if (MathF.Abs(d.X) > 1e-6f)
+        {
+            t = MathF.Min(t, ((d.X > 0 ? max.X : min.X) - p.X) / d.X);
+        }
+
+        if (MathF.Abs(d.Z) > 1e-6f)
+        {
+            t = MathF.Min(t, ((d.Z > 0 ? max.Z : min.Z) - p.Z) / d.Z);
+        }
+
+        return t;
     }
 
     private static PixelRect? Project(ReadOnlySpan<Vector3> points, (int, int)[] edges, Matrix4x4 viewProj, int width, int height, int margin)

@@ -6,13 +6,13 @@ namespace Briscola.Desktop.Rendering;
 /// the window (the interface is always drawn at the window's own size). High is the full look for a graphics card; low keeps the
 /// same scene and light for a renderer that draws on the processor.
 /// </summary>
-internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, float ViewScale)
+internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale)
 {
-    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 1f);
+    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f);
 
-    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 1f);
+    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f);
 
-    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true, 0.75f);
+    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true, 4, 0.75f);
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 

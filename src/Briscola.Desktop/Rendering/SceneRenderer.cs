@@ -29,6 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _shadowSize;
     private readonly Shader _lit;
     private readonly Shader _depth;
+    private readonly Shader _solidDepth;
+    private readonly RlMaterial _solidDepthMaterial;
     private readonly RlMaterial _litMaterial;
     private readonly RlMaterial _depthMaterial;
     private readonly RenderTexture2D _shadowTarget;
@@ -109,9 +111,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litMaterial.Shader = _lit;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
+        _solidDepth = Raylib.LoadShaderFromMemory(null, SceneShaders.SolidDepthFragment);
+        _solidDepthMaterial = Raylib.LoadMaterialDefault();
+        _solidDepthMaterial.Shader = _solidDepth;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-        _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragment);
+        _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragmentFor(_quality));
         _locTexelSize = Raylib.GetShaderLocation(_edgeSmooth, "texelSize");
 
         (_shadowTarget, _hasShadowMap) = LoadShadowTarget(_shadowSize);
@@ -260,19 +265,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _viewDirty.Clear();
         _shadowDirty.Clear();
         _keptNow.Clear();
-        float floorY = float.MaxValue;
+        // Nothing lies outside the box around everything drawn (the room), so no shadow falls beyond it.
+        var roomMin = new Vector3(float.MaxValue);
+        var roomMax = new Vector3(float.MinValue);
         foreach (DrawItem item in _opaque)
         {
-            floorY = MathF.Min(floorY, item.WorldMin.Y);
+            roomMin = Vector3.Min(roomMin, item.WorldMin);
+            roomMax = Vector3.Max(roomMax, item.WorldMax);
         }
 
         foreach (DrawItem item in _transparent)
         {
-            floorY = MathF.Min(floorY, item.WorldMin.Y);
+            roomMin = Vector3.Min(roomMin, item.WorldMin);
+            roomMax = Vector3.Max(roomMax, item.WorldMax);
         }
 
-        Footprints(_opaque, viewProj, lightViewProj, caster, floorY, width, height);
-        Footprints(_transparent, viewProj, lightViewProj, caster, floorY, width, height);
+        Footprints(_opaque, viewProj, lightViewProj, caster, roomMin, roomMax, width, height);
+        Footprints(_transparent, viewProj, lightViewProj, caster, roomMin, roomMax, width, height);
         foreach ((ItemKey key, KeptItem now) in _keptNow)
         {
             if (!_kept.TryGetValue(key, out KeptItem before))
@@ -295,7 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Footprints(List<DrawItem> items, Matrix4x4 viewProj, Matrix4x4 lightViewProj, ShadowCaster? caster, float floorY, int width, int height)
+    private void Footprints(List<DrawItem> items, Matrix4x4 viewProj, Matrix4x4 lightViewProj, ShadowCaster? caster, Vector3 roomMin, Vector3 roomMax, int width, int height)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Span<DrawItem> span = CollectionsMarshal.AsSpan(items);
@@ -308,7 +317,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             PixelRect? inShadowMap = null;
             if (caster is ShadowCaster light && item.CastShadows)
             {
-                PixelRect? volume = Footprint.OfShadowVolume(corners, light, floorY, viewProj, width, height, ViewMargin + ShadowSoftness);
+                PixelRect? volume = Footprint.OfShadowVolume(corners, light, roomMin, roomMax, viewProj, width, height, ViewMargin + ShadowSoftness);
                 reach = onScreen is PixelRect a && volume is PixelRect b ? a.Union(b) : null;
                 inShadowMap = Footprint.OfBox(corners, lightViewProj, _shadowSize, _shadowSize, ShadowMargin);
             }
@@ -348,6 +357,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_solidDepth);
         Raylib.UnloadShader(_edgeSmooth);
         UnloadTargets();
         if (_shadowTarget.Id != 0)
@@ -670,6 +680,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawDepth(DrawItem item)
     {
+        if (item.Texture?.HasTransparency != true && item.Material.color.a >= 0.99f)
+        {
+            // Nothing of it lets light through: its depth alone, which the renderer can test before shading.
+            Raylib.DrawMesh(item.Part, _solidDepthMaterial, item.Model);
+            return;
+        }
+
         _depthMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
         _depthMaterial.Maps[0].Color = item.Material.color.ToRaylib();
         Raylib.DrawMesh(item.Part, _depthMaterial, item.Model);

@@ -9,6 +9,10 @@ internal static class SceneShaders
 {
     public const int MaxLights = 4;
 
+    /// <summary>The edge smoothing with the search length of a quality level (8 steps, or 4 reaching less far).</summary>
+    public static string EdgeSmoothFragmentFor(RenderQuality quality) =>
+        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {(quality.EdgeSteps >= 8 ? 8 : 4)}", StringComparison.Ordinal);
+
     /// <summary>The lit surface program with the shadow filter of a quality level.</summary>
     public static string LitFragmentFor(RenderQuality quality) =>
         LitFragment.Replace("//DEFINES", $"#define SHADOW_TAPS {quality.ShadowTaps}\n#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}", StringComparison.Ordinal);
@@ -179,6 +183,7 @@ internal static class SceneShaders
     // pixel is blended with its neighbour across the edge by how far it sits from the edge's middle.
     public const string EdgeSmoothFragment = """
         #version 330
+        //DEFINES
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texelSize;
@@ -187,15 +192,23 @@ internal static class SceneShaders
         float luma(vec3 c) { return sqrt(dot(c, vec3(0.299, 0.587, 0.114))); }
         float lumaAt(vec2 uv) { return luma(texture(texture0, uv).rgb); }
 
+        // The pixel's own texel and its neighbours, read whole rather than filtered (the same values, for
+        // less work), the picture's border repeated outward.
+        ivec2 last;
+        ivec2 here;
+        vec3 texelAt(ivec2 offset) { return texelFetch(texture0, clamp(here + offset, ivec2(0), last), 0).rgb; }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = texture(texture0, uv).rgb;
+            last = textureSize(texture0, 0) - 1;
+            here = clamp(ivec2(uv * vec2(textureSize(texture0, 0))), ivec2(0), last);
+            vec3 centre = texelAt(ivec2(0, 0));
             float lM = luma(centre);
-            float lN = luma(textureOffset(texture0, uv, ivec2(0, 1)).rgb);
-            float lS = luma(textureOffset(texture0, uv, ivec2(0, -1)).rgb);
-            float lE = luma(textureOffset(texture0, uv, ivec2(1, 0)).rgb);
-            float lW = luma(textureOffset(texture0, uv, ivec2(-1, 0)).rgb);
+            float lN = luma(texelAt(ivec2(0, 1)));
+            float lS = luma(texelAt(ivec2(0, -1)));
+            float lE = luma(texelAt(ivec2(1, 0)));
+            float lW = luma(texelAt(ivec2(-1, 0)));
             float lMax = max(lM, max(max(lN, lS), max(lE, lW)));
             float lMin = min(lM, min(min(lN, lS), min(lE, lW)));
             float range = lMax - lMin;
@@ -205,10 +218,10 @@ internal static class SceneShaders
                 return;
             }
 
-            float lNE = luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
-            float lNW = luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
-            float lSE = luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
-            float lSW = luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
+            float lNE = luma(texelAt(ivec2(1, 1)));
+            float lNW = luma(texelAt(ivec2(-1, 1)));
+            float lSE = luma(texelAt(ivec2(1, -1)));
+            float lSW = luma(texelAt(ivec2(-1, -1)));
             float edgeH = abs(lNW + lNE - 2.0 * lN) + 2.0 * abs(lW + lE - 2.0 * lM) + abs(lSW + lSE - 2.0 * lS);
             float edgeV = abs(lNW + lSW - 2.0 * lW) + 2.0 * abs(lN + lS - 2.0 * lM) + abs(lNE + lSE - 2.0 * lE);
             bool horizontal = edgeH >= edgeV;
@@ -232,8 +245,12 @@ internal static class SceneShaders
             float e2 = lumaAt(p2) - lEdge;
             bool done1 = abs(e1) >= gradient;
             bool done2 = abs(e2) >= gradient;
+        #if EDGE_STEPS == 8
             const float stride[8] = float[](1.0, 1.5, 2.0, 2.0, 2.0, 2.0, 4.0, 8.0);
-            for (int i = 0; i < 8 && !(done1 && done2); i++)
+        #else
+            const float stride[EDGE_STEPS] = float[](1.0, 1.5, 2.0, 4.0);
+        #endif
+            for (int i = 0; i < EDGE_STEPS && !(done1 && done2); i++)
             {
                 if (!done1) { p1 -= along * stride[i]; e1 = lumaAt(p1) - lEdge; done1 = abs(e1) >= gradient; }
                 if (!done2) { p2 += along * stride[i]; e2 = lumaAt(p2) - lEdge; done2 = abs(e2) >= gradient; }
@@ -255,6 +272,15 @@ internal static class SceneShaders
 
             vec2 sampleAt = uv + (horizontal ? vec2(0.0, offset * across) : vec2(offset * across, 0.0));
             finalColor = vec4(texture(texture0, sampleAt).rgb, 1.0);
+        }
+        """;
+
+    public const string SolidDepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 
