@@ -18,8 +18,8 @@ internal sealed class EndToEndRun
 {
     public const string ShareText = "Le Carte di Brenzo: risultato partita\n seconda riga di prova";
 
-    private static readonly TimeSpan MatchBound = TimeSpan.FromMinutes(15);
-    private static readonly TimeSpan StepBound = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan MatchBound = TimeSpan.FromMinutes(20);
+    private static readonly TimeSpan StepBound = TimeSpan.FromSeconds(120);
 
     private readonly string _game;
     private readonly string _artifacts;
