@@ -223,35 +223,8 @@ public class WindowTests
     /// <summary>Runs the built game with the environment given (a null value removes the variable); its exit code and its output.</summary>
     internal static (int Exit, string Output) RunGame(IReadOnlyDictionary<string, string?> environment, string dataHome, params string[] args)
     {
-        string game = FindGame();
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        // The game's data folder and log go to the test's own folder.
-        start.Environment["XDG_DATA_HOME"] = dataHome;
-        start.Environment["HOME"] = dataHome;
-        // The caller's environment comes last, so it can change those too.
-        foreach ((string name, string? value) in environment)
-        {
-            if (value is null)
-            {
-                start.Environment.Remove(name);
-            }
-            else
-            {
-                start.Environment[name] = value;
-            }
-        }
+        // The game's data folder and log go to the test's own folder; the caller's environment can change those too.
+        ProcessStartInfo start = GameLaunch.StartInfo(FindGame(), dataHome, args, environment);
 
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

@@ -29,22 +29,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the built game (<paramref name="game"/>, its Briscola.dll) with the arguments given.</summary>
     public static GameProcess Start(string game, string display, string dataHome, params string[] args)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment["XDG_DATA_HOME"] = dataHome;
-        start.Environment["HOME"] = dataHome;
+        ProcessStartInfo start = Briscola.Testing.GameLaunch.StartInfo(game, dataHome, args, new Dictionary<string, string?> { ["DISPLAY"] = display });
         var process = new Process { StartInfo = start };
         var running = new GameProcess(process);
         process.OutputDataReceived += (_, e) => running.Append(e.Data);
