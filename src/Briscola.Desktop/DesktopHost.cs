@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly DemoDriver? _demo;
     private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
+    private bool _displayLost;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -100,7 +101,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         RaylibLog.OpeningWindow = true;
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
         RaylibLog.OpeningWindow = false;
-        DisplayProbe.Release();
+        DisplayProbe.EndWhenDisplayGoes(_world.Log);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Briscola cannot open its window: no display with OpenGL 3.3 was found.");
@@ -173,10 +174,22 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Console.Out.WriteLine(figures);
         }
 
-        return _screenshotFailed ? 1 : 0;
+        return _screenshotFailed || _displayLost ? 1 : 0;
     }
 
-    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose() || _demo?.Finished == true;
+    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose() || _demo?.Finished == true || DisplayGone();
+
+    // A display that went away under the game ends the run: one line, exit code 1, nothing more asked of it.
+    private bool DisplayGone()
+    {
+        if (!_displayLost && DisplayProbe.DisplayLost())
+        {
+            _displayLost = true;
+            _world.Log.Error(DisplayProbe.DisplayGoneLine);
+        }
+
+        return _displayLost;
+    }
 
     void IFrameHost.FeedInput(World world)
     {
@@ -315,6 +328,14 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     public void Dispose()
     {
+        if (_windowOpen && _displayLost)
+        {
+            // Nothing can be asked of a display that is gone (the window library would end the process or wait
+            // for it): the sound stops, the log is closed, the rest goes with the process.
+            _audio?.Dispose();
+            _windowOpen = false;
+        }
+
         if (_windowOpen)
         {
             _audio?.Dispose();

@@ -22,8 +22,16 @@ internal static unsafe class DisplayProbe
     private const int GlxContextProfile = 0x9126;
     private const int GlxCoreProfile = 0x1;
 
+    private const short PollIn = 0x1;
+    private const short PollErr = 0x8;
+    private const short PollHup = 0x10;
+    private const int MsgPeek = 0x2;
+    private const int MsgDontWait = 0x40;
+
     private static IntPtr _connection;
-    private static delegate* unmanaged[Cdecl]<IntPtr, int> _closeDisplay;
+    private static IntPtr _x11;
+    private static Briscola.Engine.Log? _log;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int> _connectionNumber;
 
     /// <summary>Why no window can open, as a short phrase; none when one can (or on a system not probed).</summary>
     public static string? WhyNoWindow()
@@ -59,21 +67,56 @@ internal static unsafe class DisplayProbe
             return why;
         }
 
-        // Kept open until the window is: a server whose last client leaves starts over (Xvfb does), and the window
-        // library's own connection would be refused while it does.
+        // Kept open for the whole run: a server whose last client leaves starts over (Xvfb does), and the window
+        // library's own connection would be refused while it does; and it tells when the display goes away.
         _connection = connection;
-        _closeDisplay = closeDisplay;
+        _x11 = x11;
+        _connectionNumber = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XConnectionNumber");
         return null;
     }
 
-    /// <summary>Lets go of the probe's connection to the display, once the window has its own.</summary>
-    public static void Release()
+    /// <summary>
+    /// Once the window is open: when any connection to the display breaks, Xlib ends the process from inside the
+    /// call that found it; the log says why first, and the exit code is 1.
+    /// </summary>
+    public static void EndWhenDisplayGoes(Briscola.Engine.Log log)
     {
-        if (_connection != IntPtr.Zero)
+        if (_x11 == IntPtr.Zero)
         {
-            _closeDisplay(_connection);
-            _connection = IntPtr.Zero;
+            return;
         }
+
+        _log = log;
+        var setHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XSetIOErrorHandler");
+        setHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&OnConnectionBroken);
+    }
+
+    /// <summary>
+    /// True once the display server has gone away (its connection closed). The window library does not notice
+    /// and would go on drawing into nothing; the host ends instead. Asked without Xlib's own reading, whose fatal
+    /// error path would end the process with no word in the log.
+    /// </summary>
+    public static bool DisplayLost()
+    {
+        if (_connection == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        var poll = new PollFd { Fd = _connectionNumber(_connection), Events = PollIn };
+        if (Poll(&poll, 1, 0) <= 0)
+        {
+            return false;
+        }
+
+        if ((poll.Revents & (PollErr | PollHup)) != 0)
+        {
+            return true;
+        }
+
+        // Readable: either something the server sent (left for nobody) or the end of the stream.
+        byte peek;
+        return (poll.Revents & PollIn) != 0 && Receive(poll.Fd, &peek, 1, MsgPeek | MsgDontWait) == 0;
     }
 
     private static string? WhyNoOpenGl(IntPtr x11, IntPtr connection, string display)
@@ -143,4 +186,29 @@ internal static unsafe class DisplayProbe
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnConnectionBroken(IntPtr display)
+    {
+        _log?.Error(DisplayGoneLine);
+        Environment.Exit(1);
+        return 0;
+    }
+
+    /// <summary>What the log says when the display goes away under the game.</summary>
+    public const string DisplayGoneLine = "The display went away: the game closes";
+
+    [DllImport("libc.so.6", EntryPoint = "poll")]
+    private static extern int Poll(PollFd* fds, nuint count, int timeout);
+
+    [DllImport("libc.so.6", EntryPoint = "recv")]
+    private static extern nint Receive(int fd, byte* buffer, nuint length, int flags);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
 }

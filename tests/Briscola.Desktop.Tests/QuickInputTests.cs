@@ -26,22 +26,7 @@ public sealed class QuickInputTests : IDisposable
         using DisplayServer display = DisplayServer.Open();
         Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
         string layout = Path.Combine(_folder, "layout.json");
-        string game = Path.Combine(Path.GetDirectoryName(typeof(QuickInputTests).Assembly.Location)!, "Briscola.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string a in new[] { File.Exists(game) ? game : FindGame(), "--scene", "0", "--report-layout", layout })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display.Display;
-        start.Environment["XDG_DATA_HOME"] = _folder;
-        start.Environment["HOME"] = _folder;
-        using Process process = Process.Start(start)!;
+        using Process process = StartGame(display.Display!, layout);
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         try
@@ -71,6 +56,59 @@ public sealed class QuickInputTests : IDisposable
 
             _output.WriteLine(stdout.Result + stderr.Result);
         }
+    }
+
+    [SkippableFact]
+    public void ADisplayThatGoesAwayUnderTheGameEndsItWithOneLine()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The display is watched on Linux.");
+        DisplayServer display = DisplayServer.Open(privateServer: true);
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+        string layout = Path.Combine(_folder, "layout.json");
+        using Process process = StartGame(display.Display!, layout);
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            WaitForLayout(layout, l => Control(l, "HelpButton") is not null, "the menu");
+            display.Dispose();
+
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game went on without its display");
+            string output = stdout.Result + stderr.Result;
+            _output.WriteLine(output);
+            Assert.Equal(1, process.ExitCode);
+            Assert.Single(output.Split('\n'), l => l.Contains("The display went away", StringComparison.Ordinal));
+            Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            display.Dispose();
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+        }
+    }
+
+    private Process StartGame(string display, string layout)
+    {
+        string game = Path.Combine(Path.GetDirectoryName(typeof(QuickInputTests).Assembly.Location)!, "Briscola.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in new[] { File.Exists(game) ? game : FindGame(), "--scene", "0", "--report-layout", layout })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_DATA_HOME"] = _folder;
+        start.Environment["HOME"] = _folder;
+        return Process.Start(start)!;
     }
 
     // A click as xdotool makes it by default: press and release at once, with no time between them.

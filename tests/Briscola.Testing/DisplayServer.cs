@@ -18,6 +18,8 @@ public sealed class DisplayServer : IDisposable
         _xvfb = xvfb;
     }
 
+    private bool _stopped;
+
     public string? Display { get; }
 
     public string Why { get; }
@@ -65,10 +67,12 @@ public sealed class DisplayServer : IDisposable
         return new DisplayServer(null, "no display: Xvfb did not start", null);
     }
 
+    /// <summary>Ends a server of its own (again: nothing); a test may end it early to take the display away.</summary>
     public void Dispose()
     {
-        if (_xvfb is not null)
+        if (_xvfb is not null && !_stopped)
         {
+            _stopped = true;
             Stop(_xvfb);
             _xvfb.Dispose();
         }
