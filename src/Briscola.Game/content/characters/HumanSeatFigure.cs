@@ -50,24 +50,11 @@ public static class HumanSeatFigure
         Part(j["chest"], "Body", MeshBuilder.Lathe([new(0f, -0.45f), new(0.15f, -0.44f), new(0.17f, -0.2f), new(0.17f, 0.02f), new(0.12f, 0.12f), new(0f, 0.14f)], 24, "HumanBody"), jumper, Vector3.Zero, new Vector3(1.1f, 1f, 0.7f));
         foreach (string side in new[] { "L", "R" })
         {
-            float palm = side == "L" ? 1f : -1f;
             Part(j["upperArm_" + side], "Shoulder", ball, jumper, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.06f));
             Limb(j["upperArm_" + side], "UpperArm", jumper, 0.29f, 0.05f, 0.043f);
             Limb(j["forearm_" + side], "Forearm", jumper, 0.24f, 0.042f, 0.034f);
             Part(j["forearm_" + side], "Cuff", MeshBuilder.Capsule(0.035f, 0.014f, 18, 3), shirt, new Vector3(0, -0.242f, 0));
-            Transform hand = j["hand_" + side];
-            Part(hand, "Wrist", MeshBuilder.Capsule(0.026f, 0.03f, 14, 3), skin, new Vector3(0, -0.01f, 0));
-            Part(hand, "Palm", ball, skin, new Vector3(0, -0.045f, 0), new Vector3(0.021f, 0.046f, 0.042f));
-            // Four fingers, a little curled toward the palm, and the thumb on the +z side.
-            for (int f = 0; f < 4; f++)
-            {
-                float z = 0.026f - (f * 0.0175f);
-                float length = f is 1 or 2 ? 0.05f : 0.042f;
-                GameObject finger = Part(hand, "Finger", MeshBuilder.Capsule(0.0085f, length, 10, 3), skin, new Vector3(palm * 0.004f, -0.09f - (length * 0.45f), z), rotation: Quat.Euler(0, 0, palm * -10f));
-                Part(finger.transform, "Nail", ball, nails, new Vector3(palm * -0.006f, -(length * 0.5f), 0), new Vector3(0.003f, 0.008f, 0.006f), castShadows: false);
-            }
-
-            Part(hand, "Thumb", MeshBuilder.Capsule(0.011f, 0.034f, 12, 3), skin, new Vector3(palm * 0.014f, -0.05f, 0.04f), rotation: Quat.Euler(22, 0, palm * 28f));
+            Hand(j["hand_" + side], skin, nails, side == "L");
         }
 
         return j;

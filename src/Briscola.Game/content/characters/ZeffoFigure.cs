@@ -66,6 +66,7 @@ public static class ZeffoFigure
     {
         Dictionary<string, Transform> j = Rig.Build(seat);
         var skin = new Material("ZeffoSkin") { color = Color.FromBytes(240, 190, 156), shininess = 0.25f, emission = new Color(0.10f, 0.05f, 0.035f) };
+        var nails = Matte("ZeffoNails", Color.FromBytes(240, 204, 184), 0.6f);
         var cheeks = Matte("ZeffoBlush", Color.FromBytes(226, 112, 108), 0.2f);
         var jumper = Matte("ZeffoJumper", Color.FromBytes(176, 74, 44), 0.08f);
         var shirt = Matte("ZeffoShirt", Color.FromBytes(238, 230, 208), 0.15f);
@@ -142,18 +143,14 @@ public static class ZeffoFigure
         Part(j["cheek_L"], "Blush", ball, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
         Part(j["cheek_R"], "Blush", ball, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
 
-        // Arms with sleeves and cuffs, mitten hands with a thumb; legs to the floor.
+        // Arms with sleeves and cuffs, hands with fingers; legs to the floor.
         foreach (string side in new[] { "L", "R" })
         {
-            float palm = side == "L" ? 1f : -1f;
             Part(j["upperArm_" + side], "Shoulder", ball, jumper, new Vector3(0, -0.01f, 0), new Vector3(0.058f, 0.058f, 0.058f));
             Limb(j["upperArm_" + side], "UpperArm", jumper, 0.27f, 0.052f, 0.045f);
             Limb(j["forearm_" + side], "Forearm", jumper, 0.22f, 0.045f, 0.037f);
             Part(j["forearm_" + side], "Cuff", MeshBuilder.Capsule(0.036f, 0.012f, 16, 3), shirt, new Vector3(0, -0.225f, 0));
-            Transform hand = j["hand_" + side];
-            Part(hand, "Palm", ball, skin, new Vector3(0, -0.04f, 0), new Vector3(0.022f, 0.045f, 0.041f));
-            Part(hand, "Fingers", ball, skin, new Vector3(palm * 0.006f, -0.085f, 0), new Vector3(0.018f, 0.038f, 0.039f), Quat.Euler(0, 0, palm * 8f));
-            Part(hand, "Thumb", MeshBuilder.Capsule(0.012f, 0.03f, 12, 3), skin, new Vector3(palm * 0.008f, -0.045f, 0.04f), rotation: Quat.Euler(40, 0, 0));
+            Hand(j["hand_" + side], skin, nails, side == "L", 1.05f);
             Limb(j["thigh_" + side], "Thigh", trousers, 0.42f, 0.075f, 0.058f);
             Limb(j["shin_" + side], "Shin", trousers, 0.44f, 0.055f, 0.045f);
             Part(j["foot_" + side], "Shoe", ball, leather, new Vector3(0, 0.0f, 0.045f), new Vector3(0.05f, 0.04f, 0.11f));

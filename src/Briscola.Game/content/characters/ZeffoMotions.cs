@@ -86,7 +86,7 @@ public sealed class ZeffoMotions : SeatController.IClips
     private static readonly HandGoal LeftHold = CardFan.Facing(new Vector3(-0.12f, 0.84f, 0.31f), Eyes, new Vector3(-1f, -0.6f, -0.4f));
     private static readonly HandGoal LeftStudy = CardFan.Facing(new Vector3(-0.06f, 0.95f, 0.3f), new Vector3(0f, 1.12f, 0f), new Vector3(-1f, -0.6f, -0.4f), 15f);
     private static readonly HandGoal Pondered = CardFan.Facing(new Vector3(-0.17f, 0.83f, 0.3f), Eyes, new Vector3(-1f, -0.6f, -0.4f), 30f);
-    private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.79f, 0.32f), HandTurn(new Vector3(-0.3f, -0.15f, 1f), new Vector3(0f, -1f, 0f), right: true), new Vector3(1f, -0.4f, -0.6f));
+    private static readonly HandGoal RightRest = new(new Vector3(0.17f, 0.81f, 0.37f), HandTurn(new Vector3(-0.3f, -0.05f, 1f), new Vector3(0f, -1f, 0f), right: true), new Vector3(1f, -0.4f, -0.6f));
     private static readonly HandGoal RightChin = new(new Vector3(0.035f, 0.92f, 0.2f), HandTurn(new Vector3(-0.35f, 1f, -0.2f), new Vector3(0f, 0.1f, -1f), right: true), new Vector3(0.5f, -1f, 0.1f));
 
     private static RigPose Sitting() => new RigPose()
@@ -95,8 +95,8 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     // Sad: the back rounded, shoulders forward, the head hanging over the cards.
     private static RigPose Slumped() => Sitting()
-        .Turn("spine", 12).Turn("chest", 9).Turn("neck", 8).Turn("head", 14, 0, -5)
-        .Shift("hips", 0, -0.012f, -0.01f);
+        .Turn("spine", 11).Turn("chest", 8).Turn("neck", -6).Turn("head", 0, 0, -6)
+        .Shift("hips", 0, -0.014f, -0.01f);
 
     // Happy: sitting up, chest out, the chin raised.
     private static RigPose Upright() => Sitting()
@@ -175,7 +175,7 @@ public sealed class ZeffoMotions : SeatController.IClips
 
     private static RigPose Looking(float t, bool withCards)
     {
-        RigPose rest = withCards ? Sitting() : Sitting().Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.79f, 0.32f), HandTurn(new Vector3(0.3f, -0.15f, 1f), new Vector3(0f, -1f, 0f), right: false), new Vector3(-1f, -0.4f, -0.6f)));
+        RigPose rest = withCards ? Sitting() : Sitting().Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.81f, 0.37f), HandTurn(new Vector3(0.3f, -0.05f, 1f), new Vector3(0f, -1f, 0f), right: false), new Vector3(-1f, -0.4f, -0.6f)));
         RigPose lean = rest.Copy().Turn("spine", 9).Turn("chest", 5).Turn("neck", 4).Turn("head", 9);
         return new PoseTrack().Key(0f, rest).Key(0.35f, lean).Key(0.9f, lean.Copy().Turn("head", 16, 3, -3)).Key(1.2f, rest).At(t);
     }

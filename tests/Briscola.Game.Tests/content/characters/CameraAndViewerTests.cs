@@ -64,4 +64,39 @@ public class CameraAndViewerTests
         Assert.Contains("Camera · EndGame", seen);
         Assert.DoesNotContain(host.LogLines, l => l.Contains("Animator", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheViewersKeysMoveOnGoBackStayOnAStepAndFreezeTheMotion()
+    {
+        using var host = new TestHost();
+        GameScenes.Register(host.World);
+        host.World.LoadScene(SceneIndex.CharacterViewer);
+        host.Step();
+        Text label = GameObject.Find("Playing")!.GetComponent<Text>()!;
+        void Tap(KeyCode key)
+        {
+            host.World.Input.PressKey(key);
+            host.Step();
+            host.World.Input.ReleaseKey(key);
+            host.Step();
+        }
+
+        Tap(KeyCode.Return);
+        Tap(KeyCode.Space);
+        Tap(KeyCode.Right);
+        Assert.Equal("Zeffo · think (trigger)", label.text);
+        host.Step(60 * 10);
+        Assert.Equal("Zeffo · think (trigger)", label.text);
+        Tap(KeyCode.Left);
+        Assert.Equal("Zeffo · choosing", label.text);
+
+        Animator zeffo = GameObject.Find(CharacterFactory.ZeffoName)!.GetComponent<Animator>()!;
+        Tap(KeyCode.Up);
+        Assert.Equal(0f, zeffo.speed);
+        Tap(KeyCode.Up);
+        Assert.Equal(1f, zeffo.speed);
+        Tap(KeyCode.Return);
+        host.Step(60 * 4);
+        Assert.NotEqual("Zeffo · choosing", label.text);
+    }
 }
