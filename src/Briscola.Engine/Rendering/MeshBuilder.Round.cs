@@ -45,21 +45,7 @@ public static partial class MeshBuilder
             }
         }
 
-        int row = segments + 1;
-        for (int i = 0; i < n - 1; i++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                int i0 = (i * row) + s;
-                int i1 = i0 + 1;
-                int i2 = i0 + row;
-                int i3 = i2 + 1;
-                Vector3 facing = b.Normal(i0) + b.Normal(i1) + b.Normal(i2) + b.Normal(i3);
-                b.Triangle(0, i0, i1, i3, facing);
-                b.Triangle(0, i0, i3, i2, facing);
-            }
-        }
-
+        Band(b, n, segments);
         return b.ToMesh(name, 1);
     }
 
@@ -130,10 +116,18 @@ public static partial class MeshBuilder
             }
         }
 
-        int row = sides + 1;
-        for (int i = 0; i < n - 1; i++)
+        Band(b, n, sides);
+        return b.ToMesh(name, 1);
+    }
+
+    // Closes rings of (around + 1) vertices each, made one after another from the builder's first vertex, into a
+    // band of quads, each facing the way its vertices' normals point.
+    private static void Band(Builder b, int rings, int around)
+    {
+        int row = around + 1;
+        for (int i = 0; i < rings - 1; i++)
         {
-            for (int s = 0; s < sides; s++)
+            for (int s = 0; s < around; s++)
             {
                 int i0 = (i * row) + s;
                 int i1 = i0 + 1;
@@ -144,8 +138,6 @@ public static partial class MeshBuilder
                 b.Triangle(0, i0, i3, i2, facing);
             }
         }
-
-        return b.ToMesh(name, 1);
     }
 
     // The outward side of a profile segment going up: the segment turned a quarter clockwise.

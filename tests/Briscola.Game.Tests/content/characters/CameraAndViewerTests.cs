@@ -44,10 +44,7 @@ public class CameraAndViewerTests
     public void TheViewerSceneOpensAtIndexThreeWithBothSeatsAndStepsThroughItsProgramme()
     {
         using var host = new TestHost();
-        GameScenes.Register(host.World);
-        host.World.LoadScene(SceneIndex.CharacterViewer);
-        host.Step();
-        Text label = GameObject.Find("Playing")!.GetComponent<Text>()!;
+        Text label = OpenViewer(host);
         Assert.Equal("Zeffo · idleSitting", label.text);
         Assert.NotNull(GameObject.Find(CharacterFactory.ZeffoName)!.transform.Find("Brenzo_rig/card1")!.GetChild(0));
 
@@ -69,10 +66,7 @@ public class CameraAndViewerTests
     public void TheViewersKeysMoveOnGoBackStayOnAStepAndFreezeTheMotion()
     {
         using var host = new TestHost();
-        GameScenes.Register(host.World);
-        host.World.LoadScene(SceneIndex.CharacterViewer);
-        host.Step();
-        Text label = GameObject.Find("Playing")!.GetComponent<Text>()!;
+        Text label = OpenViewer(host);
         void Tap(KeyCode key)
         {
             host.World.Input.PressKey(key);
@@ -98,5 +92,14 @@ public class CameraAndViewerTests
         Tap(KeyCode.Return);
         host.Step(60 * 4);
         Assert.NotEqual("Zeffo · choosing", label.text);
+    }
+
+    // The viewer scene after its first frame; its label names the step playing.
+    private static Text OpenViewer(TestHost host)
+    {
+        GameScenes.Register(host.World);
+        host.World.LoadScene(SceneIndex.CharacterViewer);
+        host.Step();
+        return GameObject.Find("Playing")!.GetComponent<Text>()!;
     }
 }
