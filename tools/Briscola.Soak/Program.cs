@@ -6,7 +6,7 @@ namespace Briscola.Soak;
 
 /// <summary>
 /// Plays whole matches on the match scene headlessly, two in each world (the second through "play again"), with a
-/// human that clicks at random, and checks every match. Progress on standard error; the last line of standard
+/// human that clicks at random, levels 0 to 4 in turn, and checks every match. Progress on standard error; the last line of standard
 /// output is one JSON object.
 /// </summary>
 internal static class Program
@@ -28,7 +28,7 @@ internal static class Program
         for (int world = 0; played < options.Matches; world++)
         {
             int seed = options.Seed + world;
-            int level = world % 4;
+            int level = world % 5;
             using var soak = new SoakMatch(seed, level);
             for (int round = 0; round < 2 && played < options.Matches; round++)
             {

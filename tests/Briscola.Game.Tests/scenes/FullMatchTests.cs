@@ -14,6 +14,7 @@ public sealed class FullMatchTests
         { 3, 2 },
         { 4, 3 },
         { 5, 0 },
+        { 6, 4 },
     };
 
     [Theory]

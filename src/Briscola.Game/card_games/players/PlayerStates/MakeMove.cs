@@ -72,7 +72,8 @@ public class MakeMove : DefaultPlayerState
             opponent.PointsDeck,
             match.History.hands.Count,
             opponent.Hand.NumberOfCards,
-            MonteCarloResult);
+            MonteCarloResult,
+            expert: match.persistanceInfo.gameData.expertSearch);
     }
 
     /// <summary>The search's answer: the bot's mood follows the card, and the card is put down once the bot has been seen thinking.</summary>
