@@ -36,6 +36,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private long _searchedBefore;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
+
+    // A still screen is shown again at least this often all the same, in case the window system lost it.
+    private const int ShowAtLeastEvery = 30;
+    private readonly UiChangeTracker _interfaceChanges = new();
+    private int _framesNotShown;
     private readonly DemoDriver? _demo;
     private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
@@ -204,16 +209,35 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != _searchedBefore;
         _audio?.Update();
 
-        Raylib.BeginDrawing();
-        DrawFrame();
-        if (last && _options.ScreenshotPath is not null)
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        bool viewChanged = _scene!.Prepare(_world, w, h);
+        bool interfaceChanged = _interfaceChanges.Changed(_world, w, h);
+        bool screenshot = last && _options.ScreenshotPath is not null;
+        if (viewChanged || interfaceChanged || screenshot || _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery)
         {
-            Rlgl.DrawRenderBatchActive();
-            SaveScreenshot(_options.ScreenshotPath);
+            Raylib.BeginDrawing();
+            _scene.Present(w, h);
+            _ui!.Draw(_world, w, h);
+            _passes.End("interface");
+            if (screenshot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                SaveScreenshot(_options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            _passes.End("swap");
+            _framesNotShown = 0;
+        }
+        else
+        {
+            // Nothing on the screen would change: the window goes on showing the last picture and only its
+            // events are read, so a still screen costs next to nothing.
+            Raylib.PollInputEvents();
+            _framesNotShown++;
         }
 
-        Raylib.EndDrawing();
-        _passes.End("swap");
         _gpu!.EndFrame();
         double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
         _runFigures.Record(seconds, botSearched);
@@ -229,6 +253,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
             _demoFigures.FirstFrameShown();
         }
+
         _layout?.Update(_world);
         if (!last)
         {
@@ -251,15 +276,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log(_sceneFigures.LogLine("Frame figures of scene " + _sceneIndex + ": "));
             _sceneFigures.Restart();
         }
-    }
-
-    private void DrawFrame()
-    {
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
-        _scene!.Draw(_world, w, h);
-        _ui!.Draw(_world, w, h);
-        _passes.End("interface");
     }
 
     // A path that cannot take the picture is said in one error line; the run still ends as it should.

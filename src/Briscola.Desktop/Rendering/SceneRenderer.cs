@@ -64,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _viewTarget;
     private RenderTexture2D _finalTarget;
     private bool _pictureValid;
+    private bool _hasView;
     private bool _shadowValid;
 
     private readonly int _locViewPos;
@@ -129,20 +130,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, the view and its shadow map are drawn anew every frame even when nothing changed (to time a moving scene).</summary>
     public bool AlwaysRedraw { get; set; }
 
-    /// <summary>Draws the scene into the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Brings the 3D view's pictures up to date with the world (drawing again only what changed); call before
+    /// <see cref="Present"/>. True when the view differs from the one last presented.
+    /// </summary>
+    public bool Prepare(World world, int width, int height)
     {
         Engine.Camera? camera = Engine.Camera.MainOf(world);
         if (camera is null || width <= 0 || height <= 0)
         {
+            bool had = _pictureValid || _hasView;
             _pictureValid = false;
-            Raylib.ClearBackground(new RlColor(14, 12, 11, 255));
-            return;
+            _hasView = false;
+            return had;
         }
 
+        _hasView = true;
         _passes.Start();
-        int screenWidth = width;
-        int screenHeight = height;
         // The 3D view may be drawn smaller than the window and stretched onto it; the interface never is.
         width = Math.Max(1, (int)MathF.Round(width * _quality.ViewScale));
         height = Math.Max(1, (int)MathF.Round(height * _quality.ViewScale));
@@ -243,9 +247,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         (_kept, _keptNow) = (_keptNow, _kept);
+        return !_viewDirty.IsEmpty;
+    }
+
+    /// <summary>Puts the view onto the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        if (!_hasView)
+        {
+            Raylib.ClearBackground(new RlColor(14, 12, 11, 255));
+            return;
+        }
 
         // The finished picture onto the screen, which it covers whole (no blending needed); the interface is
         // drawn over it.
+        int width = _viewTarget.Texture.Width;
+        int height = _viewTarget.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         RenderTexture2D finished = _quality.SmoothEdges ? _finalTarget : _viewTarget;
