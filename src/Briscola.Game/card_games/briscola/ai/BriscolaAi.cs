@@ -123,8 +123,9 @@ public class BriscolaAi : Component
 
     /// <summary>
     /// Starts the move search as a routine of this object; its first stretch runs before this call returns and the
-    /// chosen card reaches <paramref name="resultCallback"/> in a later frame. <paramref name="expert"/> and
-    /// <paramref name="sliceSeconds"/> are those of <see cref="MonteCarloApproximation"/>.
+    /// chosen card reaches <paramref name="resultCallback"/> in a later frame. <paramref name="expert"/> is that of
+    /// <see cref="MonteCarloApproximation"/>; the slice is this bot's <see cref="sliceSeconds"/> and
+    /// <see cref="sliceFromResume"/> unless <paramref name="sliceSeconds"/> is given.
     /// </summary>
     public Routine calculateMove(
         int search_depth,
@@ -139,7 +140,7 @@ public class BriscolaAi : Component
         int opponentNOfCard,
         Action<CardSM> resultCallback,
         bool expert = false,
-        float sliceSeconds = DefaultSliceSeconds) =>
+        float? sliceSeconds = null) =>
         StartCoroutine(CountingStretches(MonteCarloApproximation(
             search_depth,
             numberOfRandomDeals,
@@ -153,7 +154,19 @@ public class BriscolaAi : Component
             opponentNOfCard,
             resultCallback,
             expert,
-            sliceSeconds)));
+            sliceSeconds ?? this.sliceSeconds,
+            sliceFromResume)));
+
+    /// <summary>Real time, in seconds, that the searches this bot starts may run before giving the frame back.</summary>
+    /// <remarks>A host that keeps its frames short sets it (with <see cref="sliceFromResume"/>) once its scene has loaded.</remarks>
+    public float sliceSeconds = DefaultSliceSeconds;
+
+    /// <summary>
+    /// Whether the slice counts only the search's own work, from the moment the routine resumes in a frame. Unset,
+    /// it counts from the moment the frame was given back, so the rest of the frame uses it up too: with frames
+    /// longer than the slice the search then does one draw or one deal per frame.
+    /// </summary>
+    public bool sliceFromResume;
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
@@ -179,7 +192,8 @@ public class BriscolaAi : Component
     /// The move search as a routine: samples up to <paramref name="numberOfRandomDeals"/> distinct deals of the unseen
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
     /// delivers the card with the most votes. It gives the frame back whenever more than <paramref name="sliceSeconds"/>
-    /// of real time have passed since it last did. Nothing runs until the routine is first resumed.
+    /// of real time have passed since it last did (<paramref name="sliceFromResume"/>: since it last resumed). Nothing
+    /// runs until the routine is first resumed.
     /// </summary>
     /// <param name="expert">
     /// The expert level: each deal searched deeper (<paramref name="search_depth"/> plies, rounded down to whole
@@ -200,7 +214,8 @@ public class BriscolaAi : Component
         int opponentNOfCard,
         Action<CardSM> resultCallback,
         bool expert = false,
-        float sliceSeconds = DefaultSliceSeconds)
+        float sliceSeconds = DefaultSliceSeconds,
+        bool sliceFromResume = false)
     {
         if (myHand.Cards.Count == 0)
         {
@@ -219,7 +234,7 @@ public class BriscolaAi : Component
             turn,
             opponentNOfCard,
             resultCallback,
-            expert: expert) { breakTime = sliceSeconds }.Run();
+            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume }.Run();
     }
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>

@@ -64,6 +64,9 @@ internal sealed class MonteCarloSearch
     /// <summary>The time-slice budget in seconds of real time.</summary>
     public float breakTime { get; init; } = BriscolaAi.DefaultSliceSeconds;
 
+    /// <summary>Whether the clock restarts whenever the routine resumes, so the budget counts only the search's own work in a frame.</summary>
+    public bool clockFromResume { get; init; }
+
     /// <summary>Per card of the hand: votes, or at the expert level the values summed over the deals.</summary>
     public double[] tally => loop?.Tally ?? [];
 
@@ -86,6 +89,10 @@ internal sealed class MonteCarloSearch
         while (stretches.MoveNext())
         {
             yield return null;
+            if (clockFromResume)
+            {
+                lastTime = Time.realtimeSinceStartup;
+            }
         }
 
         int bestCardIndex = MonteCarloLoop.FirstBest(loop.Tally);

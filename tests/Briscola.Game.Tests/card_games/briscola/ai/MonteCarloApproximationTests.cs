@@ -134,6 +134,29 @@ public class MonteCarloApproximationTests
     }
 
     [Theory]
+    // Frames of 50 ms, a 5 ms slice, real time moving 1 ms at every reading. Counted from the give-back, the rest of
+    // each frame uses the slice up: after the first stretch (6 checks), one check per frame. Counted from the resume,
+    // every frame gets its 6 checks.
+    [InlineData(false, 16)]
+    [InlineData(true, 4)]
+    public void ASliceCountedFromTheResumeGivesEveryFrameItsShareOfSearch(bool fromResume, int framesToDelivery)
+    {
+        using var actors = new CardActors(step: 0.05f);
+        Setting setting = Make(actors, "1c 2c 3c", "1s", null, 3, myPile: "4d 5d 6d", opponentPile: "7d 8d 9d");
+        BriscolaAi bot = new GameObject("bot").AddComponent<BriscolaAi>();
+        bot.sliceSeconds = 0.005f;
+        bot.sliceFromResume = fromResume;
+        actors.Host.Clock.RealTimePerRead = 0.001;
+
+        int deliveries = 0;
+        bot.calculateMove(2, 10, setting.Hand, setting.Trump, setting.Table, setting.Unseen, setting.MyPile, setting.OpponentPile, 3, 3, _ => deliveries++, expert: true);
+        actors.Host.Step(framesToDelivery - 1);
+        Assert.Equal(0, deliveries);
+        actors.Host.Step();
+        Assert.Equal(1, deliveries);
+    }
+
+    [Theory]
     // Depth 0 values a card by the trick it completes alone: on the led ace of cups the 2 of trumps takes 11 points
     // and the 4 of clubs gives them away, while as leads both are worth nothing and the first card gets every vote.
     [InlineData("1c", 1)]
