@@ -20,8 +20,8 @@ public static class CameraClips
 
     public static readonly Vector3 RestEye = new(0f, 0.52f, -0.74f);
     public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);
-    public static readonly Vector3 LookEye = new(0f, 0.60f, -0.50f);
-    public static readonly Vector3 LookLookAt = new(0f, 0f, 0.02f);
+    public static readonly Vector3 LookEye = new(0f, 0.72f, -0.62f);
+    public static readonly Vector3 LookLookAt = new(0f, 0f, 0.06f);
     public static readonly Vector3 EndEye = new(0.62f, 0.78f, -0.95f);
     public static readonly Vector3 EndLookAt = new(-0.02f, 0.12f, 0.35f);
 
