@@ -79,6 +79,18 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void A_decided_trick_lies_on_the_cloth_the_human_s_card_on_the_human_s_side_both_the_way_up_the_human_reads_them()
+    {
+        using var match = new MatchFixture(seed: 28);
+        match.PlayUntil(() => match.Game.TableCards.NumberOfCards == 2, "a trick on the table");
+
+        CardSM[] table = [.. match.Game.TableCards.Cards];
+        Assert.Same(match.Human, match.Game.History.latestHand!.moves.Single(m => m.card == table[0]).Player);
+        Assert.True(table[0].transform.position.Z < table[1].transform.position.Z);
+        Assert.All(table, c => Assert.True(Quat.Angle(Quat.Euler(1f, 0f, 0f), c.transform.rotation) < 0.5f, c.name + " lies turned"));
+    }
+
+    [Fact]
     public void The_adaptive_level_learns_and_saves_after_every_trick_and_keeps_its_final_weight_on_disk()
     {
         using var match = new MatchFixture(seed: 24, storedDifficulty: 3);

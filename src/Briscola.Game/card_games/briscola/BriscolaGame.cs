@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
+using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.Movers;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
@@ -79,6 +81,14 @@ public class BriscolaGame : CardGame
 
         var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = 0.15f };
         table.generateLayout();
+
+        // Whichever way the table group is turned, its cards lie the way up the human reads them.
+        Quaternion unturn = Quaternion.Inverse(TableCards.transform.rotation);
+        foreach (GeometricLayoutPosition slot in table.positions.OfType<GeometricLayoutPosition>())
+        {
+            slot.rotation = unturn * slot.rotation;
+        }
+
         TableCards.SetLayout(table);
 
         humanPlayer.PointsDeck = humanPlayerPointsDeck;
