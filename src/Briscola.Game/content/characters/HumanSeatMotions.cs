@@ -82,11 +82,14 @@ public sealed class HumanSeatMotions : SeatController.IClips
         .Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.80f, 0.36f), HandTurn(new Vector3(0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: false), LeftElbow))
         .Hand("hand_R", RightRest);
 
+    // Squaring the new cards: the fan lowered and closed, the right hand's fingertips against its right edge.
     private static RigPose Squaring()
     {
         HandGoal low = LeftLow with { Wrist = LeftLow.Wrist + new Vector3(0.02f, -0.04f, 0.0f) };
         (Vector3 p, Quaternion q) = CardFan.Holder(low, 3, 0.2f);
-        return new RigPose().Hand("hand_L", low).Hand("hand_R", CardFan.Grip(p, q, RightElbow, CardFan.GripKind.Flat));
+        Vector3 edge = p + Vector3.Transform(new Vector3((NapoletaneCards.Width * 0.5f) + 0.1f, -0.01f, -0.01f), q);
+        HandGoal beside = new(edge, HandTurn(Vector3.Transform(-Vector3.UnitX, q), Vector3.Transform(-Vector3.UnitX, q) + new Vector3(0f, -1f, 0f), right: true), RightElbow);
+        return new RigPose().Hand("hand_L", low).Hand("hand_R", beside);
     }
 
     private static RigPose Ready(int slot)

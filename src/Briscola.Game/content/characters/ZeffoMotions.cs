@@ -176,8 +176,8 @@ public sealed class ZeffoMotions : SeatController.IClips
     private static RigPose Looking(float t, bool withCards)
     {
         RigPose rest = withCards ? Sitting() : Sitting().Hand("hand_L", new HandGoal(new Vector3(-0.17f, 0.81f, 0.37f), HandTurn(new Vector3(0.3f, -0.05f, 1f), new Vector3(0f, -1f, 0f), right: false), new Vector3(-1f, -0.4f, -0.6f)));
-        RigPose lean = rest.Copy().Turn("spine", 9).Turn("chest", 5).Turn("neck", 4).Turn("head", 9);
-        return new PoseTrack().Key(0f, rest).Key(0.35f, lean).Key(0.9f, lean.Copy().Turn("head", 16, 3, -3)).Key(1.2f, rest).At(t);
+        RigPose lean = rest.Copy().Turn("spine", 10).Turn("chest", 6).Turn("neck", -4).Turn("head", 4);
+        return new PoseTrack().Key(0f, rest).Key(0.35f, lean).Key(0.9f, lean.Copy().Turn("head", 6, 6, -4)).Key(1.2f, rest).At(t);
     }
 
     private static RigPose Gathering(float t)
