@@ -7,9 +7,9 @@ using Code.Menus;
 namespace Code.Scenes;
 
 /// <summary>
-/// The two screens of the match. In-match: Zeffo's score panel top right, the human's bottom left, the trick
-/// number at the top in the middle with the whose-turn line under it, the trump card's icon on the left and the
-/// way back to the menu in the top left corner, all clear of the cards. End: the result, the tricks and points
+/// The two screens of the match. In-match: Zeffo's score panel top right, the human's bottom left, the way back
+/// to the menu in the top left corner with the trick number beside it and the trump card's icon under it, the
+/// whose-turn line at the top in the middle above Zeffo's head, all clear of the cards and of Zeffo's face. End: the result, the tricks and points
 /// of both players, and play again, share and back to the menu.
 /// </summary>
 public static class MatchScreens
@@ -31,7 +31,7 @@ public static class MatchScreens
         leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
 
         Panel turn = UiFactory.CreatePanel(ui, "TurnPanel");
-        turn.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(190, 58));
+        turn.rectTransform.Place(new Vector2(0, 1), new Vector2(160, -12), new Vector2(190, 52));
         Text caption = UiFactory.CreateText(turn.transform, "TurnCaption", "Mano", 22, TextAnchor.MiddleRight, UiFactory.Cream.WithAlpha(0.85f));
         caption.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40));
         Text number = UiFactory.CreateText(turn.transform, "TurnNumber", "1", 34, TextAnchor.MiddleCenter, UiFactory.Gold);
@@ -44,7 +44,7 @@ public static class MatchScreens
         Text cue = UiFactory.CreateText(ui, "TurnCue", TurnCue.HumanTurnText, 26, TextAnchor.MiddleCenter, UiFactory.Gold);
         cue.fontStyle = FontStyle.Bold;
         cue.shadow = true;
-        cue.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -82), new Vector2(520, 40));
+        cue.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(520, 40));
         TurnCue cueSetter = canvas.gameObject.AddComponent<TurnCue>();
         cueSetter.humanPlayer = game.humanPlayer;
         cueSetter.botPlayer = game.botPlayer;
