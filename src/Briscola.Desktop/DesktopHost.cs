@@ -41,6 +41,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private const int ShowAtLeastEvery = 30;
     private readonly UiChangeTracker _interfaceChanges = new();
     private int _framesNotShown;
+    private float _searchSlice = BriscolaAi.DefaultSliceSeconds;
     private readonly DemoDriver? _demo;
     private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
@@ -134,6 +135,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
+        _searchSlice = quality.SearchSliceSeconds;
         _passes.Enabled = _options.PassTimes;
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(_world.Log);
@@ -201,7 +203,14 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _frameStart = _watch.Elapsed.TotalSeconds;
         _input!.Feed(world);
         _demo?.Feed(world);
-        _searchedBefore = BriscolaAi.instance?.searchStretches ?? 0;
+        BriscolaAi? bot = BriscolaAi.instance;
+        _searchedBefore = bot?.searchStretches ?? 0;
+        if (bot is not null)
+        {
+            // The search shares each frame with the drawing: it may take what the drawing leaves of a frame.
+            bot.sliceSeconds = _searchSlice;
+            bot.sliceFromResume = true;
+        }
     }
 
     void IFrameHost.AfterFrame(World world, bool last)

@@ -3,16 +3,17 @@ namespace Briscola.Desktop.Rendering;
 /// <summary>
 /// How much the 3D view spends on each picture: the shadow map's size and filter, the anisotropic filtering
 /// the textures may have, the edge smoothing, and the size the 3D view is drawn at before it is stretched onto
-/// the window (the interface is always drawn at the window's own size). High is the full look for a graphics card; low keeps the
+/// the window (the interface is always drawn at the window's own size), and with it how long the bot's search may
+/// run in a frame, which shares the frame with the drawing. High is the full look for a graphics card; low keeps the
 /// same scene and light for a renderer that draws on the processor.
 /// </summary>
-internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale)
+internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale, float SearchSliceSeconds)
 {
-    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f);
+    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f, 0.008f);
 
-    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f);
+    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f, 0.006f);
 
-    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true, 4, 0.75f);
+    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true, 4, 0.75f, 0.004f);
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 
