@@ -100,6 +100,25 @@ public sealed class EndOfMatchTests
         Assert.Equal(rest, plus.transform.position);
     }
 
+    [Fact]
+    public void Leaving_the_match_while_Zeffo_thinks_ends_his_search_with_the_match()
+    {
+        using var match = new MatchFixture(seed: 36);
+        match.StepToHumanTurn();
+        match.Host.Clock.RealTimePerRead = 0.01;
+        match.Click(match.Human.Hand.Cards[0]);
+        match.Host.StepUntil(() => match.Bot.CurrentState is Code.CardGamesLibrary.Players.PlayerStates.MakeMove { Thinking: true }, 600, "Zeffo thinking");
+
+        match.ClickControl("LeaveMatchButton");
+        match.Host.Step();
+        long stretches = BriscolaAi.instance!.searchStretches;
+        match.Host.Step(120);
+
+        Assert.Equal(0, match.Host.World.ActiveSceneIndex);
+        Assert.Equal(stretches, BriscolaAi.instance!.searchStretches);
+        Assert.DoesNotContain(match.Host.LogLines, l => l.StartsWith("Error: ", StringComparison.Ordinal));
+    }
+
     private static void Set(Player player, int points, int tricks)
     {
         player.score = points;

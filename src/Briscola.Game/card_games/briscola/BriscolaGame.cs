@@ -329,6 +329,9 @@ public class BriscolaGame : CardGame
 
     protected override void Awake() => InstallDefaultState(new DefaultGameState(this));
 
+    // The bot outlives the scene: a search still running for this match would answer seats that are gone.
+    protected override void OnDestroy() => BriscolaAi.instance?.StopAllCoroutines();
+
     private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
