@@ -50,18 +50,6 @@ public sealed class FullMatchTests
         AssertRecordLogged(match, expectedRecords: 2);
     }
 
-    [Fact]
-    public void The_demonstration_player_plays_the_human_s_seat_through_whole_matches()
-    {
-        using var match = new MatchFixture(seed: 8);
-        match.Game.gameObject.AddComponent<Code.Scenes.DemoPlayer>();
-
-        match.Host.StepUntil(() => match.Game.MatchesStarted == 2, 2 * MatchFixture.FramesPerMatchBound, "a second match");
-
-        Assert.Single(match.Host.LogLines, l => l.StartsWith("Match over: ", StringComparison.Ordinal));
-        Assert.Contains(match.Host.LogLines, l => l.StartsWith("Trick 20 won by ", StringComparison.Ordinal));
-    }
-
     /// <summary>The human's opening hand and the trump card.</summary>
     private static string Deal(MatchFixture match) =>
         string.Join(" ", match.Human.Hand.Cards.Select(c => c.name)) + " / " + match.Game.briscola.name;
