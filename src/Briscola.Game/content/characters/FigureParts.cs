@@ -59,15 +59,16 @@ internal static class FigureParts
         holder.transform.SetParent(hand, false);
         holder.transform.localScale = new Vector3(size, size, size);
         Transform h = holder.transform;
-        Mesh ball = MeshBuilder.Sphere(1f, 20, 12, "Ball");
+        Mesh ball = MeshBuilder.Sphere(1f, 16, 10, "Ball");
+        Mesh nail = MeshBuilder.Sphere(1f, 8, 5, "Nail");
         Part(h, "Wrist", MeshBuilder.Capsule(0.026f, 0.03f, 14, 3), skin, new Vector3(0, -0.01f, 0));
         Part(h, "Palm", ball, skin, new Vector3(0, -0.045f, 0), new Vector3(0.021f, 0.046f, 0.042f));
         for (int f = 0; f < 4; f++)
         {
             float z = 0.026f - (f * 0.0175f);
             float length = f is 1 or 2 ? 0.05f : 0.042f;
-            GameObject finger = Part(h, "Finger", MeshBuilder.Capsule(0.0085f, length, 10, 3), skin, new Vector3(palm * 0.004f, -0.09f - (length * 0.45f), z), rotation: Quat.Euler(0, 0, palm * -10f));
-            Part(finger.transform, "Nail", ball, nails, new Vector3(palm * -0.006f, -(length * 0.5f), 0), new Vector3(0.003f, 0.008f, 0.006f), castShadows: false);
+            GameObject finger = Part(h, "Finger", MeshBuilder.Capsule(0.0085f, length, 8, 2), skin, new Vector3(palm * 0.004f, -0.09f - (length * 0.45f), z), rotation: Quat.Euler(0, 0, palm * -10f));
+            Part(finger.transform, "Nail", nail, nails, new Vector3(palm * -0.006f, -(length * 0.5f), 0), new Vector3(0.003f, 0.008f, 0.006f), castShadows: false);
         }
 
         Part(h, "Thumb", MeshBuilder.Capsule(0.011f, 0.034f, 12, 3), skin, new Vector3(palm * 0.014f, -0.05f, 0.04f), rotation: Quat.Euler(22, 0, palm * 28f));

@@ -79,19 +79,20 @@ public static class ZeffoFigure
         var lips = Matte("ZeffoLips", Color.FromBytes(104, 30, 30), 0.4f);
         var mouthInside = Matte("ZeffoMouth", Color.FromBytes(70, 20, 22), 0.3f);
         var wood = Matte("ZeffoChair", Color.FromBytes(104, 62, 36), 0.5f);
-        Mesh ball = MeshBuilder.Sphere(1f, 28, 16, "Ball");
-        Mesh smallBall = MeshBuilder.Sphere(1f, 14, 8, "SmallBall");
+        // Big round parts get a fine sphere; small ones (features, shoes) a coarse one, which looks the same at their size.
+        Mesh ball = MeshBuilder.Sphere(1f, 24, 14, "Ball");
+        Mesh smallBall = MeshBuilder.Sphere(1f, 12, 8, "SmallBall");
 
         // The chair: a seat with rounded edges, turned legs and posts, and a curved back rest.
         Transform root = j[Rig.RootName];
         Part(root, "ChairSeat", MeshBuilder.RoundedSlab(0.46f, 0.44f, 0.05f, 0.06f, 6), wood, new Vector3(0, 0.415f, -0.03f));
-        Mesh leg = MeshBuilder.Lathe([new(0.0f, 0f), new(0.02f, 0.0f), new(0.018f, 0.12f), new(0.024f, 0.2f), new(0.017f, 0.3f), new(0.021f, 0.39f), new(0f, 0.39f)], 14, "ChairLeg");
+        Mesh leg = MeshBuilder.Lathe([new(0.0f, 0f), new(0.02f, 0.0f), new(0.018f, 0.12f), new(0.024f, 0.2f), new(0.017f, 0.3f), new(0.021f, 0.39f), new(0f, 0.39f)], 10, "ChairLeg");
         foreach ((float x, float z) in new[] { (0.19f, 0.16f), (-0.19f, 0.16f), (0.19f, -0.22f), (-0.19f, -0.22f) })
         {
             Part(root, "ChairLeg", leg, wood, new Vector3(x, 0, z));
         }
 
-        Mesh post = MeshBuilder.Lathe([new(0.0f, 0f), new(0.02f, 0.0f), new(0.017f, 0.25f), new(0.02f, 0.5f), new(0.026f, 0.56f), new(0.0f, 0.6f)], 14, "ChairPost");
+        Mesh post = MeshBuilder.Lathe([new(0.0f, 0f), new(0.02f, 0.0f), new(0.017f, 0.25f), new(0.02f, 0.5f), new(0.026f, 0.56f), new(0.0f, 0.6f)], 10, "ChairPost");
         Part(root, "ChairPost", post, wood, new Vector3(0.19f, 0.44f, -0.23f), rotation: Quat.Euler(-8, 0, 0));
         Part(root, "ChairPost", post, wood, new Vector3(-0.19f, 0.44f, -0.23f), rotation: Quat.Euler(-8, 0, 0));
         Part(root, "ChairBack", MeshBuilder.RoundedSlab(0.40f, 0.16f, 0.028f, 0.05f, 6), wood, new Vector3(0, 0.86f, -0.285f), rotation: Quat.Euler(-82, 0, 0));
@@ -99,22 +100,22 @@ public static class ZeffoFigure
 
         // Body.
         Part(j["hips"], "Pelvis", ball, trousers, Vector3.Zero, new Vector3(0.16f, 0.10f, 0.135f));
-        Part(j["spine"], "Belly", MeshBuilder.Lathe([new(0f, -0.05f), new(0.12f, -0.04f), new(0.155f, 0.01f), new(0.165f, 0.08f), new(0.155f, 0.17f), new(0f, 0.18f)], 28, "Belly"), jumper, Vector3.Zero, new Vector3(1f, 1f, 0.78f));
-        Part(j["chest"], "Chest", MeshBuilder.Lathe([new(0f, -0.05f), new(0.15f, -0.04f), new(0.168f, 0.04f), new(0.165f, 0.11f), new(0.14f, 0.17f), new(0.085f, 0.205f), new(0f, 0.215f)], 28, "Chest"), jumper, Vector3.Zero, new Vector3(1.02f, 1f, 0.72f));
+        Part(j["spine"], "Belly", MeshBuilder.Lathe([new(0f, -0.05f), new(0.12f, -0.04f), new(0.155f, 0.01f), new(0.165f, 0.08f), new(0.155f, 0.17f), new(0f, 0.18f)], 22, "Belly"), jumper, Vector3.Zero, new Vector3(1f, 1f, 0.78f));
+        Part(j["chest"], "Chest", MeshBuilder.Lathe([new(0f, -0.05f), new(0.15f, -0.04f), new(0.168f, 0.04f), new(0.165f, 0.11f), new(0.14f, 0.17f), new(0.085f, 0.205f), new(0f, 0.215f)], 22, "Chest"), jumper, Vector3.Zero, new Vector3(1.02f, 1f, 0.72f));
         Part(j["chest"], "Collar", MeshBuilder.Tube(Circle(0.052f, 0.18f, 20), _ => 0.012f, 8, "Collar"), shirt, new Vector3(0, 0.015f, 0.012f), rotation: Quat.Euler(-10, 0, 0));
-        Part(j["chest"], "ShirtFront", ball, shirt, new Vector3(0, 0.17f, 0.07f), new Vector3(0.04f, 0.035f, 0.02f));
+        Part(j["chest"], "ShirtFront", smallBall, shirt, new Vector3(0, 0.17f, 0.07f), new Vector3(0.04f, 0.035f, 0.02f));
         Part(j["neck"], "Neck", MeshBuilder.Capsule(0.045f, 0.05f, 16, 4), skin, new Vector3(0, 0.04f, 0));
 
         // Head: skull, chin, ears, nose, hair under a flat cap.
         Transform face = j["expression"];
         Part(face, "Skull", ball, skin, new Vector3(0, 0.10f, 0), new Vector3(0.105f, 0.122f, 0.108f));
         Part(face, "Jaw", ball, skin, new Vector3(0, 0.04f, 0.022f), new Vector3(0.088f, 0.075f, 0.082f));
-        Part(face, "Nose", ball, skin, new Vector3(0, 0.088f, 0.11f), new Vector3(0.021f, 0.026f, 0.027f));
-        Part(face, "Ear", ball, skin, new Vector3(-0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
-        Part(face, "Ear", ball, skin, new Vector3(0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
+        Part(face, "Nose", smallBall, skin, new Vector3(0, 0.088f, 0.11f), new Vector3(0.021f, 0.026f, 0.027f));
+        Part(face, "Ear", smallBall, skin, new Vector3(-0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
+        Part(face, "Ear", smallBall, skin, new Vector3(0.104f, 0.1f, -0.005f), new Vector3(0.016f, 0.032f, 0.022f));
         Part(face, "Hair", ball, hair, new Vector3(0, 0.125f, -0.022f), new Vector3(0.109f, 0.085f, 0.1f), castShadows: false);
-        Part(face, "Cap", MeshBuilder.Lathe([new(0.114f, 0f), new(0.118f, 0.02f), new(0.11f, 0.05f), new(0.08f, 0.075f), new(0f, 0.085f)], 28, "Cap"), cap, new Vector3(0, 0.172f, -0.012f), new Vector3(1f, 1f, 1.06f), Quat.Euler(-9, 0, 0), castShadows: false);
-        Part(face, "CapBrim", ball, cap, new Vector3(0, 0.186f, 0.09f), new Vector3(0.095f, 0.012f, 0.06f), Quat.Euler(-14, 0, 0), castShadows: false);
+        Part(face, "Cap", MeshBuilder.Lathe([new(0.114f, 0f), new(0.118f, 0.02f), new(0.11f, 0.05f), new(0.08f, 0.075f), new(0f, 0.085f)], 22, "Cap"), cap, new Vector3(0, 0.172f, -0.012f), new Vector3(1f, 1f, 1.06f), Quat.Euler(-9, 0, 0), castShadows: false);
+        Part(face, "CapBrim", smallBall, cap, new Vector3(0, 0.186f, 0.09f), new Vector3(0.095f, 0.012f, 0.06f), Quat.Euler(-14, 0, 0), castShadows: false);
         Part(face, "Moustache", MeshBuilder.Tube(
             [new(-0.048f, 0.056f, 0.094f), new(-0.028f, 0.064f, 0.108f), new(0f, 0.068f, 0.114f), new(0.028f, 0.064f, 0.108f), new(0.048f, 0.056f, 0.094f)],
             t => (0.0085f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f))) + 0.001f, 10, "Moustache"), hair, Vector3.Zero, castShadows: false);
@@ -124,24 +125,24 @@ public static class ZeffoFigure
         var lidSkin = new Material(skin) { name = "ZeffoLid", doubleSided = true };
         foreach (string side in new[] { "L", "R" })
         {
-            Part(j["eye_" + side], "EyeWhite", ball, eyeWhite, Vector3.Zero, new Vector3(0.024f, 0.024f, 0.024f));
-            Part(j["eye_" + side], "Iris", smallBall, iris, new Vector3(0, 0, 0.019f), new Vector3(0.0115f, 0.0125f, 0.007f));
+            Part(j["eye_" + side], "EyeWhite", smallBall, eyeWhite, Vector3.Zero, new Vector3(0.024f, 0.024f, 0.024f), castShadows: false);
+            Part(j["eye_" + side], "Iris", smallBall, iris, new Vector3(0, 0, 0.019f), new Vector3(0.0115f, 0.0125f, 0.007f), castShadows: false);
             Part(j["eye_" + side], "Glint", smallBall, eyeWhite, new Vector3(0.004f, 0.005f, 0.025f), new Vector3(0.003f, 0.003f, 0.002f), castShadows: false);
-            Part(j["lid_" + side], "Lid", lid, lidSkin, Vector3.Zero);
+            Part(j["lid_" + side], "Lid", lid, lidSkin, Vector3.Zero, castShadows: false);
         }
 
         Mesh brow = MeshBuilder.Tube([new(-0.022f, -0.002f, -0.004f), new(-0.01f, 0.003f, 0f), new(0.004f, 0.004f, 0.001f), new(0.02f, 0f, -0.002f)], t => 0.005f + (0.004f * MathF.Sin(MathF.PI * t)), 8, "Brow");
-        Part(j["brow_L"], "Brow", brow, hair, Vector3.Zero, new Vector3(-1f, 1f, 1f));
-        Part(j["brow_R"], "Brow", brow, hair, Vector3.Zero);
+        Part(j["brow_L"], "Brow", brow, hair, Vector3.Zero, new Vector3(-1f, 1f, 1f), castShadows: false);
+        Part(j["brow_R"], "Brow", brow, hair, Vector3.Zero, castShadows: false);
 
         // The mouth shapes; the face layer shows one of them.
-        Part(j["mouth_smile"], "Smile", MouthCurve(0.035f, 0.015f), lips, Vector3.Zero);
-        Part(j["mouth_flat"], "Flat", MouthCurve(0.026f, 0.002f), lips, Vector3.Zero);
-        Part(j["mouth_frown"], "Frown", MouthCurve(0.032f, -0.014f), lips, new Vector3(0, 0.004f, 0));
-        Part(j["mouth_open"], "Open", ball, mouthInside, new Vector3(0, -0.004f, -0.004f), new Vector3(0.024f, 0.018f, 0.01f));
+        Part(j["mouth_smile"], "Smile", MouthCurve(0.035f, 0.015f), lips, Vector3.Zero, castShadows: false);
+        Part(j["mouth_flat"], "Flat", MouthCurve(0.026f, 0.002f), lips, Vector3.Zero, castShadows: false);
+        Part(j["mouth_frown"], "Frown", MouthCurve(0.032f, -0.014f), lips, new Vector3(0, 0.004f, 0), castShadows: false);
+        Part(j["mouth_open"], "Open", smallBall, mouthInside, new Vector3(0, -0.004f, -0.004f), new Vector3(0.024f, 0.018f, 0.01f));
         Part(j["mouth_open"], "Lip", MeshBuilder.Tube(Ellipse(0.025f, 0.019f, 20), _ => 0.004f, 8, "OpenLip"), lips, new Vector3(0, -0.004f, 0.004f));
-        Part(j["cheek_L"], "Blush", ball, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
-        Part(j["cheek_R"], "Blush", ball, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
+        Part(j["cheek_L"], "Blush", smallBall, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
+        Part(j["cheek_R"], "Blush", smallBall, cheeks, Vector3.Zero, new Vector3(0.02f, 0.013f, 0.008f), castShadows: false);
 
         // Arms with sleeves and cuffs, hands with fingers; legs to the floor.
         foreach (string side in new[] { "L", "R" })
@@ -153,7 +154,7 @@ public static class ZeffoFigure
             Hand(j["hand_" + side], skin, nails, side == "L", 1.05f);
             Limb(j["thigh_" + side], "Thigh", trousers, 0.42f, 0.075f, 0.058f);
             Limb(j["shin_" + side], "Shin", trousers, 0.44f, 0.055f, 0.045f);
-            Part(j["foot_" + side], "Shoe", ball, leather, new Vector3(0, 0.0f, 0.045f), new Vector3(0.05f, 0.04f, 0.11f));
+            Part(j["foot_" + side], "Shoe", smallBall, leather, new Vector3(0, 0.0f, 0.045f), new Vector3(0.05f, 0.04f, 0.11f));
         }
 
         return j;
