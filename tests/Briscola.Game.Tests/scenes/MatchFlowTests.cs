@@ -91,6 +91,38 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void The_three_tricks_after_the_deck_is_empty_go_without_draws_and_each_lead_finds_the_other_player_watching()
+    {
+        using var match = new MatchFixture(seed: 29);
+        match.PlayUntil(() => match.Game.Deck.Empty && match.Game.CurrentState is InHand, "the deck's end");
+        Assert.Equal(17, match.Game.History.hands.Count);
+        Assert.All(match.Game.Players, p => Assert.Equal(3, p.Hand.NumberOfCards));
+
+        bool drew = false;
+        int watchedLeads = 0;
+        void Lead(object? sender, Code.CardGamesLibrary.Players.PlayerEvents.PlayerMoveEventArgs e)
+        {
+            var other = sender == match.Human ? match.Bot : match.Human;
+            if (e.TypeOfMove == MoveType.FirtsMove && other.CurrentState is WaitingForMove)
+            {
+                watchedLeads++;
+            }
+        }
+
+        match.Bot.PlayerMove += Lead;
+        match.Human.PlayerMove += Lead;
+        match.PlayUntil(() =>
+        {
+            drew |= match.Game.Players.Any(p => p.CurrentState is WaitingForCards) || match.Game.CurrentState is DealCards;
+            return match.Over;
+        }, "the end");
+
+        Assert.False(drew);
+        Assert.Equal(20, match.Game.History.hands.Count);
+        Assert.Equal(3, watchedLeads);
+    }
+
+    [Fact]
     public void The_adaptive_level_learns_and_saves_after_every_trick_and_keeps_its_final_weight_on_disk()
     {
         using var match = new MatchFixture(seed: 24, storedDifficulty: 3);
