@@ -24,9 +24,6 @@ internal sealed class CharacterViewer : Component
     private bool _frozen;
     private float _stepEnds;
 
-    /// <summary>The programme's steps with their lengths, for whoever times a screenshot.</summary>
-    public IReadOnlyList<(string Name, float Seconds)> Programme => _steps.Select(s => (s.Name, s.Seconds)).ToList();
-
     public void Setup(GameObject zeffo, GameObject human, Animator camera, Text label, Text events)
     {
         foreach (GameObject seat in new[] { zeffo, human })

@@ -6,8 +6,8 @@ namespace Code.Content.Characters;
 
 /// <summary>
 /// The human's seat's clips. The left hand holds the fan low at the table's edge, its faces toward the eyes,
-/// and raises it into view while the human chooses; the right hand takes the chosen card by its lower edge and
-/// lays it face up on the cloth in front of the seat. The face layer has its states but keys nothing: the
+/// and raises it into view while the human chooses; to lay a card the fan comes down to meet the right hand,
+/// which lies on the chosen card, slides it out and lays it face up on the cloth in front of the seat. The face layer has its states but keys nothing: the
 /// human's own face is never seen.
 /// </summary>
 public sealed class HumanSeatMotions : SeatController.IClips

@@ -28,8 +28,6 @@ public sealed class Rig
     public int IndexOf(string name) =>
         _index.TryGetValue(name, out int i) ? i : throw new ArgumentException($"The rig has no joint \"{name}\".", nameof(name));
 
-    public bool Has(string name) => _index.ContainsKey(name);
-
     /// <summary>Adds a joint under <paramref name="parent"/> (a joint added before), at a rest pose in its space.</summary>
     public Rig Add(string name, string parent, Vector3 position, Quaternion? rotation = null)
     {

@@ -69,13 +69,6 @@ public sealed class RigFrame
 
     public Quaternion RotationOf(string joint) => Rotation[_rig.IndexOf(joint)];
 
-    /// <summary>A pose carried by a joint: <paramref name="offset"/> and <paramref name="turn"/> in the joint's space, given in the rig's.</summary>
-    public (Vector3 Position, Quaternion Rotation) Attach(string joint, Vector3 offset, Quaternion turn)
-    {
-        int i = _rig.IndexOf(joint);
-        return (Position[i] + Vector3.Transform(offset, Rotation[i]), Quaternion.Normalize(Rotation[i] * turn));
-    }
-
     /// <summary>A rotation from the directions its x and y axes should take (y is kept, x made square to it).</summary>
     public static Quaternion FromAxes(Vector3 x, Vector3 y)
     {

@@ -56,21 +56,6 @@ public sealed class RigPose
         return copy;
     }
 
-    /// <summary>This pose with everything <paramref name="other"/> names taken from it.</summary>
-    public RigPose With(RigPose other)
-    {
-        RigPose copy = Copy();
-        Fill(copy.Turns, other.Turns);
-        Fill(copy.Shifts, other.Shifts);
-        Fill(copy.Scales, other.Scales);
-        foreach (KeyValuePair<string, HandGoal> h in other.Hands)
-        {
-            copy.Hands[h.Key] = h.Value;
-        }
-
-        return copy;
-    }
-
     /// <summary>This pose with the turns and shifts of <paramref name="other"/> added on top (scales and hands are this pose's).</summary>
     public RigPose Plus(RigPose other)
     {

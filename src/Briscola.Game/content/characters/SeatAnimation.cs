@@ -6,7 +6,6 @@ namespace Code.Content.Characters;
 /// </summary>
 public static class SeatAnimation
 {
-    public const int BodyLayer = 0;
     public const int FaceLayer = 1;
 
     public const string Emotion = "emotion";
