@@ -41,6 +41,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private const int ShowAtLeastEvery = 30;
     private readonly UiChangeTracker _interfaceChanges = new();
     private int _framesNotShown;
+    private readonly DirtyRegion _screenDirty = new();
+    private RenderTexture2D _screenTarget;
     private float _searchSlice = BriscolaAi.DefaultSliceSeconds;
     private readonly DemoDriver? _demo;
     private readonly FrameFigures _demoFigures = new();
@@ -225,10 +227,38 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         bool screenshot = last && _options.ScreenshotPath is not null;
         if (viewChanged || interfaceChanged || screenshot || _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery)
         {
-            Raylib.BeginDrawing();
-            _scene.Present(w, h);
-            _ui!.Draw(_world, w, h);
+            // The screen's picture is kept too: where only part of the view changed and the interface did not,
+            // only that part is put together again (the view, with the interface over it).
+            bool whole = EnsureScreenTarget(w, h) || interfaceChanged || _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery
+                || !_scene.ChangedOnScreen(_screenDirty, w, h);
+            Raylib.BeginTextureMode(_screenTarget);
+            if (whole)
+            {
+                _scene.Present(w, h);
+                _ui!.Draw(_world, w, h);
+            }
+            else
+            {
+                foreach (PixelRect rect in _screenDirty.Rects)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                    _scene.Present(w, h);
+                    _ui!.Draw(_world, w, h);
+                    Rlgl.DrawRenderBatchActive();
+                }
+
+                Rlgl.DisableScissorTest();
+            }
+
+            Raylib.EndTextureMode();
             _passes.End("interface");
+            Raylib.BeginDrawing();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             if (screenshot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -288,6 +318,23 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     }
 
     // A path that cannot take the picture is said in one error line; the run still ends as it should.
+    /// <summary>Makes the kept screen picture the window's size; true when it is new (and so empty).</summary>
+    private bool EnsureScreenTarget(int width, int height)
+    {
+        if (_screenTarget.Id != 0 && _screenTarget.Texture.Width == width && _screenTarget.Texture.Height == height)
+        {
+            return false;
+        }
+
+        if (_screenTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_screenTarget);
+        }
+
+        _screenTarget = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
     private void SaveScreenshot(string path)
     {
         string? problem = ScreenshotProblem(path, out string full);
@@ -367,6 +414,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _ui?.Dispose();
             _fonts?.Dispose();
             _scene?.Dispose();
+            if (_screenTarget.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_screenTarget);
+            }
+
             _gpu?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;

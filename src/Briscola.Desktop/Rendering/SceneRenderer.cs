@@ -250,6 +250,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return !_viewDirty.IsEmpty;
     }
 
+    /// <summary>
+    /// Where on a screen of the given size the view changed in the last <see cref="Prepare"/>, each part grown a
+    /// little for the stretch onto the screen; false when it changed everywhere (or there is no view).
+    /// </summary>
+    public bool ChangedOnScreen(DirtyRegion into, int screenWidth, int screenHeight)
+    {
+        into.Clear();
+        DirtyRegion changed = _quality.SmoothEdges ? _edgesDirty : _viewDirty;
+        if (!_hasView || changed.Whole || _viewDirty.Whole)
+        {
+            return false;
+        }
+
+        float sx = (float)screenWidth / _viewTarget.Texture.Width;
+        float sy = (float)screenHeight / _viewTarget.Texture.Height;
+        foreach (PixelRect r in changed.Rects)
+        {
+            into.Add(new PixelRect((int)MathF.Floor(r.X0 * sx), (int)MathF.Floor(r.Y0 * sy), (int)MathF.Ceiling(r.X1 * sx), (int)MathF.Ceiling(r.Y1 * sy)).Grow(2, screenWidth, screenHeight));
+        }
+
+        return true;
+    }
+
     /// <summary>Puts the view onto the current target, which the caller has begun (between BeginDrawing and EndDrawing).</summary>
     public void Present(int screenWidth, int screenHeight)
     {
