@@ -6,8 +6,8 @@ namespace Code.Content.Characters;
 /// <summary>
 /// The camera's animator controller with the three views the camera's states play: "RestPosition", the seated
 /// view over the cloth and the human's cards to Zeffo from the waist up; "LookCards", a lean down over the
-/// cloth that raises "cardsFramed" on arriving; "EndGame", a slow rise and turn to a wide view of the table
-/// and Zeffo behind the end screen. Each view starts from where the previous one left the camera.
+/// cloth that raises "cardsFramed" on arriving; "EndGame", a slow rise and turn to a view over the table with
+/// Zeffo to the side of the end screen. Each view starts from where the previous one left the camera.
 /// </summary>
 public static class CameraClips
 {
@@ -22,8 +22,10 @@ public static class CameraClips
     public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);
     public static readonly Vector3 LookEye = new(0f, 0.72f, -0.62f);
     public static readonly Vector3 LookLookAt = new(0f, 0f, 0.06f);
-    public static readonly Vector3 EndEye = new(0.62f, 0.78f, -0.95f);
-    public static readonly Vector3 EndLookAt = new(-0.02f, 0.12f, 0.35f);
+    // The end view rises over the table's left side and turns so that Zeffo sits in the right third of the picture,
+    // beside the end screen's panel in the middle, his face and mood in sight.
+    public static readonly Vector3 EndEye = new(-0.75f, 0.9f, -0.9f);
+    public static readonly Vector3 EndLookAt = new(-0.85f, 0.49f, 0.01f);
 
     private static readonly Lazy<AnimatorController> Shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 

@@ -27,7 +27,8 @@ public sealed class HumanSeatMotions : SeatController.IClips
     // The fan faces a point above the eyes: tilted back, its faces catch the lamp over the table and still read.
     private static readonly Vector3 FanFacing = HumanSeatFigure.Eye + new Vector3(0f, 0.16f, 0.06f);
     private static readonly HandGoal LeftLow = CardFan.Facing(new Vector3(-0.1f, 0.93f, 0.36f), FanFacing, LeftElbow, 22f);
-    private static readonly HandGoal LeftRaised = CardFan.Facing(new Vector3(-0.07f, 1.03f, 0.33f), FanFacing, LeftElbow, 12f);
+    // Raised to choose, left of the middle of the view, so that a card Zeffo has led, in the middle of the cloth, shows beside it.
+    private static readonly HandGoal LeftRaised = CardFan.Facing(new Vector3(-0.12f, 1.02f, 0.34f), FanFacing, LeftElbow, 12f);
     private static readonly HandGoal RightRest = new(new Vector3(0.2f, 0.79f, 0.3f), HandTurn(new Vector3(-0.35f, -0.1f, 1f), new Vector3(0f, -1f, 0f), right: true), RightElbow);
 
     private readonly Dictionary<string, AnimationClip> _body = new();
