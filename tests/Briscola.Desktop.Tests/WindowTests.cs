@@ -128,17 +128,12 @@ public class WindowTests
     [InlineData("high")]
     public void AFrameDrawnOverTheKeptPictureLooksLikeItDrawnWhole(string quality)
     {
-        using DisplayServer display = DisplayServer.Open();
-        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
-
-        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        InAFolderOnADisplay((display, folder) =>
         {
             string kept = Path.Combine(folder, "kept.png");
             string whole = Path.Combine(folder, "whole.png");
-            (int exit, string output) = RunGame(display.Display!, folder, "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            (int exit, string output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
             Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
             System.Text.RegularExpressions.Match redrawn = System.Text.RegularExpressions.Regex.Match(output, @"view% ([\d.]+) \((\d+)\)");
             Assert.True(redrawn.Success, "no redrawn share of the view in:\n" + output);
@@ -146,18 +141,14 @@ public class WindowTests
             _output.WriteLine($"redrawn share of the view (median of {redrawn.Groups[2].Value} frames): {share}%");
             Assert.True(share < 50, "the kept run redrew " + share + "% of the view in its median frame");
 
-            (exit, output) = RunGame(display.Display!, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
+            (exit, output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
             Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
             using SKBitmap a = SKBitmap.Decode(kept) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
             using SKBitmap b = SKBitmap.Decode(whole) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
             int differ = ChangedPixels(a, b);
             _output.WriteLine($"pixels that differ between the kept and the whole frame: {differ}");
             Assert.True(differ < a.Width * a.Height / 2000, differ + " pixels differ between the frame drawn over the kept picture and the frame drawn whole");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     /// <summary>
@@ -169,15 +160,10 @@ public class WindowTests
     [SkippableFact]
     public void TheDemoPlaysTheHumansCardsAndPrintsItsFrameFigures()
     {
-        using DisplayServer display = DisplayServer.Open();
-        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
-
-        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        InAFolderOnADisplay((display, folder) =>
         {
-            (int exit, string output) = RunGame(display.Display!, folder, "--demo", "--frames", "900");
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            (int exit, string output) = RunGame(display, folder, "--demo", "--frames", "900");
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
             Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
             string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(l => l.StartsWith('{'));
             Assert.True(last is not null, "no JSON line in:\n" + output);
@@ -190,11 +176,7 @@ public class WindowTests
             Assert.Equal(899, json.RootElement.GetProperty("frames").GetInt64());
             Assert.True(json.RootElement.GetProperty("medianMs").GetDouble() > 0, last);
             Assert.Contains("Trick 1 won by", output, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     // Pixels of the two pictures that differ clearly in any channel.
@@ -215,6 +197,23 @@ public class WindowTests
         }
 
         return changed;
+    }
+
+    // Runs a test on a display (skipping it when none can be had) with a data folder of its own, removed after.
+    private static void InAFolderOnADisplay(Action<string, string> test)
+    {
+        using DisplayServer server = DisplayServer.Open();
+        Skip.If(server.Display is null, "Skipped: " + server.Why + ".");
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            test(server.Display!, folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args) =>
