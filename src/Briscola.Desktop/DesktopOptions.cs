@@ -6,8 +6,9 @@ namespace Briscola.Desktop;
 /// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it) and
 /// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
-/// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass) and
-/// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides).
+/// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
+/// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
+/// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed).
 /// </summary>
 public sealed class DesktopOptions
 {
