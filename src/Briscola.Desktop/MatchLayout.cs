@@ -1,6 +1,5 @@
 using Briscola.Engine;
 using Code.CardGamesLibrary.Games.Briscola;
-using Code.CardGamesLibrary.Players.PlayerStates;
 
 namespace Briscola.Desktop;
 
@@ -15,8 +14,8 @@ internal static class MatchLayout
             return LayoutReporter.MatchView.None;
         }
 
-        // The human's move waits for a card until one is chosen; clicks after that are ignored.
-        bool turn = game.humanPlayer.CurrentState is MakeMove { chosedCard: null };
+        // The human's turn as the screen says it: from the moment its fan holds still until a card is chosen.
+        bool turn = TurnCue.IsChoosing(game.humanPlayer);
         return new LayoutReporter.MatchView(game.humanPlayer.name, hand.Cards, turn, game.briscola, game.TableCards?.NumberOfCards ?? 0);
     }
 }

@@ -180,6 +180,19 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Poses the transforms as the playing states show them at their present times, without advancing playback,
+    /// taking transitions or passing events: an object built between two frames is drawn posed in the frame it
+    /// was built in, not in its modelled rest.
+    /// </summary>
+    public void PoseNow()
+    {
+        if (_controller is not null)
+        {
+            ApplyPoses();
+        }
+    }
+
     protected internal override void CopyFrom(Component source, ObjectMap map)
     {
         var from = (Animator)source;

@@ -79,6 +79,12 @@ public static class MatchScene
         botSeat.name = BotSeatName;
         Player bot = botSeat.AddComponent<Player>();
 
+        // The scene is drawn once before its animators first run: seats and camera posed now, not in their modelled rest.
+        foreach (GameObject posed in new[] { humanSeat, botSeat, camera })
+        {
+            posed.GetComponent<Animator>()?.PoseNow();
+        }
+
         var gameObject = new GameObject(GameName);
         BriscolaGame game = gameObject.AddComponent<BriscolaGame>();
         game.TableCards = tableCards;

@@ -14,6 +14,9 @@ namespace Code.Scenes;
 /// </summary>
 public static class MatchScreens
 {
+    // Pixels from a score panel's top to the middle of its number.
+    private const float ScoreMiddle = 76f;
+
     public static void Build(BriscolaGame game, GameSounds sounds)
     {
         BuildGameCanvas(game, sounds);
@@ -50,6 +53,10 @@ public static class MatchScreens
         cueSetter.botPlayer = game.botPlayer;
         cueSetter.label = cue;
 
+        // Built hidden: the scene is drawn once before any of its components has run, and the cue's own
+        // component shows it only on a real turn.
+        cue.gameObject.SetActive(false);
+
         Panel trump = UiFactory.CreatePanel(ui, "TrumpPanel");
         trump.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -80), new Vector2(120, 178));
         Text trumpCaption = UiFactory.CreateText(trump.transform, "TrumpCaption", "Briscola", 20, TextAnchor.MiddleCenter, UiFactory.Gold);
@@ -59,13 +66,14 @@ public static class MatchScreens
         icon.shadowSize = 6;
         icon.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(80, 130));
         game.briscolaIcon = icon;
+        icon.gameObject.SetActive(false);
 
-        game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
-        game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
+        game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", BriscolaGame.BotName, new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
+        game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", BriscolaGame.HumanName, new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
     }
 
     /// <summary>A player's panel: name, counting score, the floating "+N" and the picture of the card the player led.</summary>
-    private static PlayerScoreCanvas ScorePanel(Transform ui, string name, Vector2 corner, Vector2 offset, Vector3 direction, GameSounds sounds)
+    private static PlayerScoreCanvas ScorePanel(Transform ui, string name, string playerName, Vector2 corner, Vector2 offset, Vector3 direction, GameSounds sounds)
     {
         Panel panel = UiFactory.CreatePanel(ui, name);
         panel.rectTransform.Place(corner, offset, new Vector2(250, 140));
@@ -74,16 +82,20 @@ public static class MatchScreens
         scores.direction = direction;
         scores.gameSounds = sounds;
 
-        scores.playerName = UiFactory.CreateText(p, "PlayerName", "", 24, TextAnchor.MiddleLeft);
-        scores.playerName.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -12), new Vector2(130, 34));
+        scores.playerName = UiFactory.CreateText(p, "PlayerName", playerName, 24, TextAnchor.MiddleLeft);
+        scores.playerName.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -10), new Vector2(130, 30));
+
+        // The number grows by half while it counts, about its left middle: between the name and "punti" there is
+        // room for it at that size, so it never covers either.
         Text points = UiFactory.CreateText(p, "Score", "0", 46, TextAnchor.MiddleLeft, UiFactory.Gold);
         points.fontStyle = FontStyle.Bold;
-        points.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -48), new Vector2(110, 58));
+        points.rectTransform.Place(new Vector2(0, 1), new Vector2(18, -ScoreMiddle), new Vector2(110, 48));
+        points.rectTransform.pivot = new Vector2(0, 0.5f);
         points.gameObject.AddComponent<AudioSource>();
         scores.scoreUpdate = points.gameObject.AddComponent<ScoreUpdate>();
         scores.scoreUpdate.gameSounds = sounds;
         Text caption = UiFactory.CreateText(p, "PointsCaption", "punti", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.75f));
-        caption.rectTransform.Place(new Vector2(0, 0), new Vector2(20, 10), new Vector2(90, 26));
+        caption.rectTransform.Place(new Vector2(0, 0), new Vector2(20, 6), new Vector2(90, 22));
 
         Text plus = UiFactory.CreateText(p, "PlusScore", "", 28, TextAnchor.MiddleLeft, Color.FromBytes(255, 226, 140, 0));
         plus.fontStyle = FontStyle.Bold;
@@ -94,6 +106,9 @@ public static class MatchScreens
         scores.playedCard.cornerRadius = 5;
         scores.playedCard.shadowSize = 6;
         scores.playedCard.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(70, 114));
+
+        // An image with no card would be drawn as a blank white card: the slot shows only once a card is led.
+        scores.playedCard.gameObject.SetActive(false);
         return scores;
     }
 

@@ -61,6 +61,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void PoseNowPosesAtOnceWithoutMovingPlaybackOrPassingEvents()
+    {
+        var clip = new AnimationClip("sit", 1f)
+            .AddCurve(TransformCurve.Position("", (0f, new Vector3(2f, 0f, 0f)), (1f, new Vector3(4f, 0f, 0f))))
+            .AddEvent(0f, "start");
+        var controller = new AnimatorController("seat");
+        controller.AddLayer("Base").AddState("sit", clip);
+        Animator animator = Seat(controller);
+        Listener listener = animator.gameObject.AddComponent<Listener>();
+
+        animator.PoseNow();
+
+        Assert.Equal(new Vector3(2f, 0f, 0f), animator.transform.localPosition);
+        Assert.Equal(0f, animator.GetCurrentNormalizedTime());
+        Assert.Empty(listener.Heard);
+        _host.Step();
+        Assert.Equal(["1:start"], listener.Heard);
+        Assert.Equal(Frame, animator.GetCurrentNormalizedTime(), 4);
+    }
+
+    [Fact]
     public void EventsReachEveryReceiverOnTheObjectAndNothingElse()
     {
         var controller = new AnimatorController("camera");

@@ -21,7 +21,8 @@ internal sealed class MatchFixture : IDisposable
 
     private readonly Random _choices;
 
-    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null)
+    /// <param name="firstFrame">False leaves the scene as built, before any of its frames has run: as the window draws it first.</param>
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true)
     {
         Host = new TestHost(seed: seed);
         _choices = new Random(seed);
@@ -37,7 +38,10 @@ internal sealed class MatchFixture : IDisposable
         Host.World.RegisterScene(SceneIndex.Menu, _ => new GameObject("MenuStandIn"));
         Host.LoadScene(w => MatchScene.Build(w, cast ?? MatchScene.DefaultCast()), SceneIndex.Match);
         Game = GameObject.Find(MatchScene.GameName)!.GetComponent<BriscolaGame>()!;
-        Host.Step();
+        if (firstFrame)
+        {
+            Host.Step();
+        }
     }
 
     public TestHost Host { get; }

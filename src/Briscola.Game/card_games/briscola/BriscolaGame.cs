@@ -30,6 +30,10 @@ public class BriscolaGame : CardGame
     public const string ShareSubject = "Le Carte di Brenzo: risultato partita";
     public const string ShareBody = " seconda riga di prova";
 
+    /// <summary>The players' names on their score panels.</summary>
+    public const string HumanName = "Tu";
+    public const string BotName = "Zeffo";
+
     /// <summary>Seconds the share confirmation stays on the end screen.</summary>
     public const float ShareConfirmationSeconds = 2.5f;
 
@@ -93,14 +97,14 @@ public class BriscolaGame : CardGame
 
         humanPlayer.PointsDeck = humanPlayerPointsDeck;
         SetPileLayout(humanPlayerPointsDeck);
-        humanPlayer.playerName = "Tu";
+        humanPlayer.playerName = HumanName;
         ShowName(humanPlayer);
         humanPlayer.ChangeState(new WaitingGameToStart(humanPlayer));
 
         botPlayer.isBot = true;
         botPlayer.PointsDeck = botPlayerPointsDeck;
         SetPileLayout(botPlayerPointsDeck);
-        botPlayer.playerName = "Zeffo";
+        botPlayer.playerName = BotName;
         ShowName(botPlayer);
         botPlayer.ChangeState(new WaitingGameToStart(botPlayer));
 

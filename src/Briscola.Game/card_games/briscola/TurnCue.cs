@@ -6,7 +6,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
 /// The short line of the in-match screen that says whose move it is: the human's while it is choosing and has
-/// not chosen yet, Zeffo's while its search runs; hidden otherwise.
+/// not chosen yet, once its fan is raised and still; Zeffo's while its search runs; hidden otherwise.
 /// </summary>
 public class TurnCue : Component
 {
@@ -17,9 +17,40 @@ public class TurnCue : Component
     public Player? botPlayer;
     public Text? label;
 
-    /// <summary>Whether the human is choosing a card now.</summary>
+    /// <summary>The seat's pose while it chooses: the fan raised over the clip's length, then held.</summary>
+    public const string RaisingPose = "choosing";
+    public const string HeldPose = "choosing_hold";
+
+    /// <summary>
+    /// Whether the human is choosing a card now, its fan held still where it shows it: while the fan is still
+    /// sliding up, a click aimed at a card lands where the card no longer is.
+    /// </summary>
     public static bool IsChoosing(Player? player) =>
-        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null;
+        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null && FanRaised(player.animator);
+
+    /// <summary>
+    /// Whether the choosing pose has settled: the held pose playing (its blend in starts where the raise ends, so
+    /// nothing moves), or the raising clip blended in and at its end (a looping one at once). A seat without
+    /// those poses is never waited for.
+    /// </summary>
+    public static bool FanRaised(Animator? animator)
+    {
+        if (animator is null)
+        {
+            return true;
+        }
+
+        string? pose = animator.GetCurrentStateName(0);
+        if (pose is not (RaisingPose or HeldPose))
+        {
+            return true;
+        }
+
+        return pose == HeldPose || (!animator.IsInTransition(0) && (animator.GetCurrentNormalizedTime(0) >= 1f || IsLooping(animator)));
+    }
+
+    private static bool IsLooping(Animator animator) =>
+        animator.runtimeAnimatorController?.layers[0].FindState(RaisingPose)?.clip.isLooping ?? false;
 
     protected override void LateUpdate()
     {

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Players;
+using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Menus;
+using Code.Scenes;
+
+namespace Briscola.Game.Tests.scenes;
+
+/// <summary>What the window shows of the match scene with its own characters: its first frame, the turn's cue, the counting score.</summary>
+public sealed class MatchScreenTests
+{
+    [Fact]
+    public void The_scene_as_first_drawn_has_no_blank_card_slot_no_early_cue_its_names_and_its_seats_posed()
+    {
+        using var match = new MatchFixture(seed: 31, firstFrame: false);
+        Text cue = Cue(match);
+        Image[] slots = [match.Game.briscolaIcon!, match.Human.scoreCanvas!.playedCard!, match.Bot.scoreCanvas!.playedCard!];
+        GameObject[] seats = [match.Human.gameObject, match.Bot.gameObject];
+        Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> built = seats
+            .SelectMany(s => Parts(s.transform))
+            .ToDictionary(t => t, t => (t.localPosition, t.localRotation));
+
+        Assert.False(cue.gameObject.activeSelf);
+        Assert.All(slots, slot => Assert.False(slot.gameObject.activeSelf, slot.name + " is drawn without a card"));
+        Assert.True(built.Count > 20, "The seats have no rig to pose.");
+        Assert.Equal(("Tu", "Zeffo"), (match.Human.scoreCanvas.playerName!.text, match.Bot.scoreCanvas.playerName!.text));
+
+        // One frame of the seats' own animation moves a part by far less than the rest pose lies from the seated one.
+        match.Host.Step();
+        foreach ((Transform part, (Vector3 position, Quaternion rotation)) in built)
+        {
+            Assert.True(Vector3.Distance(position, part.localPosition) < 0.01f, part.name + " moved from where it was first drawn");
+            Assert.True(Quat.Angle(rotation, part.localRotation) < 3f, part.name + " turned from how it was first drawn");
+        }
+
+        Assert.False(cue.gameObject.activeSelf);
+        Assert.All(slots, slot => Assert.False(slot.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_cue_and_the_human_s_turn_come_once_the_fan_holds_still_and_the_cards_stay_where_they_were_shown()
+    {
+        using var match = new MatchFixture(seed: 32);
+        Text cue = Cue(match);
+        Camera camera = Camera.MainOf(match.Host.World)!;
+        for (int turn = 0; turn < 3; turn++)
+        {
+            match.Host.StepUntil(() => match.Human.CurrentState is MakeMove { chosedCard: null }, 20_000, "the human's move");
+            Vector2[] entered = Points(match, camera);
+            Assert.False(TurnCue.IsChoosing(match.Human));
+            while (!TurnCue.IsChoosing(match.Human))
+            {
+                Assert.False(cue.gameObject.activeSelf && cue.text == TurnCue.HumanTurnText, "The cue shows while the fan still rises.");
+                match.Host.Step();
+            }
+
+            Assert.True(cue.gameObject.activeSelf);
+            Assert.Equal(TurnCue.HumanTurnText, cue.text);
+            Vector2[] shown = Points(match, camera);
+            Assert.Contains(entered.Zip(shown), p => Vector2.Distance(p.First, p.Second) > 60f);
+
+            // The held fan breathes by a few pixels; while it rose, the cards slid by about a card's width.
+            match.Host.Step(60);
+            Assert.True(TurnCue.IsChoosing(match.Human));
+            Assert.All(shown.Zip(Points(match, camera)), p => Assert.True(Vector2.Distance(p.First, p.Second) < 12f, "A card slid away from where the cue found it."));
+            match.Click(match.Human.Hand.Cards[0]);
+        }
+    }
+
+    [Fact]
+    public void A_counting_score_never_covers_its_panel_s_caption_or_name()
+    {
+        using var match = new MatchFixture(seed: 33);
+        foreach (Player player in match.Game.Players)
+        {
+            PlayerScoreCanvas panel = player.scoreCanvas!;
+            RectTransform score = panel.scoreUpdate!.GetComponent<RectTransform>()!;
+            ScreenRect caption = Control(panel, "PointsCaption");
+            ScreenRect name = panel.playerName!.rectTransform.GetScreenRect();
+            float biggest = 0f;
+            panel.IncreasePoints(3);
+            while (panel.scoreUpdate.enabled)
+            {
+                ScreenRect number = score.GetScreenRect();
+                biggest = MathF.Max(biggest, number.height);
+                Assert.False(Overlap(number, caption), "The counting number covers \"punti\".");
+                Assert.False(Overlap(number, name), "The counting number covers the player's name.");
+                match.Host.Step();
+            }
+
+            Assert.True(biggest > score.GetScreenRect().height * 1.4f, "The number never grew while it counted.");
+            Assert.Equal("3", score.GetComponent<Text>()!.text);
+        }
+    }
+
+    private static IEnumerable<Transform> Parts(Transform root) => root.Children.SelectMany(Parts).Prepend(root);
+
+    private static Text Cue(MatchFixture match) => match.Game.gameCanvas!.GetComponent<TurnCue>()!.label!;
+
+    private static Vector2[] Points(MatchFixture match, Camera camera) =>
+        [.. match.Human.Hand.Cards.Select(c => { Vector3 p = camera.WorldToScreenPoint(c.transform.position); return new Vector2(p.X, p.Y); })];
+
+    private static ScreenRect Control(Component panel, string name) =>
+        panel.gameObject.GetComponentsInChildren<RectTransform>().Single(r => r.name == name).GetScreenRect();
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+}
