@@ -33,15 +33,17 @@ public static class MatchScreens
         leave.color = Color.FromBytes(70, 50, 40, 220);
         leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
 
+        // Three boxes side by side, the middle one wide enough for "20" in its big bold figures, so that a
+        // two-digit trick number never runs into "Mano" or "di 20".
         Panel turn = UiFactory.CreatePanel(ui, "TurnPanel");
-        turn.rectTransform.Place(new Vector2(0, 1), new Vector2(160, -12), new Vector2(190, 52));
+        turn.rectTransform.Place(new Vector2(0, 1), new Vector2(160, -12), new Vector2(214, 52));
         Text caption = UiFactory.CreateText(turn.transform, "TurnCaption", "Mano", 22, TextAnchor.MiddleRight, UiFactory.Cream.WithAlpha(0.85f));
-        caption.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40));
+        caption.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(62, 40));
         Text number = UiFactory.CreateText(turn.transform, "TurnNumber", "1", 34, TextAnchor.MiddleCenter, UiFactory.Gold);
         number.fontStyle = FontStyle.Bold;
-        number.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 0), new Vector2(50, 48));
+        number.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(58, 48));
         Text ofTwenty = UiFactory.CreateText(turn.transform, "TurnOf", "di 20", 22, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
-        ofTwenty.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(62, 40));
+        ofTwenty.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(62, 40));
         game.turnNumber = number;
 
         Text cue = UiFactory.CreateText(ui, "TurnCue", TurnCue.HumanTurnText, 26, TextAnchor.MiddleCenter, UiFactory.Gold);

@@ -41,12 +41,13 @@ public sealed class MatchScreenTests
     }
 
     [Fact]
-    public void The_cue_and_the_human_s_turn_come_once_the_fan_holds_still_and_the_cards_stay_where_they_were_shown()
+    public void The_cue_and_the_human_s_turn_come_once_the_fan_and_the_view_hold_still_and_the_cards_stay_where_they_were_shown()
     {
         using var match = new MatchFixture(seed: 32);
         Text cue = Cue(match);
         Camera camera = Camera.MainOf(match.Host.World)!;
-        for (int turn = 0; turn < 3; turn++)
+        int answers = 0;
+        for (int turn = 0; turn < 6; turn++)
         {
             match.Host.StepUntil(() => match.Human.CurrentState is MakeMove { chosedCard: null }, 20_000, "the human's move");
             Vector2[] entered = Points(match, camera);
@@ -60,14 +61,19 @@ public sealed class MatchScreenTests
             Assert.True(cue.gameObject.activeSelf);
             Assert.Equal(TurnCue.HumanTurnText, cue.text);
             Vector2[] shown = Points(match, camera);
+            Vector3 eye = camera.transform.position;
+            answers += match.Game.LedCard is null ? 0 : 1;
             Assert.Contains(entered.Zip(shown), p => Vector2.Distance(p.First, p.Second) > 60f);
 
             // The held fan breathes by a few pixels; while it rose, the cards slid by about a card's width.
             match.Host.Step(60);
             Assert.True(TurnCue.IsChoosing(match.Human));
             Assert.All(shown.Zip(Points(match, camera)), p => Assert.True(Vector2.Distance(p.First, p.Second) < 12f, "A card slid away from where the cue found it."));
+            Assert.True(Vector3.Distance(eye, camera.transform.position) < 0.002f, "The view was still moving when the cue showed.");
             match.Click(match.Human.Hand.Cards[0]);
         }
+
+        Assert.InRange(answers, 1, 5);
     }
 
     [Fact]
@@ -94,6 +100,21 @@ public sealed class MatchScreenTests
             Assert.True(biggest > score.GetScreenRect().height * 1.4f, "The number never grew while it counted.");
             Assert.Equal("3", score.GetComponent<Text>()!.text);
         }
+    }
+
+    [Fact]
+    public void The_trick_counter_keeps_a_two_digit_number_apart_from_Mano_and_di_20()
+    {
+        using var match = new MatchFixture(seed: 34);
+        RectTransform box = match.Game.turnNumber!.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+        ScreenRect mano = Control(box, "TurnCaption");
+        ScreenRect number = match.Game.turnNumber.rectTransform.GetScreenRect();
+        ScreenRect ofTwenty = Control(box, "TurnOf");
+
+        // Big bold figures are about 0.7 of the type size wide: "20" needs 1.4 of it, and a little air each side.
+        Assert.True(number.width >= 1.6f * match.Game.turnNumber.fontSize, "The number's box is too narrow for two figures.");
+        Assert.True(mano.xMax <= number.x && number.xMax <= ofTwenty.x, "The three texts of the counter overlap.");
+        Assert.True(box.GetScreenRect().x <= mano.x && ofTwenty.xMax <= box.GetScreenRect().xMax, "A text of the counter sticks out of its box.");
     }
 
     private static IEnumerable<Transform> Parts(Transform root) => root.Children.SelectMany(Parts).Prepend(root);

@@ -22,11 +22,15 @@ public class TurnCue : Component
     public const string HeldPose = "choosing_hold";
 
     /// <summary>
-    /// Whether the human is choosing a card now, its fan held still where it shows it: while the fan is still
-    /// sliding up, a click aimed at a card lands where the card no longer is.
+    /// Whether the human is choosing a card now, its fan held still where it shows it and the camera still: while
+    /// either is still moving, a click aimed at a card lands where the card no longer is.
     /// </summary>
     public static bool IsChoosing(Player? player) =>
-        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null && FanRaised(player.animator);
+        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null && FanRaised(player.animator)
+        && ViewSettled(player.game?.GameCamera?.animator);
+
+    /// <summary>Whether the camera holds its view: no view blending in (the seated view comes back after a look at the cloth).</summary>
+    public static bool ViewSettled(Animator? camera) => camera is null || !camera.IsInTransition(0);
 
     /// <summary>
     /// Whether the choosing pose has settled: the held pose playing (its blend in starts where the raise ends, so
