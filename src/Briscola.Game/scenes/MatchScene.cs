@@ -26,7 +26,7 @@ public static class MatchScene
     public static readonly Vector3 DeckPosition = new(0.37f, 0f, 0.05f);
     public static readonly Vector3 TrumpPosition = new(0.27f, 0.0002f, 0.05f);
     public static readonly Vector3 TablePosition = new(0.05f, 0.0006f, 0.075f);
-    public static readonly Vector3 HumanPilePosition = new(-0.38f, 0f, -0.04f);
+    public static readonly Vector3 HumanPilePosition = new(-0.47f, 0f, 0.06f);
     public static readonly Vector3 BotPilePosition = new(-0.38f, 0f, 0.25f);
 
     /// <summary>The match with Zeffo and the human's seat of the game's own content.</summary>

@@ -117,6 +117,26 @@ public sealed class MatchScreenTests
         Assert.True(box.GetScreenRect().x <= mano.x && ofTwenty.xMax <= box.GetScreenRect().xMax, "A text of the counter sticks out of its box.");
     }
 
+    [Fact]
+    public void In_the_seated_view_the_human_s_won_cards_lie_in_sight_clear_of_its_score_panel()
+    {
+        using var match = new MatchFixture(seed: 35);
+        match.PlayUntil(() => match.Human.PointsDeck.NumberOfCards > 0 && match.Choosing, "a trick won by the human");
+        Camera camera = Camera.MainOf(match.Host.World)!;
+        ScreenRect panel = GameObject.Find("HumanScorePanel")!.GetComponent<RectTransform>()!.GetScreenRect();
+        CardSM top = match.Human.PointsDeck.Cards[^1];
+        BoxCollider box = top.GetComponent<BoxCollider>()!;
+        foreach ((float x, float z) in new[] { (-0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, -0.5f), (0.5f, 0.5f) })
+        {
+            Vector3 corner = box.center + new Vector3(x * box.size.X, box.size.Y * 0.5f, z * box.size.Z);
+            Vector3 screen = camera.WorldToScreenPoint(top.transform.TransformPoint(corner));
+            var pixel = new Vector2(screen.X, screen.Y);
+            Assert.InRange(pixel.X, 0f, match.Host.World.ScreenWidth);
+            Assert.InRange(pixel.Y, 0f, match.Host.World.ScreenHeight);
+            Assert.False(panel.Contains(pixel), $"A corner of the won pile, at {pixel}, lies under the \"Tu\" panel {panel}.");
+        }
+    }
+
     private static IEnumerable<Transform> Parts(Transform root) => root.Children.SelectMany(Parts).Prepend(root);
 
     private static Text Cue(MatchFixture match) => match.Game.gameCanvas!.GetComponent<TurnCue>()!.label!;
