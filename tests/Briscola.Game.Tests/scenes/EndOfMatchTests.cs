@@ -7,11 +7,11 @@ namespace Briscola.Game.Tests.scenes;
 public sealed class EndOfMatchTests
 {
     [Theory]
-    [InlineData(60, 12, 60, 8, "Parità")]
-    [InlineData(61, 5, 59, 15, "Hai vinto tu")]
-    [InlineData(59, 15, 61, 5, "Ha vinto Zeffo")]
-    [InlineData(0, 0, 120, 20, "Ha vinto Zeffo")]
-    public void The_result_follows_the_points_alone_and_the_counts_follow_the_players(int humanPoints, int humanTricks, int botPoints, int botTricks, string line)
+    [InlineData(60, 12, 60, 8, "Parità", 0.5f)]
+    [InlineData(61, 5, 59, 15, "Hai vinto tu", 0f)]
+    [InlineData(59, 15, 61, 5, "Ha vinto Zeffo", 1f)]
+    [InlineData(0, 0, 120, 20, "Ha vinto Zeffo", 1f)]
+    public void The_result_follows_the_points_alone_and_the_counts_follow_the_players(int humanPoints, int humanTricks, int botPoints, int botTricks, string line, float zeffoMood)
     {
         using var match = new MatchFixture(seed: 31);
         Set(match.Human, humanPoints, humanTricks);
@@ -27,6 +27,10 @@ public sealed class EndOfMatchTests
         Assert.False(match.Game.gameCanvas!.activeSelf);
         Assert.StartsWith("json{", match.Host.LogLines.Single(l => l.StartsWith("json", StringComparison.Ordinal)));
         Assert.Contains(match.Host.LogLines, l => l.StartsWith("Match over: " + line + "; HumanPlayer " + humanPoints + " points " + humanTricks + " tricks, BotPlayer ", StringComparison.Ordinal));
+
+        // Zeffo's mood on the end screen is the result's, whatever the last trick made of it, and it stays.
+        match.Host.Step(60);
+        Assert.Equal(zeffoMood, match.Bot.animator!.GetFloat("emotion"));
     }
 
     [Fact]

@@ -268,6 +268,11 @@ public class BriscolaGame : CardGame
         int human = players[0].score;
         int bot = players[1].score;
         string result = human == bot ? "Parità" : human > bot ? "Hai vinto tu" : "Ha vinto Zeffo";
+
+        // Zeffo's end mood is the result's, not the last trick's: pleased when he wins, downcast when he loses.
+        botPlayer.emotionalState = human == bot ? 0.5f : bot > human ? 1f : 0f;
+        botPlayer.animator?.SetFloat("emotion", botPlayer.emotionalState);
+        botPlayer.UpdateEmotionalExpression();
         if (winnerText is not null)
         {
             winnerText.text = result;
