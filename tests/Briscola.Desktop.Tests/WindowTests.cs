@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Briscola.EndToEnd;
 using Briscola.Testing;
 using Xunit.Abstractions;
 
@@ -40,29 +41,20 @@ public class WindowTests
             Assert.Equal(1280, image.Width);
             Assert.Equal(720, image.Height);
 
-            var counts = new Dictionary<int, int>();
             int felt = 0;
             int paper = 0;
-            int total = 0;
-            for (int y = 0; y < image.Height; y += 2)
+            (Dictionary<int, int> counts, int total) = Screenshot.Colours(image, c =>
             {
-                for (int x = 0; x < image.Width; x += 2)
+                if (c.Green > c.Red + 40 && c.Green > c.Blue + 25)
                 {
-                    SKColor c = image.GetPixel(x, y);
-                    int key = ((c.Red >> 3) << 10) | ((c.Green >> 3) << 5) | (c.Blue >> 3);
-                    counts[key] = counts.GetValueOrDefault(key) + 1;
-                    total++;
-                    if (c.Green > c.Red + 40 && c.Green > c.Blue + 25)
-                    {
-                        felt++;
-                    }
-
-                    if (c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red)
-                    {
-                        paper++;
-                    }
+                    felt++;
                 }
-            }
+
+                if (c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red)
+                {
+                    paper++;
+                }
+            });
 
             _output.WriteLine($"{counts.Count} colours, cloth {100.0 * felt / total:0.0}%, card stock {100.0 * paper / total:0.0}%");
             Assert.True(counts.Count > 300, "only " + counts.Count + " distinct colours in the frame");

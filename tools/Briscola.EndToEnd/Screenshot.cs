@@ -14,6 +14,23 @@ internal static class Screenshot
             return "it is not a PNG picture";
         }
 
+        (Dictionary<int, int> counts, int total) = Colours(image);
+
+        if (counts.Count < 100)
+        {
+            return $"only {counts.Count} distinct colours";
+        }
+
+        int most = counts.Values.Max();
+        return most > total / 2 ? $"one colour covers {100.0 * most / total:0}% of it" : null;
+    }
+
+    /// <summary>
+    /// Counts the colours of every second pixel of every second row, each channel cut to five bits so that
+    /// near shades count as one, and shows each of those pixels to <paramref name="look"/>.
+    /// </summary>
+    public static (Dictionary<int, int> Counts, int Total) Colours(SKBitmap image, Action<SKColor>? look = null)
+    {
         var counts = new Dictionary<int, int>();
         int total = 0;
         for (int y = 0; y < image.Height; y += 2)
@@ -24,15 +41,10 @@ internal static class Screenshot
                 int key = ((c.Red >> 3) << 10) | ((c.Green >> 3) << 5) | (c.Blue >> 3);
                 counts[key] = counts.GetValueOrDefault(key) + 1;
                 total++;
+                look?.Invoke(c);
             }
         }
 
-        if (counts.Count < 100)
-        {
-            return $"only {counts.Count} distinct colours";
-        }
-
-        int most = counts.Values.Max();
-        return most > total / 2 ? $"one colour covers {100.0 * most / total:0}% of it" : null;
+        return (counts, total);
     }
 }
