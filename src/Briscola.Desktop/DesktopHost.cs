@@ -225,12 +225,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         bool viewChanged = _scene!.Prepare(_world, w, h);
         bool interfaceChanged = _interfaceChanges.Changed(_world, w, h);
         bool screenshot = last && _options.ScreenshotPath is not null;
-        if (viewChanged || interfaceChanged || screenshot || _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery)
+        bool showWhole = _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery;
+        if (viewChanged || interfaceChanged || screenshot || showWhole)
         {
             // The screen's picture is kept too: where only part of the view changed and the interface did not,
             // only that part is put together again (the view, with the interface over it).
-            bool whole = EnsureScreenTarget(w, h) || interfaceChanged || _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery
-                || !_scene.ChangedOnScreen(_screenDirty, w, h);
+            bool whole = EnsureScreenTarget(w, h) || interfaceChanged || showWhole || !_scene.ChangedOnScreen(_screenDirty, w, h);
             Raylib.BeginTextureMode(_screenTarget);
             if (whole)
             {
