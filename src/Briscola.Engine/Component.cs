@@ -87,99 +87,32 @@ public abstract class Component
 
     // Each hook runs guarded: a fault of game code is logged at error level with its stack and the frame goes on
     // with every other component (the engine's own bookkeeping around the hook is already done).
-    internal void RunAwake()
-    {
-        try
-        {
-            Awake();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(Awake), e);
-        }
-    }
+    internal void RunAwake() => Guarded(static c => c.Awake(), nameof(Awake));
 
-    internal void RunOnEnable()
-    {
-        try
-        {
-            OnEnable();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(OnEnable), e);
-        }
-    }
+    internal void RunOnEnable() => Guarded(static c => c.OnEnable(), nameof(OnEnable));
 
-    internal void RunStart()
-    {
-        try
-        {
-            Start();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(Start), e);
-        }
-    }
+    internal void RunStart() => Guarded(static c => c.Start(), nameof(Start));
 
-    internal void RunUpdate()
-    {
-        try
-        {
-            Update();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(Update), e);
-        }
-    }
+    internal void RunUpdate() => Guarded(static c => c.Update(), nameof(Update));
 
-    internal void RunLateUpdate()
-    {
-        try
-        {
-            LateUpdate();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(LateUpdate), e);
-        }
-    }
+    internal void RunLateUpdate() => Guarded(static c => c.LateUpdate(), nameof(LateUpdate));
 
-    internal void RunOnDisable()
-    {
-        try
-        {
-            OnDisable();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(OnDisable), e);
-        }
-    }
+    internal void RunOnDisable() => Guarded(static c => c.OnDisable(), nameof(OnDisable));
 
-    internal void RunOnDestroy()
-    {
-        try
-        {
-            OnDestroy();
-        }
-        catch (Exception e)
-        {
-            Fault(nameof(OnDestroy), e);
-        }
-    }
+    internal void RunOnDestroy() => Guarded(static c => c.OnDestroy(), nameof(OnDestroy));
 
-    internal void RunPointerDown()
+    internal void RunPointerDown() => Guarded(static c => c.OnMouseDown(), nameof(OnMouseDown));
+
+    // The hook comes as a static lambda, cached once, so guarding a hook allocates nothing per frame.
+    private void Guarded(Action<Component> hook, string hookName)
     {
         try
         {
-            OnMouseDown();
+            hook(this);
         }
         catch (Exception e)
         {
-            Fault(nameof(OnMouseDown), e);
+            Fault(hookName, e);
         }
     }
 
