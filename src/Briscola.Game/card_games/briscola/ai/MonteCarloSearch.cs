@@ -144,17 +144,7 @@ internal sealed class MonteCarloSearch
     {
         int mine = BriscolaGameRules.GetCardGroupPoints(myCollectedCards);
         int theirs = BriscolaGameRules.GetCardGroupPoints(opponentCollectedCards);
-        var root = new PackedPosition
-        {
-            BoardCount = board.Cards.Count,
-            BoardFirst = board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0,
-            Points0 = mine,
-            Points1 = theirs,
-            Pile0 = mine,
-            Pile1 = theirs,
-            Turn = turn,
-            Next = 0,
-        };
+        var root = PackedPosition.Root(board.Cards.Count, board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0, mine, theirs, turn);
         foreach (CardSM card in myHand.Cards)
         {
             root.Append(0, BriscolaAi.CardIndex(card));

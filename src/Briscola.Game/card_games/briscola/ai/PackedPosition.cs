@@ -35,6 +35,21 @@ internal struct PackedPosition
 
     public readonly int CountOf(int player) => player == 0 ? Count0 : Count1;
 
+    /// <summary>
+    /// A search's starting position with the searching player to move and no card drawn yet: each side's points
+    /// so far are both its score and the pile a trick's winner adds to. The hand is appended by the caller.
+    /// </summary>
+    public static PackedPosition Root(int boardCount, int boardFirst, int points0, int points1, int turn) => new()
+    {
+        BoardCount = boardCount,
+        BoardFirst = boardFirst,
+        Points0 = points0,
+        Points1 = points1,
+        Pile0 = points0,
+        Pile1 = points1,
+        Turn = turn,
+    };
+
     public static int CardAt(ulong hand, int slot) => (int)((hand >> (slot * 8)) & 0xFF);
 
     public void Append(int player, int card)

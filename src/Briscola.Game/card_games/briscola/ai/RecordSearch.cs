@@ -244,17 +244,7 @@ internal static class RecordSearch
     {
         int mine = BriscolaGameRules.GetCardListPoints(myPile);
         int theirs = BriscolaGameRules.GetCardListPoints(opponentPile);
-        var root = new PackedPosition
-        {
-            BoardCount = board.Length,
-            BoardFirst = board.Length > 0 ? BriscolaGameRules.CardIndex(board[0]) : 0,
-            Points0 = mine,
-            Points1 = theirs,
-            Pile0 = mine,
-            Pile1 = theirs,
-            Turn = turn,
-            Next = 0,
-        };
+        var root = PackedPosition.Root(board.Length, board.Length > 0 ? BriscolaGameRules.CardIndex(board[0]) : 0, mine, theirs, turn);
         foreach (AI_Card card in myHand)
         {
             root.Append(0, BriscolaGameRules.CardIndex(card));

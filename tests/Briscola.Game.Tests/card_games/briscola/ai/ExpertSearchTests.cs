@@ -85,16 +85,7 @@ public class ExpertSearchTests
     {
         foreach (AI_GameStateDetermination p in Endgames(seed, plies))
         {
-            var root = new PackedPosition
-            {
-                BoardCount = p.board.Length,
-                BoardFirst = p.board.Length == 1 ? BriscolaGameRules.CardIndex(p.board[0]) : 0,
-                Points0 = p.points[0],
-                Points1 = p.points[1],
-                Pile0 = p.points[0],
-                Pile1 = p.points[1],
-                Turn = p.turn,
-            };
+            var root = PackedPosition.Root(p.board.Length, p.board.Length == 1 ? BriscolaGameRules.CardIndex(p.board[0]) : 0, p.points[0], p.points[1], p.turn);
             foreach (AI_Card card in p.hands[0])
             {
                 root.Append(0, BriscolaGameRules.CardIndex(card));
