@@ -11,23 +11,27 @@ public static class Application
     /// <summary>Asks the host to close the window after this frame.</summary>
     public static void Quit() => World.Current.Quit();
 
-    /// <summary>Opens a web address with the system's handler; only http and https addresses are opened.</summary>
-    public static void OpenURL(string url)
+    /// <summary>
+    /// Opens a web address with the system's handler; only http and https addresses are opened. The task ends
+    /// false when the address was not opened (refused, no handler, or the handler failed), so the caller can tell
+    /// the player; see <see cref="IWebBrowser.Open"/>.
+    /// </summary>
+    public static Task<bool> OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             Debug.Log("Not a web address, not opened: " + Printable(url));
-            return;
+            return Task.FromResult(false);
         }
 
         IWebBrowser? browser = World.Current.Services.Get<IWebBrowser>();
         if (browser is null)
         {
             Debug.Log("No web browser available to open " + uri.AbsoluteUri);
-            return;
+            return Task.FromResult(false);
         }
 
-        browser.Open(uri);
+        return browser.Open(uri);
     }
 
     /// <summary>The address as one short log line: control characters shown as escapes, a long one cut.</summary>

@@ -18,4 +18,27 @@ public class SystemWebBrowserTests
             Assert.Equal(("xdg-open", 1), (start.FileName, start.ArgumentList.Count));
         }
     }
+
+    // The handler's answer is what the menu tells the player: a program that cannot be started or that
+    // exits with a failure is "not opened", with one log line saying why.
+    [Theory]
+    [InlineData("true", true, 0)]
+    [InlineData("false", false, 1)]
+    [InlineData("no-such-program-for-web-addresses", false, 1)]
+    public async Task TheOutcomeFollowsTheHandlersStartAndExitCode(string program, bool opened, int logLines)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var lines = new List<string>();
+        var browser = new SystemWebBrowser(lines.Add, _ => new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false });
+
+        bool result = await browser.Open(new Uri("https://it.wikipedia.org/wiki/Briscola")).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(opened, result);
+        Assert.Equal(logLines, lines.Count);
+        Assert.All(lines, l => Assert.Contains("https://it.wikipedia.org/wiki/Briscola", l, StringComparison.Ordinal));
+    }
 }

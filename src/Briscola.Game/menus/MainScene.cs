@@ -21,14 +21,35 @@ public class MainScene : Component
     /// <summary>Shown by the scene while the match is being built; no operation here uses it.</summary>
     public GameObject? loadingPanel;
 
+    /// <summary>Seconds the line saying a web page could not be opened stays on the screen.</summary>
+    public const float LinkNoticeSeconds = 4f;
+
+    /// <summary>The line that says so and its panel, hidden until then.</summary>
+    public GameObject? linkNotice;
+
+    public Text? linkNoticeText;
+
+    private Task<bool>? _opening;
+    private string _openingAddress = string.Empty;
+    private float _noticeShownAt = -1f;
+
     /// <summary>Loads the scene of build index <paramref name="nGame"/> in place of the menu.</summary>
     public void StartGame(int nGame) => LoadIfPresent(nGame);
 
     /// <summary>Shows the credits panel, the one panel the menu has, whatever the name.</summary>
     public void ShowPanel(string panelName) => creditsPanel?.SetActive(true);
 
-    /// <summary>Opens a web address with the system's browser; anything but http and https is refused with a log line.</summary>
-    public void OpenWebsite(string url) => Application.OpenURL(url);
+    /// <summary>
+    /// Opens a web address with the system's browser; anything but http and https is refused with a log line.
+    /// When it cannot be opened the player is told so in the notice line (the handler's answer may come frames
+    /// later: it is looked at every frame).
+    /// </summary>
+    public void OpenWebsite(string url)
+    {
+        _opening = Application.OpenURL(url);
+        _openingAddress = url;
+        HearFromBrowser();
+    }
 
     public void StartTest() => LoadIfPresent(TestSceneIndex);
 
@@ -42,10 +63,38 @@ public class MainScene : Component
 
     protected override void Update()
     {
+        HearFromBrowser();
+        if (linkNotice is not null && _noticeShownAt >= 0f && Time.time - _noticeShownAt > LinkNoticeSeconds)
+        {
+            linkNotice.SetActive(false);
+            _noticeShownAt = -1f;
+        }
+
         // The back key: on a desktop it closes the game (a phone would send the game to the background).
         if (Input.GetKeyUp(KeyCode.Escape))
         {
             QuitGame();
+        }
+    }
+
+    private void HearFromBrowser()
+    {
+        if (_opening is not { IsCompleted: true } opening)
+        {
+            return;
+        }
+
+        _opening = null;
+        if (opening.IsCompletedSuccessfully && opening.Result)
+        {
+            return;
+        }
+
+        if (linkNotice is not null && linkNoticeText is not null)
+        {
+            linkNoticeText.text = "Impossibile aprire il browser: " + _openingAddress;
+            linkNotice.SetActive(true);
+            _noticeShownAt = Time.time;
         }
     }
 

@@ -61,6 +61,7 @@ public static class MenuScene
         FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
         main.creditsPanel = BuildCredits(ui);
         main.loadingPanel = BuildLoading(ui);
+        (main.linkNotice, main.linkNoticeText) = BuildLinkNotice(ui);
 
         LoadingStart loader = root.AddComponent<LoadingStart>();
         loader.mainScene = main;
@@ -316,6 +317,18 @@ public static class MenuScene
         note.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(440, 34));
         shade.SetActive(false);
         return shade;
+    }
+
+    // Under the middle of the window, below the two panels, over a shade of its own so it reads on the cloth.
+    private static (GameObject Notice, Text Line) BuildLinkNotice(Transform ui)
+    {
+        Panel shade = UiFactory.CreatePanel(ui, "LinkNotice", Shade);
+        shade.raycastTarget = false;
+        shade.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(700, 36));
+        Text line = UiFactory.CreateText(shade.transform, "LinkNoticeText", "", 18, TextAnchor.MiddleCenter, UiFactory.Cream);
+        line.rectTransform.Stretch(12, 2, 12, 2);
+        shade.gameObject.SetActive(false);
+        return (shade.gameObject, line);
     }
 
     /// <summary>A dimmed cover of the whole window that keeps clicks from the menu, with a panel in its middle.</summary>

@@ -14,10 +14,12 @@ public sealed class MenuSceneTests : IDisposable
 {
     private readonly TestHost _host = new();
     private readonly List<Uri> _opened = new();
+    private readonly RecordingBrowser _browser;
 
     public MenuSceneTests()
     {
-        _host.World.Services.Set<IWebBrowser>(new RecordingBrowser(_opened));
+        _browser = new RecordingBrowser(_opened);
+        _host.World.Services.Set<IWebBrowser>(_browser);
         GameScenes.Register(_host.World);
         if (!_host.World.HasScene(SceneIndex.Match))
         {
@@ -287,6 +289,50 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal([new Uri("https://it.wikipedia.org/wiki/Briscola")], _opened);
     }
 
+    // The handler answers at once or frames later; only a failure shows the line, and only for a few seconds.
+    [Theory]
+    [InlineData("fails at once", true)]
+    [InlineData("fails later", true)]
+    [InlineData("faults later", true)]
+    [InlineData("opens", false)]
+    [InlineData("opens later", false)]
+    [InlineData("never answers", false)]
+    public void ARulesPageThatCannotBeOpenedIsSaidOnTheMenuForAFewSeconds(string answer, bool told)
+    {
+        OpenMenu();
+        var later = new TaskCompletionSource<bool>();
+        _browser.Answer = answer switch
+        {
+            "fails at once" => Task.FromResult(false),
+            "opens" => Task.FromResult(true),
+            _ => later.Task,
+        };
+
+        ClickControl("RulesLinkButton");
+        _host.Step(30);
+        switch (answer)
+        {
+            case "fails later":
+                later.SetResult(false);
+                break;
+            case "faults later":
+                later.SetException(new InvalidOperationException("the handler broke"));
+                break;
+            case "opens later":
+                later.SetResult(true);
+                break;
+        }
+
+        _host.Step(2);
+        Assert.Equal(told, GameObject.Find("LinkNotice") is not null);
+        if (told)
+        {
+            Assert.Equal("Impossibile aprire il browser: https://it.wikipedia.org/wiki/Briscola", TextOf("LinkNoticeText"));
+            _host.Step((int)(MainScene.LinkNoticeSeconds * 60) + 5);
+            Assert.Null(GameObject.Find("LinkNotice"));
+        }
+    }
+
     [Fact]
     public void TheTunePlaysAndLoopsAndTheMusicControlSilencesItForTheRun()
     {
@@ -425,6 +471,13 @@ public sealed class MenuSceneTests : IDisposable
 
     private sealed class RecordingBrowser(List<Uri> opened) : IWebBrowser
     {
-        public void Open(Uri address) => opened.Add(address);
+        /// <summary>What the next opening answers; a finished true by default.</summary>
+        public Task<bool> Answer { get; set; } = Task.FromResult(true);
+
+        public Task<bool> Open(Uri address)
+        {
+            opened.Add(address);
+            return Answer;
+        }
     }
 }
