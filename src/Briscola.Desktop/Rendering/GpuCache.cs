@@ -194,25 +194,36 @@ internal sealed class GpuCache : IDisposable
     {
         byte[] pixels = texture.Pixels;
         bool sameSize = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
-        fixed (byte* data = pixels)
+        if (sameSize)
         {
-            if (sameSize)
+            // A picture drawn anew in place (rare): the driver makes its smaller levels again.
+            fixed (byte* data = pixels)
             {
                 Raylib.UpdateTexture(entry.Texture, data);
             }
-            else
-            {
-                if (entry.Texture.Id != 0)
-                {
-                    Raylib.UnloadTexture(entry.Texture);
-                }
 
+            RlTexture updated = entry.Texture;
+            Raylib.GenTextureMipmaps(ref updated);
+            entry.Texture = updated;
+        }
+        else
+        {
+            if (entry.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+            }
+
+            // The whole chain of smaller levels goes up with the picture, made here: a software renderer takes
+            // many times longer to make it itself.
+            byte[] chain = MipChain.Build(pixels, texture.width, texture.height);
+            fixed (byte* data = chain)
+            {
                 var image = new Image
                 {
                     Data = data,
                     Width = texture.width,
                     Height = texture.height,
-                    Mipmaps = 1,
+                    Mipmaps = MipChain.Levels(texture.width, texture.height),
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 entry.Texture = Raylib.LoadTextureFromImage(image);
@@ -220,8 +231,6 @@ internal sealed class GpuCache : IDisposable
         }
 
         RlTexture t = entry.Texture;
-        Raylib.GenTextureMipmaps(ref t);
-        entry.Texture = t;
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
         Rlgl.TextureParameters(t.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         SetAniso(entry, Math.Min(texture.anisoLevel, MaxAniso));
