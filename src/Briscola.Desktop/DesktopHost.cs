@@ -277,7 +277,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _framesNotShown++;
         }
 
-        _gpu!.EndFrame();
+        if (_gpu!.EndFrame())
+        {
+            // The left scene's objects are garbage now that their GPU copies let go of them; they lived long
+            // enough to wait for a full collection, which a calm menu or match would not ask for for minutes.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
         _runFigures.Record(seconds, botSearched);
         _sceneFigures.Record(seconds, botSearched);
@@ -306,6 +311,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     {
         LogSceneFigures();
         _sceneIndex = buildIndex;
+        _gpu?.SceneChanged();
     }
 
     private void LogSceneFigures()

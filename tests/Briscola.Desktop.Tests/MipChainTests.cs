@@ -22,7 +22,7 @@ public class MipChainTests
             expected += w * h * 4;
         }
 
-        Assert.Equal(expected, MipChain.Build(new byte[width * height * 4], width, height).LongLength);
+        Assert.Equal(expected, MipChain.Size(width, height));
     }
 
     [Fact]
@@ -35,13 +35,16 @@ public class MipChainTests
             4, 30, 0, 255,     7, 41, 0, 0,     200, 200, 200, 200,
         ];
 
-        byte[] chain = MipChain.Build(picture, 3, 2);
+        // The buffer is reused from texture to texture: it may be longer, and what lies past the chain stays.
+        byte[] chain = Enumerable.Repeat((byte)77, 30).ToArray();
+        MipChain.Write(picture, 3, 2, chain);
 
         Assert.Equal(picture, chain[..24]);
-        Assert.Equal(new byte[] { 3, 25, 128, 128 }, chain[24..28]);
-        Assert.Equal(28, chain.Length);
+        Assert.Equal(new byte[] { 3, 25, 128, 128, 77, 77 }, chain[24..]);
 
-        byte[] column = MipChain.Build([10, 10, 10, 10, 21, 21, 21, 21, 0, 0, 0, 0, 4, 4, 4, 4], 1, 4);
+        byte[] column = new byte[MipChain.Size(1, 4)];
+        MipChain.Write([10, 10, 10, 10, 21, 21, 21, 21, 0, 0, 0, 0, 4, 4, 4, 4], 1, 4, column);
         Assert.Equal(new byte[] { 16, 16, 16, 16, 2, 2, 2, 2, 9, 9, 9, 9 }, column[16..]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => MipChain.Write(picture, 3, 2, new byte[27]));
     }
 }

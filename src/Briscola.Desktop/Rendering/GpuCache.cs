@@ -10,17 +10,17 @@ namespace Briscola.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's meshes and textures: made on first use, made again when the engine object's
-/// Version changes, and released once unused for a while. Meshes change handedness on the way: the engine is
+/// Version changes, and released once unused for a while or left behind by a scene change. Meshes change handedness on the way: the engine is
 /// left-handed (z forward), OpenGL right-handed, so z is negated and each triangle's winding reversed.
 /// </summary>
 internal sealed class GpuCache : IDisposable
 {
-    /// <summary>Frames an unused copy is kept before it is released.</summary>
-    private const int KeepFrames = 600;
-
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
-    private int _frame;
+    private readonly ReleaseSchedule _schedule = new();
+    // The one buffer every texture's chain of levels is made in on its way up (a new one each time would be
+    // large-object garbage).
+    private byte[] _chain = [];
 
     /// <summary>The most anisotropic filtering any texture gets, whatever it asks for (the quality level's).</summary>
     public int MaxAniso { get; init; } = 16;
@@ -30,7 +30,7 @@ internal sealed class GpuCache : IDisposable
     {
         if (_meshes.TryGetValue(mesh, out MeshEntry? entry) && entry.Version == mesh.Version && entry.VertexCount == mesh.vertices.Length)
         {
-            entry.LastUsed = _frame;
+            entry.LastUsed = _schedule.Frame;
             return entry.Parts;
         }
 
@@ -39,7 +39,7 @@ internal sealed class GpuCache : IDisposable
             entry.Release();
         }
 
-        entry = new MeshEntry { Version = mesh.Version, VertexCount = mesh.vertices.Length, LastUsed = _frame, Bounds = mesh.GetBounds() };
+        entry = new MeshEntry { Version = mesh.Version, VertexCount = mesh.vertices.Length, LastUsed = _schedule.Frame, Bounds = mesh.GetBounds() };
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             entry.Parts.Add(Upload(mesh, mesh.GetTriangles(s)));
@@ -57,7 +57,7 @@ internal sealed class GpuCache : IDisposable
     {
         if (_textures.TryGetValue(texture, out TextureEntry? entry))
         {
-            entry.LastUsed = _frame;
+            entry.LastUsed = _schedule.Frame;
             if (entry.Version != texture.Version)
             {
                 Refresh(entry, texture);
@@ -70,38 +70,47 @@ internal sealed class GpuCache : IDisposable
             return entry;
         }
 
-        entry = new TextureEntry { LastUsed = _frame };
+        entry = new TextureEntry { LastUsed = _schedule.Frame };
         Refresh(entry, texture);
         _textures[texture] = entry;
         return entry;
     }
 
-    /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0)
-        {
-            return;
-        }
+    /// <summary>A new scene took the place of the last: what it does not draw goes soon (see <see cref="ReleaseSchedule"/>).</summary>
+    public void SceneChanged() => _schedule.SceneChanged();
 
+    /// <summary>Ends a frame: releases what is no longer drawn; true when a left scene's copies went in it.</summary>
+    public bool EndFrame()
+    {
+        int? releaseUpTo = _schedule.EndFrame(out bool leftScene);
+        return releaseUpTo is int frame && Release(frame) > 0 && leftScene;
+    }
+
+    /// <summary>Releases every copy last drawn in or before the given frame; how many.</summary>
+    private int Release(int lastUsedAtMost)
+    {
+        int released = 0;
         foreach ((EngineMesh key, MeshEntry entry) in _meshes.ToArray())
         {
-            if (_frame - entry.LastUsed > KeepFrames)
+            if (entry.LastUsed <= lastUsedAtMost)
             {
                 entry.Release();
                 _meshes.Remove(key);
+                released++;
             }
         }
 
         foreach ((EngineTexture key, TextureEntry entry) in _textures.ToArray())
         {
-            if (_frame - entry.LastUsed > KeepFrames)
+            if (entry.LastUsed <= lastUsedAtMost)
             {
                 Raylib.UnloadTexture(entry.Texture);
                 _textures.Remove(key);
+                released++;
             }
         }
+
+        return released;
     }
 
     public void Dispose()
@@ -215,8 +224,14 @@ internal sealed class GpuCache : IDisposable
 
             // The whole chain of smaller levels goes up with the picture, made here: a software renderer takes
             // many times longer to make it itself.
-            byte[] chain = MipChain.Build(pixels, texture.width, texture.height);
-            fixed (byte* data = chain)
+            int size = MipChain.Size(texture.width, texture.height);
+            if (_chain.Length < size)
+            {
+                _chain = new byte[size];
+            }
+
+            MipChain.Write(pixels, texture.width, texture.height, _chain);
+            fixed (byte* data = _chain)
             {
                 var image = new Image
                 {

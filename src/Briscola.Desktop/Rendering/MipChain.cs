@@ -20,20 +20,25 @@ internal static class MipChain
         return levels;
     }
 
-    /// <summary>The RGBA picture followed by all its smaller levels.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height)
+    /// <summary>Bytes of the RGBA picture and all its smaller levels.</summary>
+    public static int Size(int width, int height)
     {
-        int levels = Levels(width, height);
         long total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        for (int i = 0, w = width, h = height, levels = Levels(width, height); i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += (long)w * h * 4;
         }
 
-        byte[] chain = new byte[total];
+        return checked((int)total);
+    }
+
+    /// <summary>Writes the RGBA picture followed by all its smaller levels into the first <see cref="Size"/> bytes of <paramref name="chain"/>.</summary>
+    public static void Write(byte[] rgba, int width, int height, byte[] chain)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(chain.Length, Size(width, height));
         Buffer.BlockCopy(rgba, 0, chain, 0, width * height * 4);
         int from = 0;
-        for (int i = 1, w = width, h = height; i < levels; i++)
+        for (int i = 1, w = width, h = height, levels = Levels(width, height); i < levels; i++)
         {
             int nw = Math.Max(1, w / 2);
             int nh = Math.Max(1, h / 2);
@@ -43,8 +48,6 @@ internal static class MipChain
             w = nw;
             h = nh;
         }
-
-        return chain;
     }
 
     // Each texel of the smaller level is the mean of the 2×2 texels above it; a side of one texel is not halved,
