@@ -3,18 +3,17 @@ using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
-using Code.CardGamesLibrary.Players.PlayerStates;
 
 namespace Briscola.Desktop;
 
 /// <summary>
-/// Plays the human's seat of the match on screen for <c>--demo</c>: when it is the human's turn it waits as a
-/// person would, then clicks a random card of the hand where that card shows, through the same pointer input a
+/// Plays the human's seat of the match on screen for <c>--demo</c>: when the screen says it is the human's turn
+/// (<see cref="TurnCue.IsChoosing"/>, the cue the player reads) it waits as a person would, then clicks a random card of the hand where that card shows, through the same pointer input a
 /// real click takes; on the end screen it either ends the run or, after a pause, clicks "Gioca ancora".
 /// </summary>
 internal sealed class DemoDriver
 {
-    /// <summary>Seconds from the start of the human's turn to the click, and from the end screen to playing again.</summary>
+    /// <summary>Seconds from the cue of the human's turn to the click, and from the end screen to playing again.</summary>
     private const double ThinkSeconds = 1.2;
     private const double EndScreenSeconds = 4;
 
@@ -42,7 +41,8 @@ internal sealed class DemoDriver
         }
 
         bool over = game.gameoverCanvas?.activeSelf == true;
-        bool turn = game.humanPlayer.CurrentState is MakeMove { chosedCard: null };
+        // The player's own cue: the line "Tocca a te" shows once the fan is raised and still and the view settled.
+        bool turn = TurnCue.IsChoosing(game.humanPlayer);
         if (!over && !turn)
         {
             _waitingSince = -1;

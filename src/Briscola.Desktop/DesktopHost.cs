@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private RenderTexture2D _screenTarget;
     private float _searchSlice = BriscolaAi.DefaultSliceSeconds;
     private readonly DemoDriver? _demo;
+    private readonly DemoRecord? _demoRecord;
     private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
     private bool _displayLost;
@@ -52,8 +53,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _demoRecord = options.Level is null ? null : DemoRecord.MakeFolder();
         _world = new World(new WorldOptions
         {
+            PersistentDataPath = _demoRecord?.Folder,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
@@ -153,6 +156,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Log("Briscola started on " + _world.Platform + ", data folder " + (_world.DataFolderProblem is null ? _world.PersistentDataPath : "none"));
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
+        if (_options.Level is int level)
+        {
+            DemoRecord.Seed(_world, level, _options.Ability);
+        }
+
         if (_world.HasScene(_options.StartScene))
         {
             _world.LoadScene(_options.StartScene);
@@ -432,5 +440,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         RaylibLog.Stop();
         _world.Dispose();
+        _demoRecord?.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Briscola.Desktop;
 
 /// <summary>
@@ -8,7 +10,9 @@ namespace Briscola.Desktop;
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
-/// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed).
+/// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
+/// a demonstration only, <c>--level 0..4</c> with <c>--ability A</c> (Zeffo's level and the adaptive learner's
+/// estimate for that run, in a record of its own: the player's saved one is neither read nor written).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -51,6 +55,12 @@ public sealed class DesktopOptions
     /// <summary><c>--until-end</c>: with <c>--demo</c>, the run ends at the first match's end screen.</summary>
     public bool UntilEnd { get; init; }
 
+    /// <summary><c>--level N</c>: with <c>--demo</c>, the level the demonstration plays at; null plays at the saved one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary><c>--ability A</c>: with <c>--level</c>, the adaptive learner's estimate (0 to 1) the run starts from.</summary>
+    public float? Ability { get; init; }
+
     /// <summary>The build index of the match, where a demonstration starts.</summary>
     public const int DemoScene = 1;
 
@@ -66,6 +76,8 @@ public sealed class DesktopOptions
         string? layout = null;
         bool passTimes = false;
         string? quality = null;
+        int? level = null;
+        float? ability = null;
         var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -105,6 +117,22 @@ public sealed class DesktopOptions
                     warnings.Add("--quality takes low, medium or high; the graphics driver decides instead.");
                     i++;
                     break;
+                case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && GameData.IsLevel(l):
+                    level = l;
+                    i++;
+                    break;
+                case "--level":
+                    warnings.Add("--level takes a level from 0 to " + GameData.HighestLevel.ToString(CultureInfo.InvariantCulture) + "; the saved one is played instead.");
+                    i++;
+                    break;
+                case "--ability" when i + 1 < args.Length && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float a) && a >= 0f && a <= 1f:
+                    ability = a;
+                    i++;
+                    break;
+                case "--ability":
+                    warnings.Add("--ability takes a number from 0 to 1; the learner starts from nothing instead.");
+                    i++;
+                    break;
                 case "--pass-times":
                     passTimes = true;
                     break;
@@ -117,6 +145,19 @@ public sealed class DesktopOptions
             }
         }
 
-        return new DesktopOptions { MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
+        if ((level is not null || ability is not null) && !demo)
+        {
+            // Only a measuring run plays at a level of its own; a player's game keeps the record the menu saves.
+            warnings.Add("--level and --ability serve --demo only; the saved level is played.");
+            level = null;
+            ability = null;
+        }
+        else if (ability is not null && level is null)
+        {
+            warnings.Add("--ability needs --level; the saved level is played.");
+            ability = null;
+        }
+
+        return new DesktopOptions { Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using SkiaSharp;
 using Briscola.EndToEnd;
 using Briscola.Testing;
+using Code.Menus;
 using Xunit.Abstractions;
 
 namespace Briscola.Desktop.Tests;
@@ -147,14 +148,15 @@ public class WindowTests
     /// The benchmark mode plays the human's seat by clicking its cards: run for a few seconds of a match it ends
     /// with one JSON line of frame figures on standard output, every figure a number, its frames those it ran but
     /// the first, and the human's first card played (the log names the first trick's winner only once both
-    /// seats played).
+    /// seats played). Given a level, it plays at that level in a record of its own: the player's data folder gets
+    /// no record.
     /// </summary>
     [SkippableFact]
     public void TheDemoPlaysTheHumansCardsAndPrintsItsFrameFigures()
     {
         InAFolderOnADisplay((display, folder) =>
         {
-            (int exit, string output) = RunGame(display, folder, "--demo", "--frames", "900");
+            (int exit, string output) = RunGame(display, folder, "--demo", "--frames", "900", "--level", "3", "--ability", "1");
             Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
             Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
             string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(l => l.StartsWith('{'));
@@ -168,6 +170,9 @@ public class WindowTests
             Assert.Equal(899, json.RootElement.GetProperty("frames").GetInt64());
             Assert.True(json.RootElement.GetProperty("medianMs").GetDouble() > 0, last);
             Assert.Contains("Trick 1 won by", output, StringComparison.Ordinal);
+            Assert.Contains("Demonstration record: level 3, depth 4, 1030 deals", output, StringComparison.Ordinal);
+            Assert.Contains("Match 1 started at difficulty 3", output, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFiles(folder, PersistanceInfo.FileName, SearchOption.AllDirectories));
         });
     }
 
