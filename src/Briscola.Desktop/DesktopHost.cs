@@ -220,6 +220,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             // The search shares each frame with the drawing: it may take what the drawing leaves of a frame.
             bot.sliceSeconds = _searchSlice;
             bot.sliceFromResume = true;
+            // Only the draws of the deals share the frame; their values are searched beside it.
+            bot.judgeOnWorker = true;
         }
     }
 

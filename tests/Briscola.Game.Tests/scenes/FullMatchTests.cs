@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
 
@@ -28,6 +30,45 @@ public sealed class FullMatchTests
 
         AssertWholeMatch(match);
         AssertRecordLogged(match, expectedRecords: 1);
+    }
+
+    /// <summary>
+    /// With the deals of Zeffo's searches valued on a worker thread, as the window has them, a seeded match plays the
+    /// very cards it plays with everything in the frames: the draws stay in the frames and the values are the same.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(6, 4)]
+    public void Zeffo_searching_on_a_worker_plays_the_same_match_as_searching_in_the_frames(int seed, int level)
+    {
+        string Played(bool onWorker)
+        {
+            using var match = new MatchFixture(seed, level);
+            BriscolaAi.instance!.judgeOnWorker = onWorker;
+            new GameObject("pace").AddComponent<RealPaceWhileZeffoThinks>().bot = match.Bot;
+            match.PlayToEnd();
+            AssertWholeMatch(match);
+            return string.Join(" ", match.Game.History.hands.SelectMany(t => t.moves).Select(m => m.Player.name + " " + m.card.name));
+        }
+
+        Assert.Equal(Played(onWorker: false), Played(onWorker: true));
+    }
+
+    /// <summary>
+    /// Frames that last a little real time while Zeffo thinks, as a window's do: headless frames take microseconds, and
+    /// thousands of them would pass while a worker searches.
+    /// </summary>
+    private sealed class RealPaceWhileZeffoThinks : Component
+    {
+        public Player? bot;
+
+        protected override void Update()
+        {
+            if (bot?.CurrentState is Code.CardGamesLibrary.Players.PlayerStates.MakeMove { Thinking: true })
+            {
+                Thread.Sleep(2);
+            }
+        }
     }
 
     [Fact]

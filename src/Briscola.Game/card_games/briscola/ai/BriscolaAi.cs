@@ -155,7 +155,8 @@ public class BriscolaAi : Component
             resultCallback,
             expert,
             sliceSeconds ?? this.sliceSeconds,
-            sliceFromResume)));
+            sliceFromResume,
+            judgeOnWorker)));
 
     /// <summary>Real time, in seconds, that the searches this bot starts may run before giving the frame back.</summary>
     /// <remarks>A host that keeps its frames short sets it (with <see cref="sliceFromResume"/>) once its scene has loaded.</remarks>
@@ -167,6 +168,14 @@ public class BriscolaAi : Component
     /// longer than the slice the search then does one draw or one deal per frame.
     /// </summary>
     public bool sliceFromResume;
+
+    /// <summary>
+    /// Whether the searches this bot starts value their deals on a worker thread: the frame thread only draws them (in
+    /// slices, from the shared generator, as always) and picks up the result, so a search costs a frame next to
+    /// nothing however deep it looks. The choices are those of the search run in the frames. Unset, everything runs
+    /// in the frames, which headless hosts rely on for their fixed order of events.
+    /// </summary>
+    public bool judgeOnWorker;
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
@@ -193,7 +202,7 @@ public class BriscolaAi : Component
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
     /// delivers the card with the most votes. It gives the frame back whenever more than <paramref name="sliceSeconds"/>
     /// of real time have passed since it last did (<paramref name="sliceFromResume"/>: since it last resumed). Nothing
-    /// runs until the routine is first resumed.
+    /// runs until the routine is first resumed. <paramref name="judgeOnWorker"/> is that of <see cref="judgeOnWorker"/>.
     /// </summary>
     /// <param name="expert">
     /// The expert level: each deal searched deeper (<paramref name="search_depth"/> plies, rounded down to whole
@@ -215,7 +224,8 @@ public class BriscolaAi : Component
         Action<CardSM> resultCallback,
         bool expert = false,
         float sliceSeconds = DefaultSliceSeconds,
-        bool sliceFromResume = false)
+        bool sliceFromResume = false,
+        bool judgeOnWorker = false)
     {
         if (myHand.Cards.Count == 0)
         {
@@ -234,7 +244,7 @@ public class BriscolaAi : Component
             turn,
             opponentNOfCard,
             resultCallback,
-            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume }.Run();
+            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume, judgeOnWorker = judgeOnWorker }.Run();
     }
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>

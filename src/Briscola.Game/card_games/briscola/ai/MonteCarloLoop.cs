@@ -7,7 +7,8 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 /// let the judge value each one for every card of the hand, add the verdicts up and choose the first card with
 /// the highest total. The routine that runs it decides where a frame ends: <see cref="Run"/> asks its hook after
 /// every draw (before the duplicate test) and after every deal's verdict (before it is added), and gives the frame
-/// back whenever the hook says the slice is used up.
+/// back whenever the hook says the slice is used up. Judged away from the frame thread, the deals drawn are valued on a
+/// worker in the order they were drawn, into the same tally, while the routine gives back every frame until it is done.
 /// </summary>
 internal sealed class MonteCarloLoop
 {
@@ -61,7 +62,12 @@ internal sealed class MonteCarloLoop
     }
 
     /// <summary>The loop as the stretches of a routine; <paramref name="sliceEnded"/> is asked at every clock check.</summary>
-    public IEnumerator Run(Func<bool> sliceEnded)
+    /// <param name="judgeAway">
+    /// Whether the deals are valued on a worker thread once all are drawn (the judge then must touch nothing but its
+    /// own state): the draws, which take the shared generator, stay on the caller's thread, so the same numbers give
+    /// the same deals, the same verdicts added in the same order and the same choice.
+    /// </param>
+    public IEnumerator Run(Func<bool> sliceEnded, bool judgeAway = false)
     {
         int n = _unseen;
         long limit = Math.Min(_deals, _judge.DistinctDeals);
@@ -96,6 +102,20 @@ internal sealed class MonteCarloLoop
             DealsSampled++;
         }
 
+        if (judgeAway)
+        {
+            int drawn = DealsSampled;
+            Task judging = Task.Run(() => JudgeAll(sampled, n, drawn));
+            while (!judging.IsCompleted)
+            {
+                yield return null;
+            }
+
+            // A fault of the judge comes out here, on the caller's thread, as it would have judged there.
+            judging.GetAwaiter().GetResult();
+            yield break;
+        }
+
         // Judging, in the order the deals were drawn.
         var verdict = new double[Tally.Length];
         for (int d = 0; d < DealsSampled; d++)
@@ -106,6 +126,20 @@ internal sealed class MonteCarloLoop
                 yield return null;
             }
 
+            for (int k = 0; k < verdict.Length; k++)
+            {
+                Tally[k] += verdict[k];
+            }
+        }
+    }
+
+    /// <summary>Values the first <paramref name="count"/> deals drawn, in their order, into the tally.</summary>
+    private void JudgeAll(byte[] sampled, int n, int count)
+    {
+        var verdict = new double[Tally.Length];
+        for (int d = 0; d < count; d++)
+        {
+            _judge.Judge(new ReadOnlySpan<byte>(sampled, d * n, n), verdict);
             for (int k = 0; k < verdict.Length; k++)
             {
                 Tally[k] += verdict[k];

@@ -67,6 +67,12 @@ internal sealed class MonteCarloSearch
     /// <summary>Whether the clock restarts whenever the routine resumes, so the budget counts only the search's own work in a frame.</summary>
     public bool clockFromResume { get; init; }
 
+    /// <summary>
+    /// Whether the deals drawn are valued on a worker thread (the packed judges only: they touch nothing of the scene),
+    /// the routine giving the frame back every frame until the values are in; the draws stay on the frame's thread.
+    /// </summary>
+    public bool judgeOnWorker { get; init; }
+
     /// <summary>Per card of the hand: votes, or at the expert level the values summed over the deals.</summary>
     public double[] tally => loop?.Tally ?? [];
 
@@ -82,10 +88,11 @@ internal sealed class MonteCarloSearch
         lastTime = Time.realtimeSinceStartup;
         int n = unseenCards.Count;
         int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
-        loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Cards.Count, n, ListOrderShuffle.Instance, MakeJudge(opponentCards));
+        DealJudge judge = MakeJudge(opponentCards);
+        loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Cards.Count, n, ListOrderShuffle.Instance, judge);
 
         // Steps 2 to 5: sampling, one vote per deal and the count, the frame given back at the clock checks.
-        IEnumerator stretches = loop.Run(ClockCheck);
+        IEnumerator stretches = loop.Run(ClockCheck, judgeOnWorker && judge is not ActorCopiesVoteJudge);
         while (stretches.MoveNext())
         {
             yield return null;

@@ -212,6 +212,74 @@ public class MonteCarloApproximationTests
         Assert.Same(delivered[0], delivered[1]);
     }
 
+    /// <summary>Draws where they are counted, values of each deal by its draw order, on the threads they ran on.</summary>
+    private sealed class ThreadNotingJudge(ManualResetEventSlim release) : DealJudge
+    {
+        public List<int> JudgedOn { get; } = [];
+
+        public override long DistinctDeals => long.MaxValue;
+
+        public override DealKey KeyOf(ReadOnlySpan<byte> order) => DealKey.OfCodes(order, [0, 1, 2, 3, 4, 5, 6, 7]);
+
+        public override void Judge(ReadOnlySpan<byte> order, double[] verdict)
+        {
+            release.Wait();
+            JudgedOn.Add(Environment.CurrentManagedThreadId);
+            verdict[0] = order[0];
+            verdict[1] = JudgedOn.Count;
+        }
+    }
+
+    private sealed class ThreadNotingShuffle : DealShuffle
+    {
+        private readonly Random _random = new(5);
+
+        public List<int> DrawnOn { get; } = [];
+
+        public override void Shuffle(Span<byte> order)
+        {
+            DrawnOn.Add(Environment.CurrentManagedThreadId);
+            _random.Shuffle(order);
+        }
+    }
+
+    /// <summary>
+    /// Judged away, the draws stay on the routine's thread and the deals are valued on another, in draw order, into
+    /// the same tally as in the frames; the routine gives the frame back for as long as the values are not in.
+    /// </summary>
+    [Fact]
+    public void ValuedOnAWorkerTheDealsAreDrawnHereValuedThereAndTalliedAsInTheFrames()
+    {
+        var tallies = new List<double[]>();
+        foreach (bool away in new[] { false, true })
+        {
+            using var release = new ManualResetEventSlim(!away);
+            var shuffle = new ThreadNotingShuffle();
+            var judge = new ThreadNotingJudge(release);
+            var loop = new MonteCarloLoop(12, 2, 8, shuffle, judge);
+            IEnumerator run = loop.Run(static () => false, away);
+            int here = Environment.CurrentManagedThreadId;
+            int stretches = 0;
+            while (run.MoveNext())
+            {
+                // Held back, the worker cannot finish: the routine must keep giving frames back meanwhile.
+                if (++stretches == 3)
+                {
+                    release.Set();
+                }
+            }
+
+            Assert.Equal(12, loop.DealsSampled);
+            Assert.All(shuffle.DrawnOn, thread => Assert.Equal(here, thread));
+            Assert.Equal(12, judge.JudgedOn.Count);
+            Assert.All(judge.JudgedOn, thread => Assert.Equal(away, thread != here));
+            Assert.True(away ? stretches >= 3 : stretches == 0, stretches + " stretches");
+            tallies.Add(loop.Tally);
+        }
+
+        Assert.Equal(tallies[0], tallies[1]);
+    }
+
     [Fact]
     public void OneBotObjectLivesAcrossScenes()
     {

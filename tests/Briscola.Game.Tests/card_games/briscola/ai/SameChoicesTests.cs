@@ -24,12 +24,14 @@ public class SameChoicesTests
 
     private static AI_Card[] Unseen(AI_GameStateDetermination p) => p.deck.Concat(p.hands[1]).Where(c => c != p.briscola).ToArray();
 
+    /// <summary>Also with the deals valued on a worker thread, as the window has them: the draws stay in the frames.</summary>
     [Theory]
     [MemberData(nameof(Searches))]
     public void TheListFormVotesAsTheFirstSearch(int seed, int depth, int deals)
     {
         using var actors = new CardActors();
         foreach (AI_GameStateDetermination p in BotToMove(seed))
+        foreach (bool onWorker in new[] { false, true })
         {
             List<CardSM> hand = actors.List(p.hands[0]);
             List<CardSM> unseen = actors.List(Unseen(p));
@@ -42,7 +44,10 @@ public class SameChoicesTests
             CardSM? delivered = null;
             var search = new MonteCarloSearch(
                 depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", table), unseen,
-                actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, card => delivered = card);
+                actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, card => delivered = card)
+            {
+                judgeOnWorker = onWorker,
+            };
             IEnumerator run = search.Run();
             while (run.MoveNext())
             {
@@ -50,6 +55,39 @@ public class SameChoicesTests
 
             Assert.Equal(expected, search.cardConfidenceValues);
             Assert.Same(hand[ReferenceSearch.Chosen(expected)], delivered);
+        }
+    }
+
+    /// <summary>The expert level's values, summed over the deals, come out the same to the last bit when a worker searches them.</summary>
+    [Theory]
+    [InlineData(61)]
+    [InlineData(62)]
+    public void ValuedOnAWorkerTheExpertLevelSumsAsInTheFrames(int seed)
+    {
+        using var actors = new CardActors();
+        foreach (AI_GameStateDetermination p in BotToMove(seed))
+        {
+            var tallies = new List<double[]>();
+            var delivered = new List<CardSM>();
+            foreach (bool onWorker in new[] { false, true })
+            {
+                GameRandom.InitState(seed);
+                var search = new MonteCarloSearch(
+                    GameData.ExpertDepth, 60, actors.Group("hand", actors.List(p.hands[0])), actors.Card(p.briscola), actors.Group("table", actors.List(p.board)), actors.List(Unseen(p)),
+                    actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, delivered.Add, expert: true)
+                {
+                    judgeOnWorker = onWorker,
+                };
+                IEnumerator run = search.Run();
+                while (run.MoveNext())
+                {
+                }
+
+                tallies.Add(search.tally);
+            }
+
+            Assert.Equal(tallies[0], tallies[1]);
+            Assert.Equal(TestCards.Text(delivered[0].Card), TestCards.Text(delivered[1].Card));
         }
     }
 
