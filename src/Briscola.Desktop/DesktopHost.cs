@@ -6,6 +6,7 @@ using Briscola.Desktop.Rendering;
 using Briscola.Desktop.Ui;
 using Briscola.Engine;
 using Code.CardGamesLibrary.Games.Briscola;
+using Code.Menus;
 using Raylib_cs;
 
 namespace Briscola.Desktop;
@@ -43,7 +44,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private int _framesNotShown;
     private readonly DirtyRegion _screenDirty = new();
     private RenderTexture2D _screenTarget;
-    private float _searchSlice = BriscolaAi.DefaultSliceSeconds;
+    // What the bot's search may take of a frame: with its deals valued on a worker, only drawing them shares the
+    // frame, about two microseconds a deal, so a millisecond a frame draws a move's thousand deals in a few frames.
+    private const float SearchSliceSeconds = 0.001f;
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
     private readonly FrameFigures _demoFigures = new();
@@ -62,6 +65,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
         });
         _world.MakeCurrent();
+        // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
+        SettingsAsset.For(_world).savesInBackground = true;
         // A fault on a worker thread ends the process whatever is done; the log says what it was first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             _world.Log.Error("The game stopped on a worker thread: " + e.ExceptionObject);
@@ -140,7 +145,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
-        _searchSlice = quality.SearchSliceSeconds;
         _passes.Enabled = _options.PassTimes;
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(_world.Log);
@@ -217,8 +221,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _searchedBefore = bot?.searchStretches ?? 0;
         if (bot is not null)
         {
-            // The search shares each frame with the drawing: it may take what the drawing leaves of a frame.
-            bot.sliceSeconds = _searchSlice;
+            // The search shares each frame with the drawing and takes only a sliver of it.
+            bot.sliceSeconds = SearchSliceSeconds;
             bot.sliceFromResume = true;
             // Only the draws of the deals share the frame; their values are searched beside it.
             bot.judgeOnWorker = true;
@@ -440,6 +444,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _windowOpen = false;
         }
 
+        // Nothing the game saved is lost: the writes still on their way finish before the game ends.
+        SettingsAsset.For(_world).WaitForSaves();
         RaylibLog.Stop();
         _world.Dispose();
         _demoRecord?.Dispose();

@@ -215,6 +215,8 @@ public class PersistanceInfo
     /// </summary>
     private Stored ReadStored(string folder, out GameData? loaded)
     {
+        // A save still being written would otherwise be read as the record before it.
+        WaitForSaves();
         loaded = null;
         string path = InFolder(folder, FileName);
         StoredEntryKind kind;
@@ -322,8 +324,38 @@ public class PersistanceInfo
         return true;
     }
 
+    /// <summary>
+    /// Whether saves are written on a worker thread, so that a frame never waits for the disk: the record is encoded
+    /// at once, as it stands when the save is asked for, and the writes follow one another in the order they were
+    /// asked for. Every read of the stored record first waits for the writes asked for before it, and a host that
+    /// sets this waits for them (<see cref="WaitForSaves"/>) before it ends. Unset, a save is written before it returns.
+    /// </summary>
+    public bool savesInBackground;
+
+    private readonly object _writes = new();
+    private Task _lastWrite = Task.CompletedTask;
+
+    // What the background writes ended with since the game's thread last looked: the first failure, and whether the
+    // latest one wrote the record. Reported on the game's thread (the log is its own) at the next save or wait.
+    private string? _backgroundFailure;
+    private bool _backgroundWritten;
+
+    /// <summary>Waits until every save asked for so far is on disk (or has failed, which is then logged).</summary>
+    public void WaitForSaves()
+    {
+        Task last;
+        lock (_writes)
+        {
+            last = _lastWrite;
+        }
+
+        last.Wait();
+        ReportBackgroundOutcome();
+    }
+
     private void Write()
     {
+        ReportBackgroundOutcome();
         string? folder = DataFolder(out string? folderProblem);
         if (folder is null)
         {
@@ -332,20 +364,56 @@ public class PersistanceInfo
         }
 
         string path = InFolder(folder, FileName);
+        byte[] bytes = GameDataWriter.Encode(gameData);
+        Func<string>? nameParts = temporaryNameParts;
+        if (!savesInBackground)
+        {
+            ReportOutcome(WriteFile(path, bytes, nameParts));
+            return;
+        }
+
+        lock (_writes)
+        {
+            _lastWrite = _lastWrite.ContinueWith(
+                _ =>
+                {
+                    string? outcome;
+                    try
+                    {
+                        outcome = WriteFile(path, bytes, nameParts);
+                    }
+                    catch (Exception e)
+                    {
+                        outcome = e.Message;
+                    }
+
+                    lock (_writes)
+                    {
+                        _backgroundFailure ??= outcome;
+                        _backgroundWritten = outcome is null;
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Writes the bytes over the record, whole or not at all; null when written, else why not.</summary>
+    private static string? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
+    {
         string? temporary = null;
         try
         {
-            byte[] bytes = GameDataWriter.Encode(gameData);
-
             // Held alone while it is written, so the clean-up of another instance leaves it be.
-            using (FileStream file = FreshFile.CreateBeside(path, FileShare.None, out temporary, temporaryNameParts))
+            using (FileStream file = FreshFile.CreateBeside(path, FileShare.None, out temporary, nameParts))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, path, overwrite: true);
-            _saveFailureLogged = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -354,7 +422,42 @@ public class PersistanceInfo
                 TryDelete(temporary);
             }
 
-            ReportSaveFailure(e.Message);
+            return e.Message;
+        }
+    }
+
+    private void ReportOutcome(string? problem)
+    {
+        if (problem is null)
+        {
+            _saveFailureLogged = false;
+        }
+        else
+        {
+            ReportSaveFailure(problem);
+        }
+    }
+
+    private void ReportBackgroundOutcome()
+    {
+        string? failure;
+        bool written;
+        lock (_writes)
+        {
+            failure = _backgroundFailure;
+            written = _backgroundWritten;
+            _backgroundFailure = null;
+            _backgroundWritten = false;
+        }
+
+        if (failure is not null)
+        {
+            ReportSaveFailure(failure);
+        }
+
+        if (written)
+        {
+            _saveFailureLogged = false;
         }
     }
 
@@ -364,6 +467,7 @@ public class PersistanceInfo
     /// </summary>
     private bool SetAside(string folder, string baseName, out string aside, out string problem)
     {
+        WaitForSaves();
         string path = InFolder(folder, FileName);
         string stamped = baseName + GetTimestampSuffix();
         for (int i = 0; i < AsideNames; i++)

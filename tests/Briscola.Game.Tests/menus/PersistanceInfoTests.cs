@@ -90,14 +90,18 @@ public sealed class PersistanceInfoTests : IDisposable
         Assert.Equal(0.15f, learner.GetSingle("learningRate"));
     }
 
-    [Fact]
-    public void SavingTwiceKeepsOnlyTheSecondRecord()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SavingTwiceKeepsOnlyTheSecondRecord(bool inBackground)
     {
+        _info.savesInBackground = inBackground;
         _info.gameData = new GameData { difficulty = 2, depthSearch = 4, randomDeals = 1000, adaptiveAbility = AdaptiveAbility.CreateNew() };
         _info.SaveGameData();
         _info.gameData = GameData.CreateNew();
         _info.gameData.difficulty = 1;
         _info.SaveGameData();
+        _info.WaitForSaves();
 
         Assert.Equal(GameDataWriter.Encode(_info.gameData), File.ReadAllBytes(FilePath));
         Assert.Equal(["GameData"], Directory.GetFiles(_host.DataFolder).Select(Path.GetFileName));
@@ -222,12 +226,16 @@ public sealed class PersistanceInfoTests : IDisposable
         Assert.False(File.Exists(CorruptPath));
     }
 
-    [Fact]
-    public void AFailedSaveLeavesThePreviousRecordWholeAndSaysSoOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedSaveLeavesThePreviousRecordWholeAndSaysSoOnce(bool inBackground)
     {
+        _info.savesInBackground = inBackground;
         _info.gameData = GameData.CreateNew();
         _info.gameData.difficulty = 2;
         _info.SaveGameData();
+        _info.WaitForSaves();
         byte[] previous = File.ReadAllBytes(FilePath);
 
         // A folder at the one name every save is given makes each of them fail.
@@ -237,6 +245,7 @@ public sealed class PersistanceInfoTests : IDisposable
         _info.gameData.difficulty = 3;
         _info.SaveGameData();
         _info.SaveGameData();
+        _info.WaitForSaves();
 
         Assert.Equal(previous, File.ReadAllBytes(FilePath));
         Assert.Equal(3, _info.gameData.difficulty);
@@ -244,7 +253,38 @@ public sealed class PersistanceInfoTests : IDisposable
 
         Directory.Delete(taken);
         _info.SaveGameData();
+        _info.WaitForSaves();
         Assert.Equal(3, LoadFresh().difficulty);
+    }
+
+    /// <summary>
+    /// Saved in the background, as the window has it after every trick of the adaptive level: each save writes the
+    /// record as it was when asked for, the writes land in the order asked, and a read waits for them, so the record
+    /// read back is the last one saved and never an earlier one.
+    /// </summary>
+    [Fact]
+    public void SavesInTheBackgroundLandInOrderWithTheRecordAsItWasAndAReadWaitsForThem()
+    {
+        _info.savesInBackground = true;
+        _info.gameData = GameData.CreateNew();
+        _info.gameData.difficulty = GameData.AdaptiveLevel;
+        for (int trick = 1; trick <= 20; trick++)
+        {
+            _info.gameData.adaptiveAbility.Learn(trick % 3 == 0 ? -1f : 1f);
+            _info.SaveGameData();
+        }
+
+        float saved = _info.gameData.adaptiveAbility.adaptiveWeight;
+        byte[] expected = GameDataWriter.Encode(_info.gameData);
+
+        // Changed after the last save, not saved: no write may pick this up.
+        _info.gameData.adaptiveAbility.Learn(1f);
+
+        Assert.True(_info.LoadGameData());
+        Assert.Equal(saved, _info.gameData.adaptiveAbility.adaptiveWeight);
+        Assert.Equal(expected, File.ReadAllBytes(FilePath));
+        Assert.Equal(["GameData"], Directory.GetFiles(_host.DataFolder).Select(Path.GetFileName));
+        Assert.Empty(_host.LogLines);
     }
 
     [Fact]
