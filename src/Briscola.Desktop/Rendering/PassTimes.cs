@@ -16,6 +16,7 @@ internal sealed class PassTimes
     private readonly List<string> _order = new();
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private double _mark;
+    private double _cpuMark;
     private TimeSpan? _cpuAtFirstFrame;
     private int _frames;
 
@@ -28,6 +29,7 @@ internal sealed class PassTimes
         {
             GlExtras.Finish();
             _mark = _watch.Elapsed.TotalMilliseconds;
+            _cpuMark = ProcessorMilliseconds();
             _frames++;
             if (_cpuAtFirstFrame is null)
             {
@@ -47,8 +49,23 @@ internal sealed class PassTimes
 
         GlExtras.Finish();
         double now = _watch.Elapsed.TotalMilliseconds;
+        double cpu = ProcessorMilliseconds();
         Add(pass, now - _mark);
+        // The same pass in processor time of all threads: the software renderer's work, whatever the machine's load.
+        Add("cpu:" + pass, cpu - _cpuMark);
         _mark = now;
+        _cpuMark = cpu;
+    }
+
+    private static double ProcessorMilliseconds()
+    {
+        if (OperatingSystem.IsLinux() && ProcessClock.Now() is double ms)
+        {
+            return ms;
+        }
+
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private void Add(string what, double value)

@@ -27,11 +27,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PassTimes _passes;
     private readonly RenderQuality _quality;
     private readonly int _shadowSize;
-    private readonly Shader _lit;
+    private readonly Dictionary<LitVariant, LitProgram> _programs = new();
+    private LitProgram _litOpaque = null!;
+    private LitProgram _litBlended = null!;
+    private LitVariant _litVariant;
     private readonly Shader _depth;
     private readonly Shader _solidDepth;
     private readonly RlMaterial _solidDepthMaterial;
-    private readonly RlMaterial _litMaterial;
+    private RlMaterial _litMaterial;
     private readonly RlMaterial _depthMaterial;
     private readonly RenderTexture2D _shadowTarget;
     private readonly bool _hasShadowMap;
@@ -67,21 +70,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _hasView;
     private bool _shadowValid;
 
-    private readonly int _locViewPos;
-    private readonly int _locAmbientSky;
-    private readonly int _locAmbientGround;
-    private readonly int _locEmission;
-    private readonly int _locShininess;
-    private readonly int _locLightCount;
-    private readonly int _locLightPosType;
-    private readonly int _locLightDirRange;
-    private readonly int _locLightColor;
-    private readonly int _locLightCone;
-    private readonly int _locShadowLight;
-    private readonly int _locShadowMap;
-    private readonly int _locShadowParams;
-    private readonly int _locLightViewProj;
-
     public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality)
     {
         _cache = cache;
@@ -89,27 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Without a comparing sampler the same taps are compared one texel each.
         _quality = quality.ShadowCompare && !GlExtras.HasDepthCompare ? quality with { ShadowCompare = false } : quality;
         _shadowSize = _quality.ShadowSize;
-        _lit = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex, SceneShaders.LitFragmentFor(_quality));
         _depth = Raylib.LoadShaderFromMemory(null, SceneShaders.DepthFragment);
-        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
-        _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
-        _locViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
-        _locAmbientSky = Raylib.GetShaderLocation(_lit, "ambientSky");
-        _locAmbientGround = Raylib.GetShaderLocation(_lit, "ambientGround");
-        _locEmission = Raylib.GetShaderLocation(_lit, "emission");
-        _locShininess = Raylib.GetShaderLocation(_lit, "shininess");
-        _locLightCount = Raylib.GetShaderLocation(_lit, "lightCount");
-        _locLightPosType = Raylib.GetShaderLocation(_lit, "lightPosType");
-        _locLightDirRange = Raylib.GetShaderLocation(_lit, "lightDirRange");
-        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
-        _locLightCone = Raylib.GetShaderLocation(_lit, "lightCone");
-        _locShadowLight = Raylib.GetShaderLocation(_lit, "shadowLight");
-        _locShadowMap = Raylib.GetShaderLocation(_lit, "shadowMap");
-        _locShadowParams = Raylib.GetShaderLocation(_lit, "shadowParams");
-        _locLightViewProj = Raylib.GetShaderLocation(_lit, "lightViewProj");
-
         _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
         _solidDepth = Raylib.LoadShaderFromMemory(null, SceneShaders.SolidDepthFragment);
@@ -175,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (lightView, lightProj, shadowParams) = LightMatrices(shadowLight, _shadowSize);
         }
 
+        UsePrograms(shadowLight);
         float aspect = (float)width / height;
         Vector3 eyeGl = GlMatrix.ToGl(eye);
         Matrix4x4 view = GlMatrix.LookAt(eyeGl, eyeGl + GlMatrix.ToGl(camera.transform.forward), GlMatrix.ToGl(camera.transform.up));
@@ -395,7 +365,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_lit);
+        foreach (LitProgram program in _programs.Values)
+        {
+            program.Dispose();
+        }
+
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_solidDepth);
         Raylib.UnloadShader(_edgeSmooth);
@@ -456,14 +430,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
         Rlgl.SetMatrixModelView(GlMatrix.ForRaylib(view));
 
-        _frame.Upload(this);
+        _frame.Upload(_litOpaque);
+        _frame.Upload(_litBlended);
         if (_hasShadowMap)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.EnableTexture(_shadowTarget.Depth.Id);
             Rlgl.ActiveTextureSlot(0);
             int slot = ShadowSlot;
-            Raylib.SetShaderValue(_lit, _locShadowMap, &slot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_litOpaque.Shader, _litOpaque.ShadowMap, &slot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_litBlended.Shader, _litBlended.ShadowMap, &slot, ShaderUniformDataType.Int);
         }
 
         // Nearest first, so that what is hidden behind is turned away by the depth test before it is lit.
@@ -506,7 +482,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (Lands(item.OnScreen, part))
             {
-                DrawLit(item);
+                DrawLit(item, _litOpaque);
             }
         }
 
@@ -514,7 +490,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (Lands(item.OnScreen, part))
             {
-                DrawLit(item);
+                DrawLit(item, _litBlended);
             }
         }
     }
@@ -614,6 +590,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     return (GlMatrix.LookAt(pos, pos - Vector3.UnitY, -Vector3.UnitZ), GlMatrix.Perspective(130f, 1f, near, far), new Vector4(near, far, 2.0f / shadowSize, 0f));
                 }
         }
+    }
+
+    /// <summary>
+    /// Picks the lit programs written for the lights in this frame (the shadow-casting one first), compiling
+    /// them the first time a light set is seen: a scene keeps its lights, so that happens once a scene.
+    /// </summary>
+    private void UsePrograms(Light? shadowLight)
+    {
+        Span<char> kinds = stackalloc char[_lights.Count];
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            kinds[i] = _lights[i].type switch { LightType.Directional => 'D', LightType.Spot => 'S', _ => 'P' };
+        }
+
+        string named = _litVariant.Kinds is string last && kinds.SequenceEqual(last) ? last : new string(kinds);
+        var opaque = new LitVariant(named, shadowLight is null ? -1 : 0, shadowLight?.type == LightType.Directional, true);
+        if (opaque == _litVariant && _litOpaque is not null)
+        {
+            return;
+        }
+
+        _litVariant = opaque;
+        _litOpaque = ProgramFor(opaque);
+        _litBlended = ProgramFor(opaque with { Opaque = false });
+    }
+
+    private LitProgram ProgramFor(LitVariant variant)
+    {
+        if (!_programs.TryGetValue(variant, out LitProgram? program))
+        {
+            program = new LitProgram(_quality, variant);
+            _programs[variant] = program;
+        }
+
+        return program;
     }
 
     private void Collect(World world, Vector3 eye)
@@ -732,7 +743,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(item.Part, _depthMaterial, item.Model);
     }
 
-    private void DrawLit(DrawItem item)
+    private void DrawLit(DrawItem item, LitProgram program)
     {
         EngineMaterial m = item.Material;
         if (m.doubleSided)
@@ -744,12 +755,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
 
+        _litMaterial.Shader = program.Shader;
         _litMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
         _litMaterial.Maps[0].Color = m.color.ToRaylib();
         Vector3 emission = Linear(m.emission);
         float shininess = Math.Clamp(m.shininess, 0f, 1f);
-        Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locShininess, &shininess, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(program.Shader, program.Emission, &emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(program.Shader, program.Shininess, &shininess, ShaderUniformDataType.Float);
         Raylib.DrawMesh(item.Part, _litMaterial, item.Model);
     }
 
@@ -883,30 +895,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        public void Upload(SceneRenderer r)
+        public void Upload(LitProgram p)
         {
-            Shader lit = r._lit;
+            Shader lit = p.Shader;
             Vector3 viewPos = ViewPos;
             Vector3 sky = Sky;
             Vector3 ground = Ground;
-            int count = Count;
-            int shadowIndex = ShadowIndex;
             Vector4 shadowParams = ShadowParams;
-            Raylib.SetShaderValue(lit, r._locViewPos, &viewPos, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(lit, r._locAmbientSky, &sky, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(lit, r._locAmbientGround, &ground, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(lit, r._locLightCount, &count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(lit, p.ViewPos, &viewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, p.AmbientSky, &sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, p.AmbientGround, &ground, ShaderUniformDataType.Vec3);
             fixed (Vector4* posType = PosType, dirRange = DirRange, colour = Colour, cone = Cone)
             {
-                Raylib.SetShaderValueV(lit, r._locLightPosType, posType, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
-                Raylib.SetShaderValueV(lit, r._locLightDirRange, dirRange, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
-                Raylib.SetShaderValueV(lit, r._locLightColor, colour, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
-                Raylib.SetShaderValueV(lit, r._locLightCone, cone, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, p.LightPosType, posType, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, p.LightDirRange, dirRange, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, p.LightColor, colour, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
+                Raylib.SetShaderValueV(lit, p.LightCone, cone, ShaderUniformDataType.Vec4, SceneShaders.MaxLights);
             }
 
-            Raylib.SetShaderValue(lit, r._locShadowLight, &shadowIndex, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(lit, r._locShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValueMatrix(lit, r._locLightViewProj, GlMatrix.ForRaylib(LightViewProj));
+            Raylib.SetShaderValue(lit, p.ShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValueMatrix(lit, p.LightViewProj, GlMatrix.ForRaylib(LightViewProj));
         }
     }
 }

@@ -13,9 +13,67 @@ internal static class SceneShaders
     public static string EdgeSmoothFragmentFor(RenderQuality quality) =>
         EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {(quality.EdgeSteps >= 8 ? 8 : 4)}", StringComparison.Ordinal);
 
-    /// <summary>The lit surface program with the shadow filter of a quality level.</summary>
-    public static string LitFragmentFor(RenderQuality quality) =>
-        LitFragment.Replace("//DEFINES", $"#define SHADOW_TAPS {quality.ShadowTaps}\n#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}", StringComparison.Ordinal);
+    /// <summary>
+    /// The lit surface program for one light set, with the shadow filter of a quality level: each light's own
+    /// sum is written out for its kind (no loop, no branch on the kind, the shadow read only for the light that
+    /// casts it), and a program for opaque surfaces has no discard, so that the depth test can run before it.
+    /// </summary>
+    public static string LitFragmentFor(RenderQuality quality, LitVariant variant)
+    {
+        var defines = new System.Text.StringBuilder();
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_TAPS {quality.ShadowTaps}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_ORTHO {(variant.ShadowOrtho ? 1 : 0)}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define MAY_DISCARD {(variant.Opaque ? 0 : 1)}");
+        var lights = new System.Text.StringBuilder();
+        for (int i = 0; i < variant.Kinds.Length; i++)
+        {
+            lights.Append(LightSum(i, variant.Kinds[i], i == variant.ShadowIndex));
+        }
+
+        return LitFragment
+            .Replace("//DEFINES", defines.ToString(), StringComparison.Ordinal)
+            .Replace("//LIGHTS", lights.ToString(), StringComparison.Ordinal);
+    }
+
+    // One light's share of the colour, for a light of kind 'D' (directional), 'P' (point) or 'S' (spot).
+    private static string LightSum(int i, char kind, bool shadowed)
+    {
+        string direction = kind == 'D'
+            ? $$"""
+                    vec3 l = -lightDirRange[{{i}}].xyz;
+                    float att = 1.0;
+
+            """
+            : $$"""
+                    vec3 d = lightPosType[{{i}}].xyz - fragPosition;
+                    float dist = length(d);
+                    vec3 l = d / max(dist, 1e-4);
+                    float r = clamp(dist / lightDirRange[{{i}}].w, 0.0, 1.0);
+                    float att = (1.0 - r * r) * (1.0 - r * r);
+
+            """;
+        string cone = kind == 'S'
+            ? $$"""
+                    att *= smoothstep(lightCone[{{i}}].x, lightCone[{{i}}].y, dot(-l, lightDirRange[{{i}}].xyz));
+
+            """
+            : "";
+        string shade = shadowed ? "shadowAmount(n, l)" : "1.0";
+        return $$"""
+                {
+            {{direction}}{{cone}}        float diffuse = max(dot(n, l), 0.0);
+                    if (att > 0.0 && diffuse > 0.0)
+                    {
+                        float shade = {{shade}};
+                        vec3 h = normalize(l + v);
+                        float gloss = pow(max(dot(n, h), 0.0), glossPower) * glossScale;
+                        colour += (albedo + vec3(gloss)) * (diffuse * att * shade) * lightColor[{{i}}].rgb;
+                    }
+                }
+
+            """;
+    }
 
     public const string LitVertex = """
         #version 330
@@ -59,12 +117,10 @@ internal static class SceneShaders
         uniform vec3 ambientGround;
         uniform vec3 emission;
         uniform float shininess;
-        uniform int lightCount;
         uniform vec4 lightPosType[MAX_LIGHTS];
         uniform vec4 lightDirRange[MAX_LIGHTS];
         uniform vec4 lightColor[MAX_LIGHTS];
         uniform vec4 lightCone[MAX_LIGHTS];
-        uniform int shadowLight;
         #if SHADOW_COMPARE
         uniform sampler2DShadow shadowMap;
         #else
@@ -89,16 +145,22 @@ internal static class SceneShaders
         {
             float n = shadowParams.x;
             float f = shadowParams.y;
-            if (shadowParams.w > 0.5) { return (ndc * (f - n) + (f + n)) * 0.5; }
+        #if SHADOW_ORTHO
+            return (ndc * (f - n) + (f + n)) * 0.5;
+        #else
             return (2.0 * n * f) / (f + n - ndc * (f - n));
+        #endif
         }
 
         float ndcOf(float m)
         {
             float n = shadowParams.x;
             float f = shadowParams.y;
-            if (shadowParams.w > 0.5) { return (2.0 * m - (f + n)) / (f - n); }
+        #if SHADOW_ORTHO
+            return (2.0 * m - (f + n)) / (f - n);
+        #else
             return (f + n - 2.0 * n * f / max(m, 1e-4)) / (f - n);
+        #endif
         }
 
         float shadowAmount(vec3 n, vec3 l)
@@ -130,7 +192,9 @@ internal static class SceneShaders
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse;
+        #if MAY_DISCARD
             if (base.a < 0.02) { discard; }
+        #endif
             vec3 albedo = pow(base.rgb, vec3(2.2));
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) { n = -n; }
@@ -140,36 +204,7 @@ internal static class SceneShaders
 
             float glossPower = mix(8.0, 120.0, shininess);
             float glossScale = shininess * (glossPower + 8.0) / 64.0;
-            for (int i = 0; i < MAX_LIGHTS; i++)
-            {
-                if (i >= lightCount) { break; }
-                vec3 l;
-                float att = 1.0;
-                int type = int(lightPosType[i].w + 0.5);
-                if (type == 0)
-                {
-                    l = -lightDirRange[i].xyz;
-                }
-                else
-                {
-                    vec3 d = lightPosType[i].xyz - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    float r = clamp(dist / lightDirRange[i].w, 0.0, 1.0);
-                    att = (1.0 - r * r) * (1.0 - r * r);
-                    if (type == 2)
-                    {
-                        att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirRange[i].xyz));
-                    }
-                }
-                float diffuse = max(dot(n, l), 0.0);
-                if (att <= 0.0 || diffuse <= 0.0) { continue; }
-                float shade = (i == shadowLight) ? shadowAmount(n, l) : 1.0;
-                vec3 h = normalize(l + v);
-                float gloss = pow(max(dot(n, h), 0.0), glossPower) * glossScale;
-                colour += (albedo + vec3(gloss)) * (diffuse * att * shade) * lightColor[i].rgb;
-            }
-
+        //LIGHTS
             colour += emission;
             // Filmic curve (after Narkowicz), then back to display values.
             colour *= 0.9;

@@ -1,0 +1,8 @@
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// What a lit program is written for: the kind of each light in the order the renderer sends them ('D'
+/// directional, 'P' point, 'S' spot), which of them casts the shadow (-1: none), whether its shadow map is an
+/// orthographic projection, and whether the surfaces it draws are opaque (then it never discards a pixel).
+/// </summary>
+internal readonly record struct LitVariant(string Kinds, int ShadowIndex, bool ShadowOrtho, bool Opaque);
