@@ -114,6 +114,13 @@ public class BriscolaAi : Component
         return SearchByCopies(gsd, alpha, beta, depth);
     }
 
+    /// <summary>
+    /// Runs the search's code once on a worker thread, so that the first move of a run does not compile it inside
+    /// its frames; the global generator is left as it was. A host that shares its frames with the search starts it
+    /// once, early.
+    /// </summary>
+    public static Task WarmUpSearch() => SearchWarmUp.Start();
+
     /// <summary>n! for n up to 18; the largest 64-bit integer above that.</summary>
     public static long factorial(int n) => RecordSearch.factorial(n);
 

@@ -280,6 +280,20 @@ public class MonteCarloApproximationTests
         Assert.Equal(tallies[0], tallies[1]);
     }
 
+    /// <summary>The warm-up searches on its own generator: the global one gives the numbers it would have given without it.</summary>
+    [Fact]
+    public async Task TheSearchWarmUpLeavesTheGlobalGeneratorAsItWas()
+    {
+        using var actors = new CardActors();
+        GameRandom.InitState(17);
+        int[] expected = [World.Current.Random.Next(), World.Current.Random.Next()];
+        GameRandom.InitState(17);
+        await BriscolaAi.WarmUpSearch().WaitAsync(TimeSpan.FromMinutes(1));
+
+        int[] after = [World.Current.Random.Next(), World.Current.Random.Next()];
+        Assert.Equal(expected, after);
+    }
+
     [Fact]
     public void OneBotObjectLivesAcrossScenes()
     {

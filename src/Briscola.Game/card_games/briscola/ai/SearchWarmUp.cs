@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Code.CardGamesLibrary.Games.Briscola.AI;
+
+/// <summary>
+/// Runs the search's code once on a worker thread, on an opening of its own, before any match needs it: otherwise the
+/// first move of a run compiles the draws, the hash set of deals and the judges inside the frames it shares. It draws
+/// from a generator of its own, so the deals of the real searches are the ones they would have been.
+/// </summary>
+internal static class SearchWarmUp
+{
+    private const int Deals = 120;
+
+    public static Task Start() => Task.Run(Run);
+
+    private static void Run()
+    {
+        // The bot holds the first three cards, the trump is the last one, the opponent holds three of the 36 unseen.
+        const int opponentCards = 3;
+        const int trumpCard = BriscolaGameRules.CardCount - 1;
+        int trumpSuit = BriscolaGameRules.SuitOf(trumpCard);
+        var cards = new byte[BriscolaGameRules.CardCount - 4];
+        var codes = new int[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = (byte)(i + 3);
+            codes[i] = BriscolaGameRules.GetValuePoints((cards[i] % 10) + 1) + RecordSearch.SuitOffset(BriscolaGameRules.SuitOf(cards[i]));
+        }
+
+        PackedPosition root = PackedPosition.Root(0, 0, 0, 0, 0);
+        for (int card = 0; card < 3; card++)
+        {
+            root.Append(0, card);
+        }
+
+        var shuffle = new ListOrderShuffle(new Random(1));
+        DealJudge[] judges =
+        [
+            new PackedVoteJudge(codes, root, cards, trumpCard, trumpSuit, opponentCards, 4),
+            new ExpertJudge(root, cards, trumpCard, trumpSuit, opponentCards, GameData.ExpertDepth / 2, ExpertWeights.Default),
+        ];
+        foreach (DealJudge judge in judges)
+        {
+            IEnumerator run = new MonteCarloLoop(Deals, root.Count0, cards.Length, shuffle, judge).Run(static () => true, judgeAway: true);
+            while (run.MoveNext())
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+}
