@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private int _framesNotShown;
     private readonly DirtyRegion _screenDirty = new();
     private RenderTexture2D _screenTarget;
+    private bool _screenKept;
     // What the bot's search may take of a frame: with its deals valued on a worker, only drawing them shares the
     // frame, about two microseconds a deal, so a millisecond a frame draws a move's thousand deals in a few frames.
     private const float SearchSliceSeconds = 0.001f;
@@ -244,36 +245,53 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         if (viewChanged || interfaceChanged || screenshot || showWhole)
         {
             // The screen's picture is kept too: where only part of the view changed and the interface did not,
-            // only that part is put together again (the view, with the interface over it).
-            bool whole = EnsureScreenTarget(w, h) || interfaceChanged || showWhole || !_scene.ChangedOnScreen(_screenDirty, w, h);
-            Raylib.BeginTextureMode(_screenTarget);
-            if (whole)
+            // only that part is put together again (the view, with the interface over it). A screen that changes
+            // whole is put together straight in the window instead, which saves copying it there; the kept picture
+            // is then out of date, and the next frame that could be drawn by parts draws it whole again first.
+            bool byParts = !interfaceChanged && !showWhole && _scene.ChangedOnScreen(_screenDirty, w, h);
+            bool fresh = EnsureScreenTarget(w, h);
+            if (!byParts)
             {
+                _screenKept = false;
+                Raylib.BeginDrawing();
                 _scene.Present(w, h);
                 _ui!.Draw(_world, w, h);
+                Rlgl.DrawRenderBatchActive();
+                _passes.End("interface");
             }
             else
             {
-                foreach (PixelRect rect in _screenDirty.Rects)
+                Raylib.BeginTextureMode(_screenTarget);
+                if (fresh || !_screenKept)
                 {
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
                     _scene.Present(w, h);
                     _ui!.Draw(_world, w, h);
-                    Rlgl.DrawRenderBatchActive();
+                    _screenKept = true;
+                }
+                else
+                {
+                    foreach (PixelRect rect in _screenDirty.Rects)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableScissorTest();
+                        Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                        _scene.Present(w, h);
+                        _ui!.Draw(_world, w, h);
+                        Rlgl.DrawRenderBatchActive();
+                    }
+
+                    Rlgl.DisableScissorTest();
                 }
 
-                Rlgl.DisableScissorTest();
+                Raylib.EndTextureMode();
+                _passes.End("interface");
+                Raylib.BeginDrawing();
+                Rlgl.DisableColorBlend();
+                Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
 
-            Raylib.EndTextureMode();
-            _passes.End("interface");
-            Raylib.BeginDrawing();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
             if (screenshot)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -17,12 +17,18 @@ internal static unsafe class GlExtras
     private const int GlTextureCompareFunc = 0x884D;
     private const int GlCompareRefToTexture = 0x884E;
     private const int GlLequal = 0x0203;
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+    private const int GlNearest = 0x2600;
 
     private static bool _loaded;
     private static delegate* unmanaged<void> _finish;
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, int, void> _texParameteri;
+    private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
 
     /// <summary>Whether depth textures can be sampled with the comparison done by the sampler.</summary>
     public static bool HasDepthCompare
@@ -60,6 +66,35 @@ internal static unsafe class GlExtras
         return (Marshal.PtrToStringUTF8((IntPtr)_getString(GlRenderer)) ?? string.Empty, Marshal.PtrToStringUTF8((IntPtr)_getString(GlVendor)) ?? string.Empty);
     }
 
+    /// <summary>Whether one framebuffer's colour can be copied into another's as it is.</summary>
+    public static bool HasColourCopy
+    {
+        get
+        {
+            Load();
+            return _bindFramebuffer != null && _blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>
+    /// Copies a rectangle of one framebuffer's colour into the same place of another of the same format, texel for
+    /// texel (a driver does that as a plain copy of memory, without drawing). Leaves no framebuffer bound.
+    /// </summary>
+    public static void CopyColour(uint from, uint to, PixelRect rect)
+    {
+        if (!HasColourCopy)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _bindFramebuffer(GlReadFramebuffer, from);
+        _bindFramebuffer(GlDrawFramebuffer, to);
+        _blitFramebuffer(rect.X0, rect.Y0, rect.X1, rect.Y1, rect.X0, rect.Y0, rect.X1, rect.Y1, GlColorBufferBit, GlNearest);
+        _bindFramebuffer(GlReadFramebuffer, 0);
+        _bindFramebuffer(GlDrawFramebuffer, 0);
+    }
+
     /// <summary>Makes a depth texture answer a shadow sampler's comparison, filtered between its four nearest texels.</summary>
     public static void UseDepthCompare(uint texture)
     {
@@ -94,6 +129,8 @@ internal static unsafe class GlExtras
         _getString = (delegate* unmanaged<int, byte*>)Entry(library, "glad_glGetString");
         _bindTexture = (delegate* unmanaged<int, uint, void>)Entry(library, "glad_glBindTexture");
         _texParameteri = (delegate* unmanaged<int, int, int, void>)Entry(library, "glad_glTexParameteri");
+        _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Entry(library, "glad_glBindFramebuffer");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Entry(library, "glad_glBlitFramebuffer");
     }
 
     private static IntPtr Entry(IntPtr library, string name) =>

@@ -44,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly Shader _edgeSmooth;
     private readonly int _locTexelSize;
+    private readonly bool _edgesOverCopy;
     // Pixels around a footprint drawn again as well: rasterising rounds outward, and the shadow filter reads a
     // few texels around its point, which in the view is a few pixels more.
     private const int ViewMargin = 3;
@@ -86,7 +87,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _solidDepthMaterial.Shader = _solidDepth;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-        _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragmentFor(_quality));
+        _edgesOverCopy = GlExtras.HasColourCopy;
+        _edgeSmooth = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragmentFor(_quality, _edgesOverCopy));
         _locTexelSize = Raylib.GetShaderLocation(_edgeSmooth, "texelSize");
 
         (_shadowTarget, _hasShadowMap) = LoadShadowTarget(_shadowSize);
@@ -501,6 +503,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SmoothEdges(int width, int height)
     {
+        if (_edgesOverCopy)
+        {
+            // The view as it is first; the edge pass then writes only the pixels on an edge.
+            if (_edgesDirty.Whole)
+            {
+                GlExtras.CopyColour(_viewTarget.Id, _finalTarget.Id, new PixelRect(0, 0, width, height));
+            }
+            else
+            {
+                foreach (PixelRect rect in _edgesDirty.Rects)
+                {
+                    GlExtras.CopyColour(_viewTarget.Id, _finalTarget.Id, rect);
+                }
+            }
+        }
+
         Raylib.BeginTextureMode(_finalTarget);
         Raylib.BeginShaderMode(_edgeSmooth);
         var texel = new Vector2(1f / width, 1f / height);

@@ -9,9 +9,14 @@ internal static class SceneShaders
 {
     public const int MaxLights = 4;
 
-    /// <summary>The edge smoothing with the search length of a quality level (8 steps, or 4 reaching less far).</summary>
-    public static string EdgeSmoothFragmentFor(RenderQuality quality) =>
-        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {(quality.EdgeSteps >= 8 ? 8 : 4)}", StringComparison.Ordinal);
+    /// <summary>
+    /// The edge smoothing with the search length of a quality level (8 steps, or 4 reaching less far). With
+    /// <paramref name="overCopy"/> the picture it draws into already holds the view, so a pixel on no edge is left
+    /// as it is rather than written: a renderer that draws on the processor then skips the rest of the work for
+    /// whole blocks of such pixels, which an early return does not do.
+    /// </summary>
+    public static string EdgeSmoothFragmentFor(RenderQuality quality, bool overCopy) =>
+        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {(quality.EdgeSteps >= 8 ? 8 : 4)}\n#define OVER_COPY {(overCopy ? 1 : 0)}", StringComparison.Ordinal);
 
     /// <summary>
     /// The lit surface program for one light set, with the shadow filter of a quality level: each light's own
@@ -249,8 +254,12 @@ internal static class SceneShaders
             float range = lMax - lMin;
             if (range < max(0.0625, lMax * 0.166))
             {
+        #if OVER_COPY
+                discard;
+        #else
                 finalColor = vec4(centre, 1.0);
                 return;
+        #endif
             }
 
             float lNE = luma(texelAt(ivec2(1, 1)));
