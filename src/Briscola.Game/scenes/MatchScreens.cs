@@ -17,6 +17,9 @@ public static class MatchScreens
     // Pixels from a score panel's top to the middle of its number.
     private const float ScoreMiddle = 76f;
 
+    // Between a score panel's edge and its "+N" label where it starts.
+    private const float PlusGap = 6f;
+
     public static void Build(BriscolaGame game, GameSounds sounds)
     {
         BuildGameCanvas(game, sounds);
@@ -99,9 +102,14 @@ public static class MatchScreens
         Text caption = UiFactory.CreateText(p, "PointsCaption", "punti", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.75f));
         caption.rectTransform.Place(new Vector2(0, 0), new Vector2(20, 6), new Vector2(90, 22));
 
+        // The "+N" starts just outside the panel's edge toward the view and drifts away from it: beside the
+        // number it would touch a two- or three-figure score as it grows, whatever gap it were given.
         Text plus = UiFactory.CreateText(p, "PlusScore", "", 28, TextAnchor.MiddleLeft, Color.FromBytes(255, 226, 140, 0));
         plus.fontStyle = FontStyle.Bold;
-        plus.rectTransform.Place(new Vector2(0, 1), new Vector2(104, -56), new Vector2(70, 36));
+        plus.shadow = true;
+        bool up = direction.Y > 0;
+        plus.rectTransform.Place(new Vector2(0, up ? 1 : 0), new Vector2(18, up ? PlusGap : -PlusGap), new Vector2(90, 36));
+        plus.rectTransform.pivot = new Vector2(0, up ? 0 : 1);
         scores.plusScoreAnimation = plus.gameObject.AddComponent<PlusScoreAnimation>();
 
         scores.playedCard = UiFactory.CreateImage(p, "PlayedCard", null);

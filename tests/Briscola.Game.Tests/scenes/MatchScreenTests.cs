@@ -102,6 +102,43 @@ public sealed class MatchScreenTests
         }
     }
 
+    // Any score from one figure to "120", grown by half while it counts: its box holds three big figures, and the
+    // "+N" never meets that box (nor the panel) from its start to its end, whichever way it drifts.
+    [Theory]
+    [InlineData("0", 3)]
+    [InlineData("38", 11)]
+    [InlineData("99", 21)]
+    [InlineData("110", 10)]
+    public void The_plus_label_floats_clear_of_the_counting_score_whatever_its_width(string before, int points)
+    {
+        using var match = new MatchFixture(seed: 36);
+        foreach (Player player in match.Game.Players)
+        {
+            PlayerScoreCanvas panel = player.scoreCanvas!;
+            Text score = panel.scoreUpdate!.GetComponent<Text>()!;
+            RectTransform plus = panel.plusScoreAnimation!.GetComponent<RectTransform>()!;
+            ScreenRect box = panel.GetComponent<RectTransform>()!.GetScreenRect();
+            score.text = before;
+            Assert.True(score.rectTransform.GetScreenRect().width >= 3 * 0.7f * score.fontSize, "The score's box is too narrow for three figures.");
+
+            panel.IncreasePoints(points);
+            int frames = 0;
+            while (panel.scoreUpdate.enabled || panel.plusScoreAnimation.enabled)
+            {
+                ScreenRect number = score.rectTransform.GetScreenRect();
+                ScreenRect label = plus.GetScreenRect();
+                Assert.False(Overlap(number, label), $"\"+{points}\" at {label} touches the score {score.text} at {number}.");
+                Assert.False(Overlap(box, label), $"\"+{points}\" at {label} lies on its panel {box}.");
+                Assert.True(label.y >= 0 && label.yMax <= match.Host.World.ScreenHeight, "The label leaves the window.");
+                match.Host.Step();
+                frames++;
+            }
+
+            Assert.True(frames > 60, "The label never showed.");
+            Assert.Equal((int.Parse(before, System.Globalization.CultureInfo.InvariantCulture) + points).ToString(System.Globalization.CultureInfo.InvariantCulture), score.text);
+        }
+    }
+
     [Fact]
     public void The_trick_counter_keeps_a_two_digit_number_apart_from_Mano_and_di_20()
     {
