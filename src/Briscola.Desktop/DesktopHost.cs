@@ -238,23 +238,27 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        bool viewChanged = _scene!.Prepare(_world, w, h);
-        bool interfaceChanged = _interfaceChanges.Changed(_world, w, h);
+        // A scene loaded at the end of this frame has not started: the last picture (the menu's "Si prepara il
+        // tavolo…") stays up one frame more, and the new scene's first picture is of it started, deck and all.
+        bool unstarted = _world.SceneUnstarted && !last;
+        SceneRenderer scene = _scene!;
+        bool viewChanged = !unstarted && scene.Prepare(_world, w, h);
+        bool interfaceChanged = !unstarted && _interfaceChanges.Changed(_world, w, h);
         bool screenshot = last && _options.ScreenshotPath is not null;
-        bool showWhole = _options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery;
+        bool showWhole = !unstarted && (_options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery);
         if (viewChanged || interfaceChanged || screenshot || showWhole)
         {
             // The screen's picture is kept too: where only part of the view changed and the interface did not,
             // only that part is put together again (the view, with the interface over it). A screen that changes
             // whole is put together straight in the window instead, which saves copying it there; the kept picture
             // is then out of date, and the next frame that could be drawn by parts draws it whole again first.
-            bool byParts = !interfaceChanged && !showWhole && _scene.ChangedOnScreen(_screenDirty, w, h);
+            bool byParts = !interfaceChanged && !showWhole && scene.ChangedOnScreen(_screenDirty, w, h);
             bool fresh = EnsureScreenTarget(w, h);
             if (!byParts)
             {
                 _screenKept = false;
                 Raylib.BeginDrawing();
-                _scene.Present(w, h);
+                scene.Present(w, h);
                 _ui!.Draw(_world, w, h);
                 Rlgl.DrawRenderBatchActive();
                 _passes.End("interface");
@@ -264,7 +268,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
                 Raylib.BeginTextureMode(_screenTarget);
                 if (fresh || !_screenKept)
                 {
-                    _scene.Present(w, h);
+                    scene.Present(w, h);
                     _ui!.Draw(_world, w, h);
                     _screenKept = true;
                 }
@@ -275,7 +279,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
                         Rlgl.DrawRenderBatchActive();
                         Rlgl.EnableScissorTest();
                         Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
-                        _scene.Present(w, h);
+                        scene.Present(w, h);
                         _ui!.Draw(_world, w, h);
                         Rlgl.DrawRenderBatchActive();
                     }

@@ -175,7 +175,17 @@ public sealed class World : IDisposable
     public void LoadScene(int buildIndex) => _scenes.Load(buildIndex);
 
     /// <summary>Tells the listeners of <see cref="SceneLoaded"/>; the loader calls it for every load, asked for or immediate.</summary>
-    internal void RaiseSceneLoaded(int buildIndex) => SceneLoaded?.Invoke(buildIndex);
+    internal void RaiseSceneLoaded(int buildIndex)
+    {
+        SceneUnstarted = true;
+        SceneLoaded?.Invoke(buildIndex);
+    }
+
+    /// <summary>
+    /// True from a scene's load until a frame has run on it: its components have not started, so a picture of it
+    /// now would show it half made (a game's cards not yet made, states not yet entered). A host draws nothing then.
+    /// </summary>
+    public bool SceneUnstarted { get; private set; }
 
     /// <summary>
     /// Runs <paramref name="build"/> with creation steps held back, then runs them for every object made,
@@ -205,6 +215,7 @@ public sealed class World : IDisposable
         DeltaTime = Clock.NextFrameDuration();
         Time += DeltaTime;
         FrameCount++;
+        SceneUnstarted = false;
         InFrame = true;
         try
         {

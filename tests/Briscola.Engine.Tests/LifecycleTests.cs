@@ -92,6 +92,32 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, _host.World.ActiveSceneIndex);
     }
 
+    // A host draws nothing of a scene whose components have not started: the flag must hold exactly from the load,
+    // immediate or asked for during a frame, until a frame has run the new scene's starts.
+    [Fact]
+    public void A_loaded_scene_is_unstarted_until_a_frame_has_run_its_starts()
+    {
+        _host.World.RegisterScene(0, _ => Add("menu"));
+        _host.World.RegisterScene(1, _ => Add("match"));
+        _host.World.LoadScene(0);
+        Assert.True(_host.World.SceneUnstarted);
+
+        _host.Step();
+        Assert.False(_host.World.SceneUnstarted);
+        Assert.Contains("menu.Start", _trace);
+
+        SceneManager.LoadScene(1);
+        Assert.False(_host.World.SceneUnstarted);
+        _host.Step();
+        Assert.True(_host.World.SceneUnstarted);
+        Assert.Contains("match.Awake", _trace);
+        Assert.DoesNotContain("match.Start", _trace);
+
+        _host.Step();
+        Assert.False(_host.World.SceneUnstarted);
+        Assert.Contains("match.Start", _trace);
+    }
+
     private sealed class Counter : Component
     {
         public List<int> Stretches { get; } = [];
