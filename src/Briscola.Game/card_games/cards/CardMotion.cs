@@ -1,3 +1,4 @@
+using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
@@ -15,16 +16,52 @@ internal static class CardMotion
     /// One frame of flight of <paramref name="moving"/> toward <paramref name="target"/>: adds
     /// <paramref name="dt"/> to <paramref name="currentTime"/> and returns whether the object has arrived.
     /// </summary>
-    public static bool Step(Transform moving, Transform target, float dt, ref float currentTime, float duration)
+    public static bool Step(Transform moving, Transform target, float dt, ref float currentTime, float duration) =>
+        Step(moving, target.position, target.rotation, dt, ref currentTime, duration);
+
+    /// <summary>The same toward a pose given by position and rotation.</summary>
+    public static bool Step(Transform moving, Vector3 position, Quaternion rotation, float dt, ref float currentTime, float duration)
     {
         currentTime += dt;
         float f = currentTime >= duration ? 1f : dt / (duration - currentTime);
         float k = 4f * MathF.Sin(f * 3.1415927f * 0.5f);
         float blend = Math.Clamp(k, 0f, 1f);
         moving.SetPositionAndRotation(
-            Quat.Lerp(moving.position, target.position, blend),
-            Quat.Slerp(moving.rotation, target.rotation, blend));
+            Quat.Lerp(moving.position, position, blend),
+            Quat.Slerp(moving.rotation, rotation, blend));
         return k >= 1f;
+    }
+
+    /// <summary>
+    /// <paramref name="rotation"/> tipped, the least way, until the card's face (its up side) looks along
+    /// <paramref name="direction"/> (a unit vector): straight up, the same card lying face up under the lamp.
+    /// </summary>
+    public static Quaternion FaceToward(Quaternion rotation, Vector3 direction)
+    {
+        Vector3 face = Vector3.Transform(Vector3.UnitY, rotation);
+        float cos = Math.Clamp(Vector3.Dot(face, direction), -1f, 1f);
+        Vector3 axis = Vector3.Cross(face, direction);
+        if (axis.LengthSquared() < 1e-8f)
+        {
+            // Already so, or exactly the other way: then over the card's own width.
+            return cos > 0f ? rotation : Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Transform(Vector3.UnitX, rotation), MathF.PI) * rotation);
+        }
+
+        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(cos)) * rotation);
+    }
+
+    /// <summary>
+    /// The turn of a card from face down to face up over <paramref name="share"/> (0 to 1) of it, eased at both ends:
+    /// first onto its edge with the face toward <paramref name="heading"/> (across the ground, unit length), then
+    /// down onto its back, face up and turned as <paramref name="faceUp"/>. Turned toward where it flies, the face
+    /// catches the light of a lamp ahead as it stands on edge, instead of showing the player its unlit side.
+    /// </summary>
+    public static Quaternion TurnOver(Quaternion faceDown, Quaternion faceUp, Vector3 heading, float share)
+    {
+        float u = Math.Clamp(share, 0f, 1f);
+        u = u * u * (3f - (2f * u));
+        Quaternion onEdge = FaceToward(faceUp, heading);
+        return u < 0.5f ? Quat.Slerp(faceDown, onEdge, u * 2f) : Quat.Slerp(onEdge, faceUp, (u * 2f) - 1f);
     }
 
     /// <summary>

@@ -51,7 +51,8 @@ public class DealingCards : State
 
         CardSM card = cardGroup.PickLastCard()
             ?? throw new InvalidOperationException($"'{cardGroup.name}' has no card left to deal to '{targetPlayer.name}'.");
-        var move = new MovingToGroup(card, targetPlayer.Hand, 1f, string.Empty);
+        // The human's card shows its face on the way to the hand; Zeffo's keeps it hidden.
+        var move = new MovingToGroup(card, targetPlayer.Hand, 1f, string.Empty) { faceUpOnTheWay = !targetPlayer.isBot };
         _numberOfDealhCard++;
         startTime = Time.time;
         card.CardChosen += targetPlayer.CardChosen;

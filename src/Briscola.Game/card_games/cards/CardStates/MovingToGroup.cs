@@ -33,6 +33,19 @@ public class MovingToGroup : DefaultCardState
 
     protected bool _lerping;
 
+    /// <summary>Seconds in which a card with <see cref="faceUpOnTheWay"/> turns over, face up, as it leaves.</summary>
+    public const float TurnOverSeconds = 0.14f;
+
+    /// <summary>Share of the flight in which it then stays face up before it tips into its end pose.</summary>
+    public const float FaceUpShare = 0.3f;
+
+    /// <summary>
+    /// Turns the card face up in the first part of the flight, then tips it into its end pose with the face kept
+    /// toward the lamp above the table: a card drawn into the human's hand shows its face lit on its way, instead
+    /// of passing upright with its face to the player and the light only grazing it.
+    /// </summary>
+    public bool faceUpOnTheWay;
+
     /// <summary>A move of <paramref name="parentParentStateMachine"/> to <paramref name="_cardGroup"/>; the group needs a layout with a free slot.</summary>
     public MovingToGroup(StateMachine parentParentStateMachine, CardGroupSM _cardGroup, float duration, string stateName = "")
         : base(parentParentStateMachine, stateName)
@@ -65,7 +78,18 @@ public class MovingToGroup : DefaultCardState
             return;
         }
 
-        if (!CardMotion.Step(card.transform, _targeTransform, Time.deltaTime, ref _lerpCurrentTime, lerpDuration))
+        bool faceUp = faceUpOnTheWay && _lerpCurrentTime < lerpDuration * FaceUpShare;
+        Quaternion up = CardMotion.FaceToward(_targeTransform.rotation, Vector3.UnitY);
+        bool arrived = CardMotion.Step(card.transform, _targeTransform.position, faceUp ? up : _targeTransform.rotation, Time.deltaTime, ref _lerpCurrentTime, lerpDuration);
+        Vector3 ahead = _targeTransform.position - startPosition;
+        ahead.Y = 0f;
+        if (faceUpOnTheWay && !arrived && _lerpCurrentTime < TurnOverSeconds && ahead.LengthSquared() > 1e-6f)
+        {
+            // The turn itself goes by the clock, quickly, so the card spends only a few frames on its edge.
+            card.transform.rotation = CardMotion.TurnOver(startRotation, up, Vector3.Normalize(ahead), _lerpCurrentTime / TurnOverSeconds);
+        }
+
+        if (!arrived)
         {
             return;
         }
