@@ -9,11 +9,16 @@ namespace Briscola.Desktop.Rendering;
 /// </summary>
 internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale, float SearchSliceSeconds)
 {
+    /// <summary>Whether only the shadow-casting light (the scene's key light) puts a gloss on surfaces; the others light them without one.</summary>
+    public bool GlossFromKeyOnly { get; init; }
+
     public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f, 0.008f);
 
     public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f, 0.006f);
 
-    public static readonly RenderQuality Low = new("low", 1024, 4, true, 1, true, 4, 0.75f, 0.004f);
+    // Two filtered shadow taps instead of four and the fill lights without gloss take about a sixth off the lit
+    // pass on a software renderer; side by side the pictures differ by a few levels in the fill lights' highlights.
+    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f, 0.004f) { GlossFromKeyOnly = true };
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 

@@ -33,7 +33,8 @@ internal static class SceneShaders
         var lights = new System.Text.StringBuilder();
         for (int i = 0; i < variant.Kinds.Length; i++)
         {
-            lights.Append(LightSum(i, variant.Kinds[i], i == variant.ShadowIndex));
+            bool key = i == variant.ShadowIndex;
+            lights.Append(LightSum(i, variant.Kinds[i], key, key || !quality.GlossFromKeyOnly));
         }
 
         return LitFragment
@@ -41,8 +42,14 @@ internal static class SceneShaders
             .Replace("//LIGHTS", lights.ToString(), StringComparison.Ordinal);
     }
 
+    private const string GlossSum = """
+                    vec3 h = normalize(l + v);
+                    gloss = pow(max(dot(n, h), 0.0), glossPower) * glossScale;
+
+        """;
+
     // One light's share of the colour, for a light of kind 'D' (directional), 'P' (point) or 'S' (spot).
-    private static string LightSum(int i, char kind, bool shadowed)
+    private static string LightSum(int i, char kind, bool shadowed, bool gloss)
     {
         string direction = kind == 'D'
             ? $$"""
@@ -71,9 +78,8 @@ internal static class SceneShaders
                     if (att > 0.0 && diffuse > 0.0)
                     {
                         float shade = {{shade}};
-                        vec3 h = normalize(l + v);
-                        float gloss = pow(max(dot(n, h), 0.0), glossPower) * glossScale;
-                        colour += (albedo + vec3(gloss)) * (diffuse * att * shade) * lightColor[{{i}}].rgb;
+                        float gloss = 0.0;
+            {{(gloss ? GlossSum : "")}}            colour += (albedo + vec3(gloss)) * (diffuse * att * shade) * lightColor[{{i}}].rgb;
                     }
                 }
 
@@ -141,6 +147,8 @@ internal static class SceneShaders
             vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
         #elif SHADOW_TAPS == 4
         const vec2 taps[4] = vec2[](vec2(-0.4, -0.75), vec2(0.75, -0.4), vec2(0.4, 0.75), vec2(-0.75, 0.4));
+        #elif SHADOW_TAPS == 2
+        const vec2 taps[2] = vec2[](vec2(-0.55, -0.45), vec2(0.55, 0.45));
         #else
         const vec2 taps[1] = vec2[](vec2(0.0));
         #endif
