@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private const float SearchSliceSeconds = 0.001f;
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
+    private Task? _searchWarmUp;
     private readonly FrameFigures _demoFigures = new();
     private bool _screenshotFailed;
     private bool _displayLost;
@@ -161,7 +162,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Log("Briscola started on " + _world.Platform + ", data folder " + (_world.DataFolderProblem is null ? _world.PersistentDataPath : "none"));
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
-        _ = BriscolaAi.WarmUpSearch();
+        _searchWarmUp = BriscolaAi.WarmUpSearch();
         if (_options.Level is int level)
         {
             DemoRecord.Seed(_world, level, _options.Ability);
@@ -233,6 +234,17 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     void IFrameHost.AfterFrame(World world, bool last)
     {
+        if (_searchWarmUp?.IsCompleted == true)
+        {
+            // Only its time was at stake: a warm-up that failed leaves the first move to compile in its frames.
+            if (_searchWarmUp.Exception is AggregateException fault)
+            {
+                _world.Log.Warning("The bot's search could not be warmed up: " + fault.InnerException?.Message);
+            }
+
+            _searchWarmUp = null;
+        }
+
         bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != _searchedBefore;
         _audio?.Update();
 
