@@ -9,7 +9,10 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 /// </summary>
 internal static class SearchWarmUp
 {
-    private const int Deals = 120;
+    private const int Deals = 480;
+    private const int DrawsPerStretch = 50;
+    private const int Passes = 3;
+    private const int PauseMs = 150;
 
     public static Task Start() => Task.Run(Run);
 
@@ -39,13 +42,22 @@ internal static class SearchWarmUp
             new PackedVoteJudge(codes, root, cards, trumpCard, trumpSuit, opponentCards, 4),
             new ExpertJudge(root, cards, trumpCard, trumpSuit, opponentCards, GameData.ExpertDepth / 2, ExpertWeights.Default),
         ];
-        foreach (DealJudge judge in judges)
+        // As in a move: many draws between two give-backs, so the loops are compiled the way the frames run them
+        // (a single pass left the first move compiling its sampling loop anew, about 5 ms in one frame); a few passes
+        // with pauses give the runtime time to put its optimized code in place before a match needs it.
+        for (int pass = 0; pass < Passes; pass++)
         {
-            IEnumerator run = new MonteCarloLoop(Deals, root.Count0, cards.Length, shuffle, judge).Run(static () => true, judgeAway: true);
-            while (run.MoveNext())
+            foreach (DealJudge judge in judges)
             {
-                Thread.Sleep(1);
+                int checks = 0;
+                IEnumerator run = new MonteCarloLoop(Deals, root.Count0, cards.Length, shuffle, judge).Run(() => ++checks % DrawsPerStretch == 0, judgeAway: true);
+                while (run.MoveNext())
+                {
+                    Thread.Sleep(1);
+                }
             }
+
+            Thread.Sleep(PauseMs);
         }
     }
 }
