@@ -52,6 +52,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
     private readonly FrameFigures _demoFigures = new();
+    private readonly SlowFrames _slowFrames = new();
+    private int _collectionsBefore;
+    private bool _sceneStarted;
     private bool _screenshotFailed;
     private bool _displayLost;
 
@@ -182,6 +185,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log("Median frame time: " + (_runFigures.Median() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _runFigures.Frames + " frames");
             LogSceneFigures();
             Log(_runFigures.LogLine("Frame figures: "));
+            if (_options.Demo || _options.PassTimes)
+            {
+                Log(_slowFrames.Describe());
+            }
         }
 
         if (_options.PassTimes)
@@ -218,6 +225,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     void IFrameHost.FeedInput(World world)
     {
         _frameStart = _watch.Elapsed.TotalSeconds;
+        _collectionsBefore = GC.CollectionCount(0);
         _input!.Feed(world);
         _demo?.Feed(world);
         BriscolaAi? bot = BriscolaAi.instance;
@@ -335,6 +343,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
         _runFigures.Record(seconds, botSearched);
         _sceneFigures.Record(seconds, botSearched);
+        _slowFrames.Record(seconds, _scene!.LastCauses
+            | (botSearched ? FrameCause.BotSearch : FrameCause.None)
+            | (GC.CollectionCount(0) != _collectionsBefore ? FrameCause.Collection : FrameCause.None)
+            | (_sceneStarted ? FrameCause.SceneStart : FrameCause.None));
+        _sceneStarted = false;
         _runFigures.FirstFrameShown();
         _sceneFigures.FirstFrameShown();
         if (_demo is not null)
@@ -360,6 +373,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     {
         LogSceneFigures();
         _sceneIndex = buildIndex;
+        _sceneStarted = true;
         _gpu?.SceneChanged();
     }
 

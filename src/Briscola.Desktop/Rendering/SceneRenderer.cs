@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Briscola.Desktop.Diagnostics;
 using Briscola.Engine;
 using Raylib_cs;
 using EngineColor = Briscola.Engine.Color;
@@ -98,6 +99,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>What the last <see cref="Prepare"/> drew whole, and whether the camera or the lights had moved.</summary>
+    public FrameCause LastCauses { get; private set; }
+
     /// <summary>When set, the view and its shadow map are drawn anew every frame even when nothing changed (to time a moving scene).</summary>
     public bool AlwaysRedraw { get; set; }
 
@@ -108,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool Prepare(World world, int width, int height)
     {
         Engine.Camera? camera = Engine.Camera.MainOf(world);
+        LastCauses = FrameCause.None;
         if (camera is null || width <= 0 || height <= 0)
         {
             bool had = _pictureValid || _hasView;
@@ -169,7 +174,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         ShadowCaster? caster = shadowLight is null ? null : new ShadowCaster(shadowLight.type == LightType.Directional, shadowLight.transform.position, shadowLight.transform.forward);
         FindChanges(view * proj, lightView * lightProj, caster, width, height);
-        if (!_pictureValid || AlwaysRedraw || !_frameNow.SameAs(_frameDrawn))
+        bool moved = !_frameNow.SameAs(_frameDrawn);
+        if (!_pictureValid || AlwaysRedraw || moved)
         {
             _viewDirty.AddWhole();
         }
@@ -181,6 +187,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _viewDirty.WholeIfOver(0.6, width, height);
         _shadowDirty.WholeIfOver(0.6, _shadowSize, _shadowSize);
+        LastCauses = (moved && _pictureValid ? FrameCause.ViewMoved : FrameCause.None)
+            | (_viewDirty.Whole ? FrameCause.WholeView : FrameCause.None)
+            | (shadowLight is not null && _shadowDirty.Whole ? FrameCause.WholeShadowMap : FrameCause.None);
         _passes.End("collect");
         if (_passes.Enabled)
         {
