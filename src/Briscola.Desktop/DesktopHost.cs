@@ -100,6 +100,23 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
     }
 
+    /// <summary>Makes the window smaller, and centres it, when the screen cannot hold the size asked for.</summary>
+    private void FitWindowToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        (int width, int height) = WindowFit.For(_options.Width, _options.Height, screenWidth, screenHeight);
+        if (width == _options.Width && height == _options.Height)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+        Log("The screen is " + screenWidth + "x" + screenHeight + ": the window opens at " + width + "x" + height);
+    }
+
     private int RunWindow()
     {
         foreach (string warning in _options.Warnings)
@@ -131,7 +148,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        FitWindowToScreen();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // The loop paces itself after each frame's work; raylib's own pacing would wait inside EndDrawing,
         // where the wait cannot be told from the work. A run of a set number of frames (tests, screenshots,

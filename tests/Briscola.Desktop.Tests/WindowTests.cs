@@ -70,6 +70,52 @@ public class WindowTests
     }
 
     /// <summary>
+    /// On a screen smaller than the window the game opens a window the screen holds whole, of the same shape,
+    /// and draws the whole menu into it: the level panel on the right and the bottom row are inside the picture.
+    /// </summary>
+    [SkippableFact]
+    public void ASmallScreenGetsAWindowItHoldsWhole()
+    {
+        using DisplayServer display = DisplayServer.Open(privateServer: true, "-screen", "0", "1024x600x24");
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string shot = Path.Combine(folder, "menu.png");
+            (int exit, string output) = RunGame(display.Display!, folder, "--frames", "30", "--screenshot", shot);
+            _output.WriteLine(output);
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+
+            using SKBitmap image = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            Assert.Equal((960, 540), (image.Width, image.Height));
+            Assert.Contains("the window opens at 960x540", output, StringComparison.Ordinal);
+
+            // The level panel's fields and button are cream and grey; the menu's right quarter must hold its card stock.
+            int paperRight = 0;
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = image.Width * 3 / 4; x < image.Width; x++)
+                {
+                    SKColor c = image.GetPixel(x, y);
+                    if (c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red)
+                    {
+                        paperRight++;
+                    }
+                }
+            }
+
+            Assert.True(paperRight > 2000, "the right quarter of the window shows only " + paperRight + " pixels of the level panel's fields");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// The window keeps its last picture while nothing moves, so it must notice a card that does: with the game
     /// clock stepping 1/60 s a frame, frames 30 and 60 of the menu come before the first card leaves its deck
     /// (1.5 s) and must be the same picture, while frame 170 (2.8 s) shows that card lying face up on the cloth.

@@ -1,0 +1,38 @@
+namespace Briscola.Desktop;
+
+/// <summary>
+/// The size the window opens at on a given screen: the size asked for where it fits, otherwise the largest
+/// size of the same shape that leaves room for the window's frame and the desktop's bars, so a small screen
+/// still shows the whole menu (the level panel's «Applica», «Musica») instead of cutting off its right and
+/// bottom edges.
+/// </summary>
+public static class WindowFit
+{
+    /// <summary>Of the screen's width, what a window made smaller may take.</summary>
+    public const float WidthShare = 0.95f;
+
+    /// <summary>Of the screen's height, what a window made smaller may take (title bar and task bar need the rest).</summary>
+    public const float HeightShare = 0.9f;
+
+    /// <summary>The smallest window the game lays out in.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    /// <param name="width">The size asked for.</param>
+    /// <param name="height">The size asked for.</param>
+    /// <param name="screenWidth">The screen's size; 0 or less when the system cannot tell, which keeps the size asked for.</param>
+    /// <param name="screenHeight">The screen's size.</param>
+    public static (int Width, int Height) For(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
+        {
+            return (width, height);
+        }
+
+        float scale = MathF.Min(screenWidth * WidthShare / width, screenHeight * HeightShare / height);
+        int w = (int)MathF.Floor(width * scale);
+        int h = (int)MathF.Floor(height * scale);
+        return w < MinWidth || h < MinHeight ? (MinWidth, MinHeight) : (w, h);
+    }
+}
