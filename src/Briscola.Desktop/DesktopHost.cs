@@ -52,7 +52,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
     private readonly FrameFigures _demoFigures = new();
-    private readonly SlowFrames _slowFrames = new();
     private int _collectionsBefore;
     private bool _sceneStarted;
     private bool _screenshotFailed;
@@ -205,7 +204,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log(_runFigures.LogLine("Frame figures: "));
             if (_options.Demo || _options.PassTimes)
             {
-                Log(_slowFrames.Describe());
+                Log((_demo is not null ? _demoFigures : _runFigures).DescribeSlowest());
             }
         }
 
@@ -359,12 +358,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
         double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
-        _runFigures.Record(seconds, botSearched);
-        _sceneFigures.Record(seconds, botSearched);
-        _slowFrames.Record(seconds, _scene!.LastCauses
+        FrameCause causes = _scene!.LastCauses
             | (botSearched ? FrameCause.BotSearch : FrameCause.None)
             | (GC.CollectionCount(0) != _collectionsBefore ? FrameCause.Collection : FrameCause.None)
-            | (_sceneStarted ? FrameCause.SceneStart : FrameCause.None));
+            | (_sceneStarted ? FrameCause.SceneStart : FrameCause.None);
+        _runFigures.Record(seconds, causes);
+        _sceneFigures.Record(seconds, causes);
         _sceneStarted = false;
         _runFigures.FirstFrameShown();
         _sceneFigures.FirstFrameShown();
@@ -372,7 +371,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         {
             if (_demoFigures.LaunchToFirstFrame is not null)
             {
-                _demoFigures.Record(seconds, botSearched);
+                _demoFigures.Record(seconds, causes);
             }
 
             _demoFigures.FirstFrameShown();

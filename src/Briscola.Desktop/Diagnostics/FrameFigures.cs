@@ -4,21 +4,24 @@ using System.Text.Json.Nodes;
 namespace Briscola.Desktop.Diagnostics;
 
 /// <summary>
-/// Timing figures of the window's frames: the time each frame's work took, whether the bot's search ran in it,
-/// the time from launch to the first frame shown and the process's peak memory. It keeps the latest frames in a
+/// Timing figures of the window's frames: the time each frame's work took, what happened in it (the bot's search,
+/// a view drawn whole, a garbage collection: see <see cref="FrameCause"/>), so that the slowest frames can be told
+/// apart, the time from launch to the first frame shown and the process's peak memory. It keeps the latest frames in a
 /// fixed ring (ten minutes at 60 frames a second), so a long session keeps a fixed amount however long it runs.
 /// </summary>
 public sealed class FrameFigures
 {
     private readonly double[] _seconds;
-    private readonly bool[] _searched;
+    private static readonly FrameCause[] Causes = Enum.GetValues<FrameCause>().Where(c => c != FrameCause.None).ToArray();
+
+    private readonly FrameCause[] _causes;
     private long _count;
 
     public FrameFigures(int capacity = 36_000)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _seconds = new double[capacity];
-        _searched = new bool[capacity];
+        _causes = new FrameCause[capacity];
     }
 
     /// <summary>Frames recorded since the start or the last <see cref="Restart"/>, also those the ring no longer holds.</summary>
@@ -27,11 +30,14 @@ public sealed class FrameFigures
     /// <summary>Seconds from the process's start to the end of its first frame; null until that frame was shown.</summary>
     public double? LaunchToFirstFrame { get; private set; }
 
-    public void Record(double seconds, bool botSearched)
+    public void Record(double seconds, bool botSearched) => Record(seconds, botSearched ? FrameCause.BotSearch : FrameCause.None);
+
+    /// <summary>Records a frame with what happened in it (the bot's search among it).</summary>
+    public void Record(double seconds, FrameCause causes)
     {
         int at = (int)(_count % _seconds.Length);
         _seconds[at] = seconds;
-        _searched[at] = botSearched;
+        _causes[at] = causes;
         _count++;
     }
 
@@ -61,7 +67,7 @@ public sealed class FrameFigures
         for (int i = 0; i < held; i++)
         {
             all[i] = _seconds[i];
-            if (_searched[i])
+            if (_causes[i].HasFlag(FrameCause.BotSearch))
             {
                 search.Add(_seconds[i]);
             }
@@ -82,6 +88,49 @@ public sealed class FrameFigures
             ["launchToFirstFrameMs"] = Ms(LaunchToFirstFrame ?? 0),
             ["peakRssMb"] = Math.Round(PeakResidentBytes() / (1024.0 * 1024.0), 1),
         };
+    }
+
+    /// <summary>
+    /// The slowest <paramref name="share"/> of the frames held (at least one), how many of them had each cause and
+    /// how many of all frames did, for comparison; null without frames.
+    /// </summary>
+    public (int Frames, double FromMs, IReadOnlyDictionary<FrameCause, (int Slow, int All)> Counts)? Slowest(double share)
+    {
+        int held = (int)Math.Min(_count, _seconds.Length);
+        if (held == 0)
+        {
+            return null;
+        }
+
+        int[] order = Enumerable.Range(0, held).OrderByDescending(i => _seconds[i]).ToArray();
+        int slow = Math.Max(1, (int)Math.Ceiling(held * share));
+        var counts = new Dictionary<FrameCause, (int Slow, int All)>();
+        foreach (FrameCause cause in Causes)
+        {
+            counts[cause] = (order.Take(slow).Count(i => _causes[i].HasFlag(cause)), order.Count(i => _causes[i].HasFlag(cause)));
+        }
+
+        counts[FrameCause.None] = (order.Take(slow).Count(i => _causes[i] == FrameCause.None), order.Count(i => _causes[i] == FrameCause.None));
+        return (slow, _seconds[order[slow - 1]] * 1000, counts);
+    }
+
+    /// <summary>One log line about the slowest 1 % of the frames, e.g. "Slowest 1 % of 3000 frames (30, from 21.5 ms): ... BotSearch 12 (of 40 in all), ...".</summary>
+    public string DescribeSlowest()
+    {
+        if (Slowest(0.01) is not var (frames, fromMs, counts))
+        {
+            return "Slowest 1 % of frames: no frames.";
+        }
+
+        var line = new System.Text.StringBuilder();
+        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"Slowest 1 % of {Math.Min(_count, _seconds.Length)} frames ({frames}, from {fromMs:0.0} ms):");
+        foreach ((FrameCause cause, (int slow, int all)) in counts.OrderBy(c => (int)c.Key))
+        {
+            line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {cause} {slow} (of {all} in all),");
+        }
+
+        line.Length--;
+        return line.ToString();
     }
 
     /// <summary>The median frame time in seconds over the frames held; 0 before the first frame.</summary>

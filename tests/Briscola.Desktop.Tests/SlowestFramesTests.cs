@@ -2,7 +2,7 @@ using Briscola.Desktop.Diagnostics;
 
 namespace Briscola.Desktop.Tests;
 
-public class SlowFramesTests
+public class SlowestFramesTests
 {
     /// <summary>
     /// 300 frames of 10 ms, three slow ones among them (a search with a collection, a moved view, one with no
@@ -11,7 +11,7 @@ public class SlowFramesTests
     [Fact]
     public void TheSlowestFramesAreCountedByCause()
     {
-        var frames = new SlowFrames();
+        var frames = new FrameFigures();
         for (int i = 0; i < 300; i++)
         {
             FrameCause cause = i % 10 == 0 ? FrameCause.BotSearch : FrameCause.WholeView;
@@ -40,14 +40,14 @@ public class SlowFramesTests
         Assert.Equal((1, 1), counts[FrameCause.ViewMoved]);
         Assert.Equal((1, 271), counts[FrameCause.WholeView]);
         Assert.Equal((1, 1), counts[FrameCause.None]);
-        Assert.Contains("BotSearch 1 (of 28 in all)", frames.Describe(), StringComparison.Ordinal);
+        Assert.Contains("BotSearch 1 (of 28 in all)", frames.DescribeSlowest(), StringComparison.Ordinal);
     }
 
     /// <summary>Only the frames the ring still holds count: a slow frame pushed out of it is gone.</summary>
     [Fact]
     public void OnlyTheLatestFramesCount()
     {
-        var frames = new SlowFrames(capacity: 100);
+        var frames = new FrameFigures(capacity: 100);
         frames.Record(0.5, FrameCause.SceneStart);
         for (int i = 0; i < 100; i++)
         {
@@ -58,6 +58,6 @@ public class SlowFramesTests
         Assert.Equal(1, count);
         Assert.Equal(19.9, fromMs, 6);
         Assert.Equal((0, 0), counts[FrameCause.SceneStart]);
-        Assert.Null(new SlowFrames().Slowest(0.01));
+        Assert.Null(new FrameFigures().Slowest(0.01));
     }
 }
