@@ -25,20 +25,13 @@ public class WindowTests
     public void TheMenuDrawsARealFrame()
     {
         using DisplayServer display = DisplayServer.Open();
-        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
-
         string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            string shot = Path.Combine(folder, "menu.png");
-            (int exit, string output) = RunGame(display.Display!, folder, "--frames", "40", "--screenshot", shot);
-            _output.WriteLine(output);
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
-            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            (string output, SKBitmap picture) = ShotOfTheMenu(display, folder, 40);
+            using SKBitmap image = picture;
             Assert.Contains("Median frame time:", output, StringComparison.Ordinal);
-
-            using SKBitmap image = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
             Assert.Equal(1280, image.Width);
             Assert.Equal(720, image.Height);
 
@@ -77,19 +70,12 @@ public class WindowTests
     public void ASmallScreenGetsAWindowItHoldsWhole()
     {
         using DisplayServer display = DisplayServer.Open(privateServer: true, "-screen", "0", "1024x600x24");
-        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
-
         string folder = Path.Combine(Path.GetTempPath(), "briscola-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            string shot = Path.Combine(folder, "menu.png");
-            (int exit, string output) = RunGame(display.Display!, folder, "--frames", "30", "--screenshot", shot);
-            _output.WriteLine(output);
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
-            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-
-            using SKBitmap image = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            (string output, SKBitmap picture) = ShotOfTheMenu(display, folder, 30);
+            using SKBitmap image = picture;
             Assert.Equal((960, 540), (image.Width, image.Height));
             Assert.Contains("the window opens at 960x540", output, StringComparison.Ordinal);
 
@@ -257,6 +243,21 @@ public class WindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The menu's picture after <paramref name="frames"/> frames on the display, the game's data in <paramref name="folder"/>;
+    /// skips the test where there is no display or no OpenGL 3.3, fails it where the game exits with an error.
+    /// </summary>
+    private (string Output, SKBitmap Image) ShotOfTheMenu(DisplayServer display, string folder, int frames)
+    {
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+        string shot = Path.Combine(folder, "menu.png");
+        (int exit, string output) = RunGame(display.Display!, folder, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        _output.WriteLine(output);
+        Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+        return (output, SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG."));
     }
 
     private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args) =>
