@@ -3,8 +3,8 @@ namespace Briscola.Desktop;
 /// <summary>
 /// The size the window opens at on a given screen: the size asked for where it fits, otherwise the largest
 /// size of the same shape that leaves room for the window's frame and the desktop's bars, so a small screen
-/// still shows the whole menu (the level panel's «Applica», «Musica») instead of cutting off its right and
-/// bottom edges.
+/// still shows the whole menu (the level panel with «Applica» on the right, «Musica» at the bottom) instead of
+/// cutting off its right and bottom edges.
 /// </summary>
 public static class WindowFit
 {
