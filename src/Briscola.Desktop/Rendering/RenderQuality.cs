@@ -3,22 +3,21 @@ namespace Briscola.Desktop.Rendering;
 /// <summary>
 /// How much the 3D view spends on each picture: the shadow map's size and filter, the anisotropic filtering
 /// the textures may have, the edge smoothing, and the size the 3D view is drawn at before it is stretched onto
-/// the window (the interface is always drawn at the window's own size), and with it how long the bot's search may
-/// run in a frame, which shares the frame with the drawing. High is the full look for a graphics card; low keeps the
-/// same scene and light for a renderer that draws on the processor.
+/// the window (the interface is always drawn at the window's own size). High is the full look for a graphics card;
+/// low keeps the same scene and light for a renderer that draws on the processor.
 /// </summary>
-internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale, float SearchSliceSeconds)
+internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps, bool ShadowCompare, int MaxAniso, bool SmoothEdges, int EdgeSteps, float ViewScale)
 {
     /// <summary>Whether only the shadow-casting light (the scene's key light) puts a gloss on surfaces; the others light them without one.</summary>
     public bool GlossFromKeyOnly { get; init; }
 
-    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f, 0.008f);
+    public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f);
 
-    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f, 0.006f);
+    public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f);
 
     // Two filtered shadow taps instead of four and the fill lights without gloss take about a sixth off the lit
     // pass on a software renderer; side by side the pictures differ by a few levels in the fill lights' highlights.
-    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f, 0.004f) { GlossFromKeyOnly = true };
+    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true };
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 
