@@ -146,6 +146,11 @@ public class PersistanceInfo
     public bool LoadOrCreateGameData()
     {
         bool loaded = LoadGameData();
+
+        // Before this run's own save is asked for: written in the background, its file would be unheld for a moment
+        // between being closed and moved over the record, and taken for a leftover then. The read above waited for
+        // the saves asked for before it.
+        RemoveLeftoverFiles();
         if (!loaded)
         {
             if (!_recordMade)
@@ -158,7 +163,6 @@ public class PersistanceInfo
 
         _recordMade = true;
         gameData.UpdateDifficultyParameters();
-        RemoveLeftoverFiles();
         return loaded;
     }
 
