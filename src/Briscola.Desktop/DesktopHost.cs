@@ -56,6 +56,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private bool _sceneStarted;
     private bool _screenshotFailed;
     private bool _displayLost;
+    private readonly EventHandler _savesBeforeExit;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -70,7 +71,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         });
         _world.MakeCurrent();
         // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
-        SettingsAsset.For(_world).savesInBackground = true;
+        PersistanceInfo settings = SettingsAsset.For(_world);
+        settings.savesInBackground = true;
+        // The ends that skip the host's own (the display's connection breaking inside an Xlib call ends the
+        // process from there) still let the saves on their way finish.
+        _savesBeforeExit = (_, _) => settings.WaitForSaves();
+        AppDomain.CurrentDomain.ProcessExit += _savesBeforeExit;
         // A fault on a worker thread ends the process whatever is done; the log says what it was first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             _world.Log.Error("The game stopped on a worker thread: " + e.ExceptionObject);
@@ -512,6 +518,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         // Nothing the game saved is lost: the writes still on their way finish before the game ends.
         SettingsAsset.For(_world).WaitForSaves();
+        AppDomain.CurrentDomain.ProcessExit -= _savesBeforeExit;
         RaylibLog.Stop();
         _world.Dispose();
         _demoRecord?.Dispose();
