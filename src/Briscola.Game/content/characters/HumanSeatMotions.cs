@@ -38,7 +38,9 @@ public sealed class HumanSeatMotions : SeatController.IClips
     {
         Body(SeatAnimation.IdleSitting, 4f, true, t => Breathe(Resting(), t, 4f), Fan(_ => 0.9f));
         Body(SeatAnimation.Choosing, 0.5f, false, PoseTrack.Even(0.5f, Resting(), Choosing()).At, Fan(t => 0.9f + (0.3f * PoseTrack.Smooth(t / 0.5f))), (0.35f, SeatAnimation.LookingCards));
-        Body(SeatAnimation.ChoosingHold, 3f, true, t => Breathe(Choosing(), t, 3f), Fan(_ => 1.2f));
+        // The fan held still enough to aim at: a card near the edge of the view would otherwise rise and fall by
+        // some fifteen pixels under the pointer.
+        Body(SeatAnimation.ChoosingHold, 3f, true, t => Breathe(Choosing(), t, 3f, ChoosingBreath), Fan(_ => 1.2f));
         Body(SeatAnimation.Thinking, 2f, true, t => Breathe(Resting().Hand("hand_R", Tap(t)), t, 2f), Fan(_ => 0.9f));
         for (int slot = 1; slot <= 3; slot++)
         {
@@ -102,17 +104,21 @@ public sealed class HumanSeatMotions : SeatController.IClips
     // Fingers drumming on the cloth while waiting.
     private static HandGoal Tap(float t) => RightRest with { Wrist = RightRest.Wrist + new Vector3(0, 0.012f * MathF.Max(0f, MathF.Sin(2f * MathF.PI * t * 2f)), 0) };
 
-    private static RigPose Breathe(RigPose pose, float t, float length)
+    // How much of the resting breath still moves the hands and chest while the player chooses a card.
+    private const float ChoosingBreath = 0.25f;
+
+    private static RigPose Breathe(RigPose pose, float t, float length, float depth = 1f)
     {
         float w = 2f * MathF.PI * t / length;
+        float a = depth * MathF.Sin(w);
         RigPose moved = pose.Copy();
         foreach (string hand in pose.Hands.Keys)
         {
             HandGoal g = pose.Hands[hand];
-            moved.Hands[hand] = g with { Wrist = g.Wrist + new Vector3(0.0015f * MathF.Sin(w + 1f), 0.004f * MathF.Sin(w), 0.002f * MathF.Sin(w)) };
+            moved.Hands[hand] = g with { Wrist = g.Wrist + new Vector3(0.0015f * depth * MathF.Sin(w + 1f), 0.004f * a, 0.002f * a) };
         }
 
-        return moved.Plus(new RigPose().Shift("chest", 0, 0.003f * MathF.Sin(w), 0));
+        return moved.Plus(new RigPose().Shift("chest", 0, 0.003f * a, 0));
     }
 
     // Laying a card: the fan comes down from the eyes to meet the right hand, which lies on the chosen card and

@@ -29,6 +29,36 @@ public class SeatsInMatchTests
         Assert.Equal(4, answers);
     }
 
+    [Fact]
+    public void TheHumansFanHoldsStillEnoughToAimAtWhileTheHumanChooses()
+    {
+        using var match = new MatchFixture(seed: 5);
+        Assert.True(match.StepToHumanTurn());
+        match.Host.Step(60);
+        Camera camera = Camera.main!;
+        CardSM[] fan = [.. match.Human.Hand.Cards];
+        var lowest = fan.Select(_ => float.MaxValue).ToArray();
+        var highest = fan.Select(_ => float.MinValue).ToArray();
+
+        // A whole breath of the choosing pose, watched frame by frame.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            match.Host.Step(1);
+            for (int i = 0; i < fan.Length; i++)
+            {
+                float y = camera.WorldToScreenPoint(fan[i].transform.position).Y;
+                lowest[i] = MathF.Min(lowest[i], y);
+                highest[i] = MathF.Max(highest[i], y);
+            }
+        }
+
+        for (int i = 0; i < fan.Length; i++)
+        {
+            float travel = highest[i] - lowest[i];
+            Assert.True(travel <= 5f, $"{fan[i].name} rises and falls by {travel:F1} px at {Screen.width}x{Screen.height} while the human chooses");
+        }
+    }
+
     // The share of a grid over the card's face whose ray from the camera meets the card first.
     private static float ShownShare(GameObject card)
     {
