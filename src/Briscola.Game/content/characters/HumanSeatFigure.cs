@@ -40,7 +40,10 @@ public static class HumanSeatFigure
     public static Dictionary<string, Transform> Build(Transform seat)
     {
         Dictionary<string, Transform> j = Rig.Build(seat);
+        // The lamp is beyond the hands, so the back of the hand that holds the fan faces the player in its own
+        // shadow: a little glow of its own keeps it reading as skin rather than as a brown glove.
         var skin = Matte("HumanSkin", Color.FromBytes(226, 172, 136), 0.25f);
+        skin.emission = Color.FromBytes(64, 44, 32);
         var nails = Matte("HumanNails", Color.FromBytes(236, 196, 176), 0.6f);
         var jumper = Matte("HumanJumper", Color.FromBytes(44, 58, 96), 0.08f);
         var shirt = Matte("HumanShirt", Color.FromBytes(232, 228, 218), 0.15f);
