@@ -19,11 +19,11 @@ public class FrameFiguresTests
     public void TheSummaryKeepsTheLatestFramesAndTheBotsApart()
     {
         var figures = new FrameFigures(capacity: 4);
-        figures.Record(0.100, botSearched: false); // pushed out of the ring by the four below
-        figures.Record(0.001, botSearched: false);
-        figures.Record(0.003, botSearched: true);
-        figures.Record(0.002, botSearched: false);
-        figures.Record(0.005, botSearched: true);
+        figures.Record(0.100, FrameCause.None); // pushed out of the ring by the four below
+        figures.Record(0.001, FrameCause.None);
+        figures.Record(0.003, FrameCause.BotSearch);
+        figures.Record(0.002, FrameCause.None);
+        figures.Record(0.005, FrameCause.BotSearch);
 
         JsonObject s = figures.Summary();
         Assert.Equal(5, (long)s["frames"]!);

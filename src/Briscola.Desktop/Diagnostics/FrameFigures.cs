@@ -30,8 +30,6 @@ public sealed class FrameFigures
     /// <summary>Seconds from the process's start to the end of its first frame; null until that frame was shown.</summary>
     public double? LaunchToFirstFrame { get; private set; }
 
-    public void Record(double seconds, bool botSearched) => Record(seconds, botSearched ? FrameCause.BotSearch : FrameCause.None);
-
     /// <summary>Records a frame with what happened in it (the bot's search among it).</summary>
     public void Record(double seconds, FrameCause causes)
     {
