@@ -60,4 +60,30 @@ public class SlowestFramesTests
         Assert.Equal((0, 0), counts[FrameCause.SceneStart]);
         Assert.Null(new FrameFigures().Slowest(0.01));
     }
+
+    /// <summary>
+    /// The longest frames are named by their number in the run, also once the ring has wrapped (frame 120 of 150
+    /// sits at ring slot 20), longest first, with their causes.
+    /// </summary>
+    [Fact]
+    public void TheLongestFramesAreNamedByTheirNumber()
+    {
+        var frames = new FrameFigures(capacity: 100);
+        for (int i = 0; i < 150; i++)
+        {
+            (double seconds, FrameCause cause) = i switch
+            {
+                10 => (0.900, FrameCause.SceneStart),
+                120 => (0.040, FrameCause.BotSearch | FrameCause.Collection),
+                130 => (0.030, FrameCause.None),
+                _ => (0.010, FrameCause.WholeView),
+            };
+            frames.Record(seconds, cause);
+        }
+
+        Assert.Equal(
+            "Longest frames: 40.0 ms at frame 120 (BotSearch, Collection), 30.0 ms at frame 130 (nothing noted)",
+            frames.DescribeLongest(2));
+        Assert.Equal("Longest frames: no frames.", new FrameFigures().DescribeLongest());
+    }
 }

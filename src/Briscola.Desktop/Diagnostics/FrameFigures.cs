@@ -131,6 +131,34 @@ public sealed class FrameFigures
         return line.ToString();
     }
 
+    /// <summary>
+    /// One log line about the <paramref name="count"/> longest frames held, longest first, each with its number
+    /// (counted from the start or the last <see cref="Restart"/>) and what happened in it, e.g.
+    /// "Longest frames: 71.2 ms at frame 5120 (WholeView, Collection), ...".
+    /// </summary>
+    public string DescribeLongest(int count = 3)
+    {
+        int held = (int)Math.Min(_count, _seconds.Length);
+        if (held == 0)
+        {
+            return "Longest frames: no frames.";
+        }
+
+        // The oldest frame held sits at the ring's next write position once the ring has wrapped.
+        long first = _count - held;
+        int oldest = (int)(first % _seconds.Length);
+        var line = new System.Text.StringBuilder("Longest frames:");
+        foreach (int at in Enumerable.Range(0, held).OrderByDescending(i => _seconds[i]).Take(count))
+        {
+            long number = first + ((at - oldest + _seconds.Length) % _seconds.Length);
+            string causes = _causes[at] == FrameCause.None ? "nothing noted" : _causes[at].ToString();
+            line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {_seconds[at] * 1000:0.0} ms at frame {number} ({causes}),");
+        }
+
+        line.Length--;
+        return line.ToString();
+    }
+
     /// <summary>The median frame time in seconds over the frames held; 0 before the first frame.</summary>
     public double Median()
     {
