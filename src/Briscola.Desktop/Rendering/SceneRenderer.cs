@@ -34,9 +34,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitVariant _litVariant;
     private readonly Shader _depth;
     private readonly Shader _solidDepth;
-    private readonly RlMaterial _solidDepthMaterial;
-    private RlMaterial _litMaterial;
-    private readonly RlMaterial _depthMaterial;
     private readonly RenderTexture2D _shadowTarget;
     private readonly bool _hasShadowMap;
     private readonly RlTexture _white;
@@ -60,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawSignature _shadowFrameNow = new();
     private readonly DrawSignature _shadowFrameDrawn = new();
     private readonly DrawSignature _scratch = new();
+    private readonly PartDrawer _parts = new();
     private readonly DirtyRegion _viewDirty = new();
     private readonly DirtyRegion _edgesDirty = new();
     private readonly DirtyRegion _shadowDirty = new();
@@ -80,12 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _quality = quality.ShadowCompare && !GlExtras.HasDepthCompare ? quality with { ShadowCompare = false } : quality;
         _shadowSize = _quality.ShadowSize;
         _depth = Raylib.LoadShaderFromMemory(null, SceneShaders.DepthFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depth;
         _solidDepth = Raylib.LoadShaderFromMemory(null, SceneShaders.SolidDepthFragment);
-        _solidDepthMaterial = Raylib.LoadMaterialDefault();
-        _solidDepthMaterial.Shader = _solidDepth;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         _edgesOverCopy = GlExtras.HasColourCopy;
@@ -489,6 +482,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawViewPart(Engine.Camera camera, PixelRect? part)
     {
         Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
+        _parts.Begin();
         foreach (DrawItem item in _opaque)
         {
             if (Lands(item.OnScreen, part))
@@ -504,6 +498,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawLit(item, _litBlended);
             }
         }
+
+        _parts.End();
     }
 
     /// <summary>Whether an item with this footprint (null: unknown) can touch the part (null: the whole picture).</summary>
@@ -696,7 +692,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 TextureEntry? texture = material.mainTexture is null ? null : _cache.GetTexture(material.mainTexture);
                 var item = new DrawItem(new ItemKey(renderer, i), part, mesh.Version, model, material, texture, distance, renderer.castShadows, worldMin, worldMax);
-                if (material.color.a < 0.99f || texture?.HasTransparency == true)
+                if (material.color.a < 0.99f || (!material.solid && texture?.HasTransparency == true))
                 {
                     _transparent.Add(item);
                 }
@@ -739,6 +735,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadowPart(PixelRect? part)
     {
         Raylib.ClearBackground(RlColor.White);
+        _parts.Begin();
         foreach (DrawItem item in _opaque)
         {
             if (item.CastShadows && Lands(item.InShadowMap, part))
@@ -754,42 +751,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawDepth(item);
             }
         }
+
+        _parts.End();
     }
 
     private void DrawDepth(DrawItem item)
     {
-        if (item.Texture?.HasTransparency != true && item.Material.color.a >= 0.99f)
+        if ((item.Material.solid || item.Texture?.HasTransparency != true) && item.Material.color.a >= 0.99f)
         {
             // Nothing of it lets light through: its depth alone, which the renderer can test before shading.
-            Raylib.DrawMesh(item.Part, _solidDepthMaterial, item.Model);
+            _parts.Use(_solidDepth);
+            _parts.Draw(_solidDepth, item.Part, item.Model, _white.Id, RlColor.White, cullBackFaces: false);
             return;
         }
 
-        _depthMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
-        _depthMaterial.Maps[0].Color = item.Material.color.ToRaylib();
-        Raylib.DrawMesh(item.Part, _depthMaterial, item.Model);
+        _parts.Use(_depth);
+        _parts.Draw(_depth, item.Part, item.Model, (item.Texture?.Texture ?? _white).Id, item.Material.color.ToRaylib(), cullBackFaces: false);
     }
 
     private void DrawLit(DrawItem item, LitProgram program)
     {
         EngineMaterial m = item.Material;
-        if (m.doubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
-
-        _litMaterial.Shader = program.Shader;
-        _litMaterial.Maps[0].Texture = item.Texture?.Texture ?? _white;
-        _litMaterial.Maps[0].Color = m.color.ToRaylib();
+        _parts.Use(program.Shader);
         Vector3 emission = Linear(m.emission);
         float shininess = Math.Clamp(m.shininess, 0f, 1f);
-        Raylib.SetShaderValue(program.Shader, program.Emission, &emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(program.Shader, program.Shininess, &shininess, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(item.Part, _litMaterial, item.Model);
+        if (program.Emission >= 0)
+        {
+            Rlgl.SetUniform(program.Emission, &emission, (int)ShaderUniformDataType.Vec3, 1);
+        }
+
+        if (program.Shininess >= 0)
+        {
+            Rlgl.SetUniform(program.Shininess, &shininess, (int)ShaderUniformDataType.Float, 1);
+        }
+
+        _parts.Draw(program.Shader, item.Part, item.Model, (item.Texture?.Texture ?? _white).Id, m.color.ToRaylib(), cullBackFaces: !m.doubleSided);
     }
 
     /// <summary>A colour as the lighting sums use it: from display values to linear light.</summary>
@@ -816,6 +812,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             s.Add(m.emission.b);
             s.Add(m.shininess);
             s.Add(m.doubleSided);
+            s.Add(m.solid);
         }
 
         /// <summary>What the shadow pass reads of this item.</summary>

@@ -17,6 +17,7 @@ public sealed class Material
         shininess = source.shininess;
         emission = source.emission;
         doubleSided = source.doubleSided;
+        solid = source.solid;
     }
 
     public string name { get; set; }
@@ -32,6 +33,13 @@ public sealed class Material
     public Color emission { get; set; } = Color.black;
 
     public bool doubleSided { get; set; }
+
+    /// <summary>
+    /// Whether the surface is drawn solid whatever the alpha of its texture, because the texture's transparent outside
+    /// only repeats the shape the mesh already has (a card's rounded corners): it then hides what lies behind it
+    /// instead of being blended over it. A colour whose alpha is below 1 still blends.
+    /// </summary>
+    public bool solid { get; set; }
 
     public override string ToString() => name;
 }

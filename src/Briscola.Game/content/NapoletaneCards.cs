@@ -30,8 +30,10 @@ public static class NapoletaneCards
         template.AddComponent<CardSM>();
         template.AddComponent<MeshFilter>().mesh = CreateMesh();
         MeshRenderer renderer = template.AddComponent<MeshRenderer>();
-        var front = new Material("CardFront") { shininess = 0.35f };
-        var back = new Material("CardBackNapoletane") { mainTexture = ToTexture(Back.Value, "card_back"), shininess = 0.35f };
+        // The mesh has the card's rounded corners: the art's transparent outside is never seen, so a card hides what
+        // lies under it, as the deck's cards do one another.
+        var front = new Material("CardFront") { shininess = 0.35f, solid = true };
+        var back = new Material("CardBackNapoletane") { mainTexture = ToTexture(Back.Value, "card_back"), shininess = 0.35f, solid = true };
         renderer.materials = [front, back];
         BoxCollider collider = template.AddComponent<BoxCollider>();
         collider.size = new Vector3(Width, Thickness * 4, Length);
