@@ -11,13 +11,16 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
     /// <summary>Whether only the shadow-casting light (the scene's key light) puts a gloss on surfaces; the others light them without one.</summary>
     public bool GlossFromKeyOnly { get; init; }
 
+    /// <summary>Whether the lit program turns colours to linear light and back by close fits of square roots instead of powers.</summary>
+    public bool FastGamma { get; init; }
+
     public static readonly RenderQuality High = new("high", 2048, 12, false, 16, true, 8, 1f);
 
     public static readonly RenderQuality Medium = new("medium", 2048, 4, true, 4, true, 8, 1f);
 
     // Two filtered shadow taps instead of four and the fill lights without gloss take about a sixth off the lit
     // pass on a software renderer; side by side the pictures differ by a few levels in the fill lights' highlights.
-    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true };
+    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true, FastGamma = true };
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 

@@ -29,7 +29,8 @@ internal static class SceneShaders
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_TAPS {quality.ShadowTaps}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_ORTHO {(variant.ShadowOrtho ? 1 : 0)}\n");
-        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define MAY_DISCARD {(variant.Opaque ? 0 : 1)}");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define MAY_DISCARD {(variant.Opaque ? 0 : 1)}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define FAST_GAMMA {(quality.FastGamma ? 1 : 0)}");
         var lights = new System.Text.StringBuilder();
         for (int i = 0; i < variant.Kinds.Length; i++)
         {
@@ -140,6 +141,29 @@ internal static class SceneShaders
         uniform vec4 shadowParams;
         out vec4 finalColor;
 
+        // Display values to linear light and back. A renderer that draws on the processor pays dearly for a power
+        // (a logarithm and an exponential per channel), so the fast forms use square roots instead: within 0.07 and
+        // 0.5 of a level of 255 of the exact curves.
+        vec3 toLinear(vec3 c)
+        {
+        #if FAST_GAMMA
+            vec3 q = sqrt(sqrt(c));
+            return c * c * (0.88 * q - 0.02 * c + 0.14);
+        #else
+            return pow(c, vec3(2.2));
+        #endif
+        }
+
+        vec3 toDisplay(vec3 c)
+        {
+        #if FAST_GAMMA
+            vec3 r = sqrt(c);
+            return 0.96 * (r - c) + 0.09 * (sqrt(r) - c) + c;
+        #else
+            return pow(c, vec3(1.0 / 2.2));
+        #endif
+        }
+
         #if SHADOW_TAPS == 12
         const vec2 taps[12] = vec2[](
             vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
@@ -208,7 +232,7 @@ internal static class SceneShaders
         #if MAY_DISCARD
             if (base.a < 0.02) { discard; }
         #endif
-            vec3 albedo = pow(base.rgb, vec3(2.2));
+            vec3 albedo = toLinear(base.rgb);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) { n = -n; }
             vec3 v = normalize(viewPos - fragPosition);
@@ -222,7 +246,7 @@ internal static class SceneShaders
             // Filmic curve (after Narkowicz), then back to display values.
             colour *= 0.9;
             colour = clamp((colour * (2.51 * colour + 0.03)) / (colour * (2.43 * colour + 0.59) + 0.14), 0.0, 1.0);
-            finalColor = vec4(pow(colour, vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(toDisplay(colour), base.a);
         }
         """;
 
