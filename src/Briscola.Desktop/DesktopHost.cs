@@ -34,6 +34,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private WindowInput? _input;
     private readonly System.Diagnostics.Stopwatch _watch = new();
     private double _frameStart;
+
+    // Zeffo's deals are valued here, on what the frames leave of the processor.
+    private readonly LowPriorityWorker _searchWorker = new("Zeffo's search");
+
+    // A frame longer than this has its parts' times logged, so that a rare stall can be found afterwards.
+    private const double LongFrameSeconds = 0.050;
     private long _searchedBefore;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
@@ -211,6 +217,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             if (_options.Demo || _options.PassTimes)
             {
                 Log((_demo is not null ? _demoFigures : _runFigures).DescribeSlowest());
+                Log((_demo is not null ? _demoFigures : _runFigures).DescribeLongest());
             }
         }
 
@@ -260,11 +267,13 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             bot.sliceFromResume = true;
             // Only the draws of the deals share the frame; their values are searched beside it.
             bot.judgeOnWorker = true;
+            bot.workerScheduler = _searchWorker;
         }
     }
 
     void IFrameHost.AfterFrame(World world, bool last)
     {
+        double worldDone = _watch.Elapsed.TotalSeconds;
         if (_searchWarmUp?.IsCompleted == true)
         {
             // Only its time was at stake: a warm-up that failed leaves the first move to compile in its frames.
@@ -286,6 +295,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         bool unstarted = _world.SceneUnstarted && !last;
         SceneRenderer scene = _scene!;
         bool viewChanged = !unstarted && scene.Prepare(_world, w, h);
+        double viewDone = _watch.Elapsed.TotalSeconds;
+        double interfaceDone = viewDone;
         bool interfaceChanged = !unstarted && _interfaceChanges.Changed(_world, w, h);
         bool screenshot = last && _options.ScreenshotPath is not null;
         bool showWhole = !unstarted && (_options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery);
@@ -305,6 +316,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
                 _ui!.Draw(_world, w, h);
                 Rlgl.DrawRenderBatchActive();
                 _passes.End("interface");
+                interfaceDone = _watch.Elapsed.TotalSeconds;
             }
             else
             {
@@ -332,6 +344,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
                 Raylib.EndTextureMode();
                 _passes.End("interface");
+                interfaceDone = _watch.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
                 Rlgl.DisableColorBlend();
                 Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
@@ -363,13 +376,20 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             // enough to wait for a full collection, which a calm menu or match would not ask for for minutes.
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
-        double seconds = _watch.Elapsed.TotalSeconds - _frameStart;
+        double frameEnd = _watch.Elapsed.TotalSeconds;
+        double seconds = frameEnd - _frameStart;
         FrameCause causes = _scene!.LastCauses
             | (botSearched ? FrameCause.BotSearch : FrameCause.None)
             | (GC.CollectionCount(0) != _collectionsBefore ? FrameCause.Collection : FrameCause.None)
             | (_sceneStarted ? FrameCause.SceneStart : FrameCause.None);
         _runFigures.Record(seconds, causes);
         _sceneFigures.Record(seconds, causes);
+        if (seconds > LongFrameSeconds && _runFigures.Frames > 1)
+        {
+            var at = System.Globalization.CultureInfo.InvariantCulture;
+            Log(string.Create(at, $"Long frame {_runFigures.Frames - 1}: {seconds * 1000:0.0} ms (input and updates {(worldDone - _frameStart) * 1000:0.0}, 3D view {(viewDone - worldDone) * 1000:0.0}, interface {(interfaceDone - viewDone) * 1000:0.0}, on the screen {(frameEnd - interfaceDone) * 1000:0.0}; {causes})"));
+        }
+
         _sceneStarted = false;
         _runFigures.FirstFrameShown();
         _sceneFigures.FirstFrameShown();
@@ -518,6 +538,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         // Nothing the game saved is lost: the writes still on their way finish before the game ends.
         SettingsAsset.For(_world).WaitForSaves();
+        _searchWorker.Dispose();
         AppDomain.CurrentDomain.ProcessExit -= _savesBeforeExit;
         RaylibLog.Stop();
         _world.Dispose();

@@ -163,7 +163,8 @@ public class BriscolaAi : Component
             expert,
             sliceSeconds ?? this.sliceSeconds,
             sliceFromResume,
-            judgeOnWorker)));
+            judgeOnWorker,
+            workerScheduler)));
 
     /// <summary>Real time, in seconds, that the searches this bot starts may run before giving the frame back.</summary>
     /// <remarks>A host that keeps its frames short sets it (with <see cref="sliceFromResume"/>) once its scene has loaded.</remarks>
@@ -183,6 +184,12 @@ public class BriscolaAi : Component
     /// in the frames, which headless hosts rely on for their fixed order of events.
     /// </summary>
     public bool judgeOnWorker;
+
+    /// <summary>
+    /// Where the deals are valued when <see cref="judgeOnWorker"/> is set; null is the runtime's shared pool. A host
+    /// whose frames need every core on time gives a worker that runs only on what the frames leave.
+    /// </summary>
+    public TaskScheduler? workerScheduler;
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
@@ -209,7 +216,8 @@ public class BriscolaAi : Component
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
     /// delivers the card with the most votes. It gives the frame back whenever more than <paramref name="sliceSeconds"/>
     /// of real time have passed since it last did (<paramref name="sliceFromResume"/>: since it last resumed). Nothing
-    /// runs until the routine is first resumed. <paramref name="judgeOnWorker"/> is that of <see cref="judgeOnWorker"/>.
+    /// runs until the routine is first resumed. <paramref name="judgeOnWorker"/> and <paramref name="workerScheduler"/> are
+    /// those of <see cref="judgeOnWorker"/> and <see cref="workerScheduler"/>.
     /// </summary>
     /// <param name="expert">
     /// The expert level: each deal searched deeper (<paramref name="search_depth"/> plies, rounded down to whole
@@ -232,7 +240,8 @@ public class BriscolaAi : Component
         bool expert = false,
         float sliceSeconds = DefaultSliceSeconds,
         bool sliceFromResume = false,
-        bool judgeOnWorker = false)
+        bool judgeOnWorker = false,
+        TaskScheduler? workerScheduler = null)
     {
         if (myHand.Cards.Count == 0)
         {
@@ -251,7 +260,7 @@ public class BriscolaAi : Component
             turn,
             opponentNOfCard,
             resultCallback,
-            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume, judgeOnWorker = judgeOnWorker }.Run();
+            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume, judgeOnWorker = judgeOnWorker, workerScheduler = workerScheduler }.Run();
     }
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>

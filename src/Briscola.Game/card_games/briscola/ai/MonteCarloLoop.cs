@@ -67,7 +67,8 @@ internal sealed class MonteCarloLoop
     /// own state): the draws, which take the shared generator, stay on the caller's thread, so the same numbers give
     /// the same deals, the same verdicts added in the same order and the same choice.
     /// </param>
-    public IEnumerator Run(Func<bool> sliceEnded, bool judgeAway = false)
+    /// <param name="scheduler">Where the worker runs when <paramref name="judgeAway"/> is set; null is the shared pool.</param>
+    public IEnumerator Run(Func<bool> sliceEnded, bool judgeAway = false, TaskScheduler? scheduler = null)
     {
         int n = _unseen;
         long limit = Math.Min(_deals, _judge.DistinctDeals);
@@ -105,7 +106,7 @@ internal sealed class MonteCarloLoop
         if (judgeAway)
         {
             int drawn = DealsSampled;
-            Task judging = Task.Run(() => JudgeAll(sampled, n, drawn));
+            Task judging = Task.Factory.StartNew(() => JudgeAll(sampled, n, drawn), CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler ?? TaskScheduler.Default);
             while (!judging.IsCompleted)
             {
                 yield return null;

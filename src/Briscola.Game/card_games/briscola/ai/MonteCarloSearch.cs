@@ -73,6 +73,9 @@ internal sealed class MonteCarloSearch
     /// </summary>
     public bool judgeOnWorker { get; init; }
 
+    /// <summary>Where the worker values the deals; null is the runtime's shared pool.</summary>
+    public TaskScheduler? workerScheduler { get; init; }
+
     /// <summary>Per card of the hand: votes, or at the expert level the values summed over the deals.</summary>
     public double[] tally => loop?.Tally ?? [];
 
@@ -92,7 +95,7 @@ internal sealed class MonteCarloSearch
         loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Cards.Count, n, ListOrderShuffle.Instance, judge);
 
         // Steps 2 to 5: sampling, one vote per deal and the count, the frame given back at the clock checks.
-        IEnumerator stretches = loop.Run(ClockCheck, judgeOnWorker && judge is not ActorCopiesVoteJudge);
+        IEnumerator stretches = loop.Run(ClockCheck, judgeOnWorker && judge is not ActorCopiesVoteJudge, workerScheduler);
         while (stretches.MoveNext())
         {
             yield return null;
