@@ -117,9 +117,10 @@ public class BriscolaAi : Component
     /// <summary>
     /// Runs the search's code once on a worker thread, so that the first move of a run does not compile it inside
     /// its frames; the global generator is left as it was. A host that shares its frames with the search starts it
-    /// once, early.
+    /// once, early, with the <see cref="workerScheduler"/> its searches will use, so that handing deals to it is
+    /// compiled too.
     /// </summary>
-    public static Task WarmUpSearch() => SearchWarmUp.Start();
+    public static Task WarmUpSearch(TaskScheduler? worker = null) => SearchWarmUp.Start(worker);
 
     /// <summary>n! for n up to 18; the largest 64-bit integer above that.</summary>
     public static long factorial(int n) => RecordSearch.factorial(n);

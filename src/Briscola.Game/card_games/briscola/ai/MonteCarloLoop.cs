@@ -74,33 +74,12 @@ internal sealed class MonteCarloLoop
         long limit = Math.Min(_deals, _judge.DistinctDeals);
         long reachable = _shuffle.Reachable(limit);
         int capacity = (int)Math.Max(0, Math.Min(limit, reachable));
-        var seen = new HashSet<DealKey>(capacity);
-        var sampled = new byte[capacity * n];
-        var order = new byte[n];
+        var sampling = new Sampling(new HashSet<DealKey>(capacity), new byte[capacity * n], new byte[n], reachable);
+        byte[] sampled = sampling.Sampled;
         DealsSampled = 0;
-
-        // Sampling: each draw starts from the caller's order of the unseen cards.
-        while (DealsSampled < _deals && DealsSampled != _judge.DistinctDeals && DealsSampled < reachable)
+        while (Sample(sampling, sliceEnded))
         {
-            for (int i = 0; i < n; i++)
-            {
-                order[i] = (byte)i;
-            }
-
-            _shuffle.Shuffle(order);
-            DealKey key = _judge.KeyOf(order);
-            if (sliceEnded())
-            {
-                yield return null;
-            }
-
-            if (!seen.Add(key))
-            {
-                continue;
-            }
-
-            order.CopyTo(sampled, DealsSampled * n);
-            DealsSampled++;
+            yield return null;
         }
 
         if (judgeAway)
@@ -132,6 +111,71 @@ internal sealed class MonteCarloLoop
                 Tally[k] += verdict[k];
             }
         }
+    }
+
+    /// <summary>
+    /// Draws deals until the slice ends (true: the frame is to be given back, the deal just drawn waiting to be kept
+    /// at the next call) or the sampling is done (false). Each draw starts from the caller's order of the unseen cards.
+    /// It is compiled optimized from its first call: a loop compiled quickly is compiled again while it runs once it
+    /// has run long, on the thread running it, and a move's first slices reached that point in a frame (about 5 ms).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private bool Sample(Sampling sampling, Func<bool> sliceEnded)
+    {
+        byte[] order = sampling.Order;
+        int n = order.Length;
+        if (sampling.Waiting)
+        {
+            sampling.Waiting = false;
+            Keep(sampling, sampling.WaitingKey);
+        }
+
+        while (DealsSampled < _deals && DealsSampled != _judge.DistinctDeals && DealsSampled < sampling.Reachable)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                order[i] = (byte)i;
+            }
+
+            _shuffle.Shuffle(order);
+            DealKey key = _judge.KeyOf(order);
+            if (sliceEnded())
+            {
+                sampling.Waiting = true;
+                sampling.WaitingKey = key;
+                return true;
+            }
+
+            Keep(sampling, key);
+        }
+
+        return false;
+    }
+
+    // A deal not drawn before is kept, in the order of the draws.
+    private void Keep(Sampling sampling, DealKey key)
+    {
+        if (sampling.Seen.Add(key))
+        {
+            sampling.Order.CopyTo(sampling.Sampled, DealsSampled * sampling.Order.Length);
+            DealsSampled++;
+        }
+    }
+
+    /// <summary>What the sampling keeps between two slices.</summary>
+    private sealed class Sampling(HashSet<DealKey> seen, byte[] sampled, byte[] order, long reachable)
+    {
+        public HashSet<DealKey> Seen { get; } = seen;
+
+        public byte[] Sampled { get; } = sampled;
+
+        public byte[] Order { get; } = order;
+
+        public long Reachable { get; } = reachable;
+
+        public bool Waiting { get; set; }
+
+        public DealKey WaitingKey { get; set; }
     }
 
     /// <summary>Values the first <paramref name="count"/> deals drawn, in their order, into the tally.</summary>

@@ -14,9 +14,9 @@ internal static class SearchWarmUp
     private const int Passes = 3;
     private const int PauseMs = 150;
 
-    public static Task Start() => Task.Run(Run);
+    public static Task Start(TaskScheduler? worker = null) => Task.Run(() => Run(worker));
 
-    private static void Run()
+    private static void Run(TaskScheduler? worker)
     {
         // The bot holds the first three cards, the trump is the last one, the opponent holds three of the 36 unseen.
         const int opponentCards = 3;
@@ -50,7 +50,7 @@ internal static class SearchWarmUp
             foreach (DealJudge judge in judges)
             {
                 int checks = 0;
-                IEnumerator run = new MonteCarloLoop(Deals, root.Count0, cards.Length, shuffle, judge).Run(() => ++checks % DrawsPerStretch == 0, judgeAway: true);
+                IEnumerator run = new MonteCarloLoop(Deals, root.Count0, cards.Length, shuffle, judge).Run(() => ++checks % DrawsPerStretch == 0, judgeAway: true, worker);
                 while (run.MoveNext())
                 {
                     Thread.Sleep(1);

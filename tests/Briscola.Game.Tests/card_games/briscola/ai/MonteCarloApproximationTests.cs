@@ -244,6 +244,57 @@ public class MonteCarloApproximationTests
     }
 
     /// <summary>
+    /// Where the frame is given back changes nothing: a deal drawn just before a give-back is kept (or dropped as a
+    /// repeat) when the routine resumes, so the same draws keep the same deals in the same order. The judge keys a deal
+    /// by its first two cards only, so many draws repeat one kept before.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void TheDealsKeptDoNotDependOnWhereTheFrameIsGivenBack(int checksPerSlice)
+    {
+        (int Deals, double[] Tally, int Stretches) RunWith(Func<bool> sliceEnded)
+        {
+            var loop = new MonteCarloLoop(40, 2, 8, new ListOrderShuffle(new Random(11)), new FirstTwoJudge());
+            IEnumerator run = loop.Run(sliceEnded);
+            int stretches = 0;
+            while (run.MoveNext())
+            {
+                stretches++;
+            }
+
+            return (loop.DealsSampled, loop.Tally, stretches);
+        }
+
+        var whole = RunWith(static () => false);
+        int checks = 0;
+        var sliced = RunWith(() => ++checks % checksPerSlice == 0);
+        Assert.Equal(40, whole.Deals);
+        Assert.Equal(whole.Deals, sliced.Deals);
+        Assert.Equal(whole.Tally, sliced.Tally);
+        Assert.Equal(0, whole.Stretches);
+        Assert.True(sliced.Stretches > 40 / checksPerSlice, sliced.Stretches + " stretches");
+    }
+
+    private sealed class FirstTwoJudge : DealJudge
+    {
+        private int _judged;
+
+        public override long DistinctDeals => 8 * 7;
+
+        public override DealKey KeyOf(ReadOnlySpan<byte> order) => DealKey.OfCodes(order[..2], [0, 1, 2, 3, 4, 5, 6, 7]);
+
+        public override void Judge(ReadOnlySpan<byte> order, double[] verdict)
+        {
+            // Order-sensitive: the same deals kept in another order give another tally.
+            _judged++;
+            verdict[0] = order[0] + (10 * order[1]);
+            verdict[1] = _judged * order[1];
+        }
+    }
+
+    /// <summary>
     /// Judged away, the draws stay on the routine's thread and the deals are valued on another, in draw order, into
     /// the same tally as in the frames; the routine gives the frame back for as long as the values are not in.
     /// </summary>
