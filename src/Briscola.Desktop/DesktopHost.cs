@@ -52,8 +52,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private RenderTexture2D _screenTarget;
     private bool _screenKept;
     // What the bot's search may take of a frame: with its deals valued on a worker, only drawing them shares the
-    // frame, about two microseconds a deal, so a millisecond a frame draws a move's thousand deals in a few frames.
-    private const float SearchSliceSeconds = 0.001f;
+    // frame, about two microseconds a deal, so half a millisecond a frame draws a move's thousand deals in four or
+    // five frames of Zeffo's thinking, which lasts at least 0.9 s.
+    private const float SearchSliceSeconds = 0.0005f;
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
