@@ -15,13 +15,11 @@ internal sealed partial class LowPriorityWorker : TaskScheduler, IDisposable
     private const int LowestNice = 19;
 
     private readonly BlockingCollection<Task> _queue = new();
-    private readonly Thread _thread;
     private readonly TaskCompletionSource<int?> _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public LowPriorityWorker(string name)
     {
-        _thread = new Thread(Work) { IsBackground = true, Name = name, Priority = ThreadPriority.Lowest };
-        _thread.Start();
+        new Thread(Work) { IsBackground = true, Name = name, Priority = ThreadPriority.Lowest }.Start();
     }
 
     /// <summary>The nice value the thread runs at on Linux, once it has started; null elsewhere or where it could not be set.</summary>

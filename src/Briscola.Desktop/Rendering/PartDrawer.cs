@@ -32,15 +32,12 @@ internal sealed unsafe class PartDrawer
         _active = true;
     }
 
-    /// <summary>
-    /// Binds the program if it is not bound yet (its texture sampler then reads slot 0); true when it was bound anew,
-    /// so that the caller sends the program's uniforms that hold for the whole pass.
-    /// </summary>
-    public bool Use(Shader shader)
+    /// <summary>Binds the program if it is not bound yet; its texture sampler then reads slot 0.</summary>
+    public void Use(Shader shader)
     {
         if (_shader == shader.Id)
         {
-            return false;
+            return;
         }
 
         Rlgl.EnableShader(shader.Id);
@@ -51,8 +48,6 @@ internal sealed unsafe class PartDrawer
             int slot = 0;
             Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
         }
-
-        return true;
     }
 
     /// <summary>Draws one part with the bound program (see <see cref="Use"/>), at <paramref name="model"/> (the window library's form).</summary>
@@ -106,15 +101,8 @@ internal sealed unsafe class PartDrawer
             Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
         }
 
-        if (!Rlgl.EnableVertexArray(part.VaoId))
-        {
-            // Without a vertex array the window library's own call sets the buffers up; the bindings are then its.
-            End();
-            Raylib.DrawMesh(part, WithShader(shader, texture, colour), model);
-            Begin();
-            return;
-        }
-
+        // The window library gives every mesh it uploads a vertex array on OpenGL 3.3, which it needs.
+        Rlgl.EnableVertexArray(part.VaoId);
         if (part.Indices != null)
         {
             Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
@@ -139,17 +127,5 @@ internal sealed unsafe class PartDrawer
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         _active = false;
-    }
-
-    private Material? _fallback;
-
-    private Material WithShader(Shader shader, uint texture, Color colour)
-    {
-        _fallback ??= Raylib.LoadMaterialDefault();
-        Material fallback = _fallback.Value;
-        fallback.Shader = shader;
-        fallback.Maps[0].Texture = new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        fallback.Maps[0].Color = colour;
-        return fallback;
     }
 }

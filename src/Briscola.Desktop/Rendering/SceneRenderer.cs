@@ -692,7 +692,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 TextureEntry? texture = material.mainTexture is null ? null : _cache.GetTexture(material.mainTexture);
                 var item = new DrawItem(new ItemKey(renderer, i), part, mesh.Version, model, material, texture, distance, renderer.castShadows, worldMin, worldMax);
-                if (material.color.a < 0.99f || (!material.solid && texture?.HasTransparency == true))
+                if (LetsLightThrough(material, texture))
                 {
                     _transparent.Add(item);
                 }
@@ -755,9 +755,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _parts.End();
     }
 
+    // Whether a surface is blended over what lies behind it: a see-through colour, or a texture with transparent
+    // texels on a material that does not ask to be drawn solid.
+    private static bool LetsLightThrough(EngineMaterial material, TextureEntry? texture) =>
+        material.color.a < 0.99f || (!material.solid && texture?.HasTransparency == true);
+
     private void DrawDepth(DrawItem item)
     {
-        if ((item.Material.solid || item.Texture?.HasTransparency != true) && item.Material.color.a >= 0.99f)
+        if (!LetsLightThrough(item.Material, item.Texture))
         {
             // Nothing of it lets light through: its depth alone, which the renderer can test before shading.
             _parts.Use(_solidDepth);

@@ -42,9 +42,9 @@ internal static class SearchWarmUp
             new PackedVoteJudge(codes, root, cards, trumpCard, trumpSuit, opponentCards, 4),
             new ExpertJudge(root, cards, trumpCard, trumpSuit, opponentCards, GameData.ExpertDepth / 2, ExpertWeights.Default),
         ];
-        // As in a move: many draws between two give-backs, so the loops are compiled the way the frames run them
-        // (a single pass left the first move compiling its sampling loop anew, about 5 ms in one frame); a few passes
-        // with pauses give the runtime time to put its optimized code in place before a match needs it.
+        // As in a move: many draws between two give-backs, so the code around the draws is compiled the way the
+        // frames run it (the draws themselves are compiled optimized from the start); a few passes with pauses give
+        // the runtime time to put its optimized code in place before a match needs it.
         for (int pass = 0; pass < Passes; pass++)
         {
             foreach (DealJudge judge in judges)
