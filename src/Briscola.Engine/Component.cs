@@ -101,7 +101,17 @@ public abstract class Component
 
     internal void RunOnDestroy() => Guarded(static c => c.OnDestroy(), nameof(OnDestroy));
 
-    internal void RunPointerDown() => Guarded(static c => c.OnMouseDown(), nameof(OnMouseDown));
+    internal void RunPointerDown(PointerSnapshot press)
+    {
+        try
+        {
+            OnMouseDown(press);
+        }
+        catch (Exception e)
+        {
+            Fault(nameof(OnMouseDown), e);
+        }
+    }
 
     // The hook comes as a static lambda, cached once, so guarding a hook allocates nothing per frame.
     private void Guarded(Action<Component> hook, string hookName)
@@ -164,9 +174,13 @@ public abstract class Component
 
     /// <summary>
     /// The pointer was pressed over this object's collider, the nearest one hit from the main camera. It comes
-    /// also when a user-interface control lies under the pointer: ask <see cref="EventSystem.IsPointerOverGameObject"/>
-    /// to ignore presses through controls.
+    /// also when a user-interface control lies under the pointer: <paramref name="press"/>, the frame's pointer
+    /// snapshot, says so (<see cref="PointerSnapshot.OverControl"/>), for a receiver that ignores presses through
+    /// controls. Unless overridden it runs <see cref="OnMouseDown()"/>.
     /// </summary>
+    protected virtual void OnMouseDown(PointerSnapshot press) => OnMouseDown();
+
+    /// <summary>The press hook of a receiver that needs nothing of the pointer (see <see cref="OnMouseDown(PointerSnapshot)"/>).</summary>
     protected virtual void OnMouseDown()
     {
     }

@@ -83,6 +83,12 @@ public sealed class World : IDisposable
     /// <summary>The pointer as the current (or the last) frame saw it when its input stage began.</summary>
     public PointerSnapshot FramePointer { get; private set; }
 
+    /// <summary>
+    /// The pointer as things stand: during a frame, the frame's snapshot (<see cref="FramePointer"/>); between
+    /// frames, taken now.
+    /// </summary>
+    public PointerSnapshot CurrentPointer => InFrame ? FramePointer : TakePointer();
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -230,8 +236,7 @@ public sealed class World : IDisposable
 
     private void RunFrame()
     {
-        FramePointer = new PointerSnapshot(
-            Input.PointerPosition, Input.PointerPressed, Input.PointerReleased, Input.PointerHeld, IsOverControl(Input.PointerPosition));
+        FramePointer = TakePointer();
         foreach (IFramePhase phase in _inputPhases.ToArray())
         {
             try
@@ -302,6 +307,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Whether a window pixel lies over a visible control, as the user-interface layer (if any) says now.</summary>
+    private PointerSnapshot TakePointer() => new(
+        Input.PointerPosition, Input.PointerPressed, Input.PointerReleased, Input.PointerHeld, IsOverControl(Input.PointerPosition));
+
     internal bool IsOverControl(Vector2 pixel) => Services.Get<IPointerOverUi>() is { } ui && ui.IsOverControl(pixel);
 
     // ----- objects -----
@@ -358,14 +366,18 @@ public sealed class World : IDisposable
     /// <summary>Carries out the destroys asked for during the frame (normally at the frame's end).</summary>
     public void ProcessDestroys() => _destroys.Process();
 
-    /// <summary>Dispatches a pointer press to a component's own press hook (used by the collider phase).</summary>
-    public static void SendPointerDown(GameObject target)
+    /// <summary>Dispatches a pointer press, with the pointer as it stands (<see cref="CurrentPointer"/>), to a component's own press hook.</summary>
+    public static void SendPointerDown(GameObject target) =>
+        SendPointerDown(target, target.World?.CurrentPointer ?? default);
+
+    /// <summary>Dispatches a pointer press to the press hooks of the object's components, handing them <paramref name="press"/> (the collider phase gives the frame's snapshot).</summary>
+    public static void SendPointerDown(GameObject target, PointerSnapshot press)
     {
         foreach (Component c in target.Components.ToArray())
         {
             if (c.isActiveAndEnabled && c.Awoken)
             {
-                c.RunPointerDown();
+                c.RunPointerDown(press);
             }
         }
     }

@@ -6,9 +6,9 @@ namespace Briscola.Engine;
 /// object, and that object's components receive their press hook (<c>OnMouseDown</c>).
 /// <para>
 /// The press is delivered whether or not a user-interface control lies under the pointer, as in common game
-/// engines: a receiver that must not react through a control asks <see cref="EventSystem.IsPointerOverGameObject"/>
-/// (a card does). Running before the user-interface phase, it sees the controls as they were when the button
-/// went down, before a click could hide the panel under the pointer.
+/// engines, with the frame's pointer snapshot: a receiver that must not react through a control reads its
+/// <see cref="PointerSnapshot.OverControl"/> (a card does). The snapshot is taken as the frame's input stage begins, so
+/// it sees the controls as they were when the button went down, before a click could hide the panel under the pointer.
 /// </para>
 /// </summary>
 public sealed class PointerTouchPhase : IFramePhase
@@ -30,7 +30,7 @@ public sealed class PointerTouchPhase : IFramePhase
         Ray ray = camera.ScreenPointToRay(world.Input.PointerPosition);
         if (Physics.Raycast(world, ray, out RaycastHit hit, camera.farClipPlane))
         {
-            World.SendPointerDown(hit.collider.gameObject);
+            World.SendPointerDown(hit.collider.gameObject, world.FramePointer);
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Briscola.Engine;
 /// <summary>
 /// The user-interface layer of one world: finds the visible controls in drawing order, answers which one is
 /// top-most at a window pixel, and turns the pointer's presses and releases into clicks. It is the world's
-/// <see cref="IPointerOverUi"/>, so <see cref="EventSystem.IsPointerOverGameObject"/> keeps touches on a
-/// control from reaching the 3D scene. The first canvas of a world installs it.
+/// <see cref="IPointerOverUi"/>: the frame's pointer snapshot asks it, so a touch on a control is known as such
+/// by the 3D object behind it. The first canvas of a world installs it.
 /// </summary>
 public sealed class UiSystem : IPointerOverUi, IFramePhase
 {

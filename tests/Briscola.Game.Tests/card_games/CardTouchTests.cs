@@ -99,6 +99,27 @@ public class CardTouchTests
         Assert.Equal(clicked.Length == 0 ? [] : new[] { clicked }, clicks);
     }
 
+    /// <summary>
+    /// The card goes by the pointer it is handed, not by what the world would say now: a press handed as over a
+    /// control is ignored though no control is there any longer, and one handed as clear counts though a control now is.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheCardGoesByThePressItIsHanded(bool handedOverControl, bool controlNow)
+    {
+        using var f = new CardFixture();
+        f.Host.World.Services.Set<IPointerOverUi>(new FakeUi(controlNow));
+        CardSM card = f.MakeCard(1, "d");
+        var chosenCards = new List<string>();
+        card.CardChosen += (_, e) => chosenCards.Add(e.ChosenCard.name);
+        f.Host.Step();
+
+        World.SendPointerDown(card.gameObject, new PointerSnapshot(Vector2.Zero, true, false, true, handedOverControl));
+
+        Assert.Equal(handedOverControl ? [] : new[] { "d_1" }, chosenCards);
+    }
+
     [Fact]
     public void ATouchOnACardWithoutHandlersDoesNothing()
     {

@@ -79,10 +79,10 @@ public class CardSM : StateMachine
 
     protected virtual void OnCardChosen(CardChosenEventArgs e) => CardChosen?.Invoke(this, e);
 
-    /// <summary>A touch on the card's collider: ignored over a user-interface control, otherwise raises <see cref="CardChosen"/>.</summary>
-    protected override void OnMouseDown()
+    /// <summary>A touch on the card's collider: ignored when the pointer was over a user-interface control, otherwise raises <see cref="CardChosen"/>.</summary>
+    protected override void OnMouseDown(PointerSnapshot press)
     {
-        if (EventSystem.IsPointerOverGameObject())
+        if (press.OverControl)
         {
             return;
         }
