@@ -9,7 +9,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
 /// The rules of two-player Briscola in one place: the points of a card, its strength within its suit, the winner
-/// of a trick and the decision of a finished one. Ace 11, three 10, king 4, knight 3, jack 2, the rest 0: 30 points a suit, 120 in the deck.
+/// of a trick and the decision of a finished one; the bot asks them, and they ask nothing of the bot. Ace 11, three 10, king 4, knight 3, jack 2, the rest 0: 30 points a suit, 120 in the deck.
 /// Every form of card the game has (card actors, card records, the packed index the search plays on) comes here.
 /// </summary>
 /// <remarks>
@@ -69,11 +69,11 @@ public static class BriscolaGameRules
     /// </summary>
     public static Player CalculateWinnerAndScore(Hand _hand, CardSM briscola)
     {
-        var cards = new List<CardSM> { _hand.moves[0].card, _hand.moves[1].card };
-        int w = BriscolaAi.getHandWinner(cards, briscola.Suit);
-        Player winner = _hand.moves[w].Player;
+        CardSM first = _hand.moves[0].card;
+        CardSM second = _hand.moves[1].card;
+        Player winner = _hand.moves[TrickWinner(first, second, briscola.Suit)].Player;
         _hand.winner = winner;
-        _hand.WinnerScore = GetCardPoints(cards[0]) + GetCardPoints(cards[1]);
+        _hand.WinnerScore = GetCardPoints(first) + GetCardPoints(second);
         winner.UpdateScore(_hand.WinnerScore);
         return winner;
     }
@@ -102,6 +102,27 @@ public static class BriscolaGameRules
     /// <summary>0 when the first (led) packed card takes the trick, 1 when the second does; <paramref name="trump"/> is the trump's suit index, 0 to 3.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int TrickWinner(int first, int second, int trump) => SecondWinsTable[(trump * CardCount * CardCount) + (first * CardCount) + second];
+
+    /// <summary>0 when the first card actor takes the trick, 1 when the second does; <paramref name="trumpLetter"/> is the trump's letter.</summary>
+    public static int TrickWinner(CardSM first, CardSM second, string? trumpLetter) =>
+        TrickWinner(Identity(first), Identity(second), SuitOfLetter(trumpLetter));
+
+    /// <summary>The suit index of a card actor (an index outside 0 to 3 reads as "d", 0).</summary>
+    public static int SuitIndex(CardSM card)
+    {
+        int suit = card.Card.Suit;
+        return (uint)(suit - 1) < 3u ? suit : 0;
+    }
+
+    /// <summary>The suit index a letter stands for; −1, a suit no card has, for any other text.</summary>
+    public static int SuitOfLetter(string? letter) => letter switch
+    {
+        "d" => 0,
+        "c" => 1,
+        "b" => 2,
+        "s" => 3,
+        _ => -1,
+    };
 
     /// <summary>
     /// 0 when the first card takes the trick, 1 when the second does; <paramref name="trump"/> is the trump's suit index
@@ -142,6 +163,9 @@ public static class BriscolaGameRules
 
         return 0;
     }
+
+    /// <summary>The card's identity with the suit its letter stands for.</summary>
+    private static AI_Card Identity(CardSM card) => new(card.Value, card.Points, SuitIndex(card));
 
     private static byte[] BuildTrickTable()
     {

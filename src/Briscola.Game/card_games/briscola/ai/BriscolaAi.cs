@@ -28,9 +28,9 @@ public class BriscolaAi : Component
         }
     }
 
-    /// <summary>0 when the first card of the trick wins, 1 when the second does (<paramref name="semeBriscola"/> is the trump's letter).</summary>
+    /// <summary>0 when the first card of the trick wins, 1 when the second does (<paramref name="semeBriscola"/> is the trump's letter): the rules' <see cref="BriscolaGameRules.TrickWinner(CardSM, CardSM, string)"/>.</summary>
     public static int getHandWinner(List<CardSM> tavolo, string semeBriscola) =>
-        BriscolaGameRules.TrickWinner(Record(tavolo[0]), Record(tavolo[1]), SuitIndex(semeBriscola));
+        BriscolaGameRules.TrickWinner(tavolo[0], tavolo[1], semeBriscola);
 
     /// <summary>The position after the side to move plays <paramref name="cardPlayed"/>; <paramref name="gsd"/> is left as it was.</summary>
     public static GameStateDetermination getResult(GameStateDetermination gsd, CardSM cardPlayed)
@@ -304,28 +304,10 @@ public class BriscolaAi : Component
 
     internal static int Code(CardSM card) => BriscolaGameRules.GetValuePoints(card.Value) + RecordSearch.SuitOffset(SuitIndex(card));
 
-    /// <summary>The suit index that the card's letter stands for (an index outside 0 to 3 reads as "d", 0).</summary>
-    internal static int SuitIndex(CardSM card)
-    {
-        int suit = card.Card.Suit;
-        return (uint)(suit - 1) < 3u ? suit : 0;
-    }
-
-    /// <summary>The suit index a letter stands for; −1, a suit no card has, for any other text.</summary>
-    internal static int SuitIndex(string? letter) => letter switch
-    {
-        "d" => 0,
-        "c" => 1,
-        "b" => 2,
-        "s" => 3,
-        _ => -1,
-    };
+    internal static int SuitIndex(CardSM card) => BriscolaGameRules.SuitIndex(card);
 
     /// <summary>The packed index of a card actor, or −1 when its value lies outside 1 to 10.</summary>
     internal static int CardIndex(CardSM card) => BriscolaGameRules.CardIndex(card.Value, SuitIndex(card));
-
-    /// <summary>The card's identity with the suit its letter stands for.</summary>
-    internal static AI_Card Record(CardSM card) => new(card.Value, card.Points, SuitIndex(card));
 
     internal static bool AllIndexed(List<CardSM> cards)
     {
