@@ -51,11 +51,15 @@ public class CardGame : StateMachine
 
     public bool FirstHand => _history.hands.Count == 0;
 
-    /// <summary>Seats the player after those already seated.</summary>
+    /// <summary>Seats the player after those already seated; each player's opponent is the first other one.</summary>
     public void AddPlayer(Player newPlayer)
     {
         players.Add(newPlayer);
         newPlayer.game = this;
+        foreach (Player seated in players)
+        {
+            seated.Opponent = players.Find(p => p != seated);
+        }
     }
 
     public virtual void OnCardsDealt(CardsDealtEventArgs e) => CardsDealt?.Invoke(this, e);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
@@ -8,6 +7,7 @@ using Code.CardGamesLibrary.Cards.CardEvent;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players.PlayerEvents;
 using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 using Code.Menus;
 
@@ -20,13 +20,13 @@ namespace Code.CardGamesLibrary.Players;
 /// </summary>
 public class Player : StateMachine
 {
-    /// <summary>The card holders of the character's rig, slot 1 to 3; the digit ends the name.</summary>
-    public static readonly string[] HolderPaths = ["Brenzo_rig/card1", "Brenzo_rig/card2", "Brenzo_rig/card3"];
-
     private CardGroupSM _hand = null!;
     private CardGroupSM _deck = null!;
 
     public CardGame game { get; set; } = null!;
+
+    /// <summary>The player across the table; the match sets it when it seats its players.</summary>
+    public Player? Opponent { get; internal set; }
 
     public int score { get; set; }
 
@@ -79,13 +79,14 @@ public class Player : StateMachine
     public override void SceneStart()
     {
         animator = GetComponent<Animator>();
-        animator?.SetFloat("emotion", 0.5f);
+        animator?.SetFloat(SeatAnimation.Emotion, 0.5f);
         InstallDefaultState(new DefaultPlayerState(this));
         emotionalState = 0.5f;
-        for (int i = 0; i < HolderPaths.Length; i++)
+        for (int i = 0; i < cardsTransforms.Length; i++)
         {
-            cardsTransforms[i] = transform.Find(HolderPaths[i])
-                ?? throw new InvalidOperationException($"The seat '{name}' has no card holder at {HolderPaths[i]}.");
+            string path = SeatAnimation.HolderPath(i + 1);
+            cardsTransforms[i] = transform.Find(path)
+                ?? throw new InvalidOperationException($"The seat '{name}' has no card holder at {path}.");
         }
 
         CardGroupSM hand = gameObject.AddComponent<CardGroupSM>();
@@ -129,15 +130,18 @@ public class Player : StateMachine
         scoreCanvas?.scoreUpdate?.ScoreUpdateParameters(scorePlus, 0.05f);
     }
 
-    /// <summary>The opponent is putting a card down: look at it ("Putcard" message), remembering the pose to come back to.</summary>
-    public void Putcard()
+    /// <summary>The scene message "Putcard": the same as <see cref="LookAtOpponentsCard"/>.</summary>
+    public void Putcard() => LookAtOpponentsCard();
+
+    /// <summary>The opponent is putting a card down: look at it, remembering the pose to come back to.</summary>
+    public void LookAtOpponentsCard()
     {
         if (CurrentState is WaitingForMove watching && animator?.GetCurrentStateName(0) is string pose)
         {
             watching.previousClip = pose;
         }
 
-        animator?.CrossFade(Hand.NumberOfCards > 0 ? "look_opponent_2" : "look_opponent_end", 0.01f, 0);
+        animator?.CrossFade(Hand.NumberOfCards > 0 ? SeatAnimation.LookOpponent : SeatAnimation.LookOpponentEnd, 0.01f, 0);
     }
 
     /// <summary>Gets the character ready to take one card into its first empty holder.</summary>
@@ -153,7 +157,7 @@ public class Player : StateMachine
             }
         }
 
-        animator?.Play("idle_card" + slot.ToString(CultureInfo.InvariantCulture) + "empty", 0);
+        animator?.Play(SeatAnimation.IdleCardEmpty(slot), 0);
     }
 
     /// <summary>
@@ -162,12 +166,11 @@ public class Player : StateMachine
     /// </summary>
     public void CardChosen(object? sender, CardChosenEventArgs e)
     {
-        if (CurrentState?.GetType() != typeof(MakeMove) || isBot)
+        if (CurrentState is not MakeMove move || isBot)
         {
             return;
         }
 
-        var move = (MakeMove)CurrentState;
         CardSM card = e.ChosenCard;
         if (move.chosedCard is not null || !Hand.Cards.Contains(card))
         {
@@ -176,34 +179,32 @@ public class Player : StateMachine
 
         move.chosedCard = card;
         card.CardChosen -= CardChosen;
-        Player? other = game.Players.FirstOrDefault(p => p != this);
-        other?.gameObject.SendMessage("Putcard");
-        animator?.CrossFade("put_card_" + SlotDigit(card), 0.1f, 0);
+        Opponent?.LookAtOpponentsCard();
+        PutDown(card);
     }
+
+    /// <summary>Starts the put-card clip of the holder the card rides on.</summary>
+    internal void PutDown(CardSM card) => animator?.CrossFade(SeatAnimation.PutCard(SlotOf(card)), 0.1f, 0);
 
     /// <summary>The face the emotional state calls for when resting: sad, neutral or happy.</summary>
     public void UpdateEmotionalExpression()
     {
-        string state = emotionalState < 0.33f ? "EMO_sad1_idle" : emotionalState < 0.66f ? "EMO_neutral1_idle" : "EMO_happy1_idle";
-        animator?.CrossFade(state, 0.3f, 1);
+        string state = emotionalState < 0.33f ? SeatAnimation.SadIdle : emotionalState < 0.66f ? SeatAnimation.NeutralIdle : SeatAnimation.HappyIdle;
+        animator?.CrossFade(state, 0.3f, SeatAnimation.FaceLayer);
     }
 
     public override void AnimationEvent(string animationEvent)
     {
         CurrentState?.OnAnimationEvent(animationEvent);
-        if (animationEvent is "lookingCards" or "lookedOpponentMove")
+        if (animationEvent is SeatAnimation.LookingCards or SeatAnimation.LookedOpponentMove)
         {
             int n = GameRandom.Range(1, 4);
             double mood = emotionalState;
-            string face = mood < 0.4 ? "FACE_R_negative_" : mood <= 0.6 ? "FACE_R_neutral_" : "FACE_R_positive_";
-            animator?.CrossFade(face + n.ToString(CultureInfo.InvariantCulture), 0.1f, 1);
+            string kind = SeatAnimation.ReactionKinds[mood < 0.4 ? 0 : mood <= 0.6 ? 1 : 2];
+            animator?.CrossFade(SeatAnimation.Reaction(kind, n), 0.1f, SeatAnimation.FaceLayer);
         }
     }
 
-    /// <summary>The slot digit of the holder the card rides on: the last character of its parent's name.</summary>
-    internal static string SlotDigit(CardSM card)
-    {
-        string holder = card.transform.parent?.gameObject.name ?? string.Empty;
-        return holder.Length == 0 ? string.Empty : holder[^1..];
-    }
+    /// <summary>The hand slot, 1 to 3, of the holder the card rides on; 0 for a card on none of them.</summary>
+    internal int SlotOf(CardSM card) => Array.IndexOf(cardsTransforms, card.transform.parent) + 1;
 }

@@ -42,6 +42,12 @@ public static class SeatAnimation
 
     public static string CardPut(int slot) => "card" + slot + "put";
 
+    /// <summary>Whether the event is one of the three a put-card clip raises as its card leaves the hand, whatever its slot.</summary>
+    public static bool IsCardPut(string animationEvent) => animationEvent is "card1put" or "card2put" or "card3put";
+
+    /// <summary>Whether the event ends a take-cards clip: any name ending in "taken".</summary>
+    public static bool IsCardsTaken(string animationEvent) => animationEvent.EndsWith("taken", StringComparison.Ordinal);
+
     public static string IdleCardEmpty(int slot) => "idle_card" + slot + "empty";
 
     public static string Reaction(string kind, int variant) => "FACE_R_" + kind + "_" + variant;

@@ -13,6 +13,6 @@ public class DefaultPlayerState : State
 
     public Player Player => (Player)parentStateMachine;
 
-    /// <summary>The first other player of the match.</summary>
-    protected Player? Opponent => Player.game?.Players.FirstOrDefault(p => p != Player);
+    /// <summary>The player across the table, as the match seated them.</summary>
+    protected Player? Opponent => Player.Opponent;
 }

@@ -3,6 +3,7 @@ using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerEvents;
+using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
@@ -44,7 +45,7 @@ public class MakeMove : DefaultPlayerState
         _enteredAt = Time.time;
         if (!Player.isBot)
         {
-            Player.animator?.CrossFade("choosing", 0.2f, 0);
+            Player.animator?.CrossFade(SeatAnimation.Choosing, 0.2f, 0);
             return;
         }
 
@@ -53,7 +54,7 @@ public class MakeMove : DefaultPlayerState
         var unseen = new List<CardSM>(match.Deck.Cards);
         unseen.AddRange(opponent.Hand.Cards);
         unseen.Remove(match.briscola);
-        Player.animator?.SetTrigger("think");
+        Player.animator?.SetTrigger(SeatAnimation.Think);
 
         // The card the bot answers is the board of the searched position; it is shown to the search without being
         // moved, so it stays where the opponent put it down.
@@ -93,14 +94,14 @@ public class MakeMove : DefaultPlayerState
             return;
         }
 
-        Player.animator?.CrossFade("put_card_" + Player.SlotDigit(_found), 0.1f, 0);
+        Player.PutDown(_found);
         _found = null;
     }
 
     public override void OnAnimationEvent(string animationEvent)
     {
         // Only once the card is on its way down: a put event before that (the bot still showing its thinking) is not this move's.
-        if (animationEvent is not ("card1put" or "card2put" or "card3put") || chosedCard is null || _found is not null)
+        if (!SeatAnimation.IsCardPut(animationEvent) || chosedCard is null || _found is not null)
         {
             return;
         }
@@ -108,7 +109,7 @@ public class MakeMove : DefaultPlayerState
         Player.Hand.Pick(chosedCard);
         if (Player.Hand.Empty)
         {
-            Player.animator?.CrossFade("idleSitting", 0.1f, 0);
+            Player.animator?.CrossFade(SeatAnimation.IdleSitting, 0.1f, 0);
         }
 
         Player.OnPlayerMove(new PlayerMoveEventArgs(chosedCard, PlayerMoveEventArgs.MoveMade, moveType));

@@ -1,5 +1,6 @@
 using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
@@ -53,7 +54,7 @@ public class WaitingForCards : DefaultPlayerState
 
     public override void OnAnimationEvent(string animationEvent)
     {
-        if (!animationEvent.EndsWith("taken", StringComparison.Ordinal))
+        if (!SeatAnimation.IsCardsTaken(animationEvent))
         {
             return;
         }
@@ -65,5 +66,5 @@ public class WaitingForCards : DefaultPlayerState
         Exit();
     }
 
-    private string TakeTrigger => nCards == 3 ? "take3cards" : "takecard";
+    private string TakeTrigger => nCards == 3 ? SeatAnimation.TakeThreeCards : SeatAnimation.TakeCard;
 }

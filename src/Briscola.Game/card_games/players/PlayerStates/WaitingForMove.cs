@@ -1,6 +1,7 @@
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerEvents;
+using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
@@ -49,12 +50,12 @@ public class WaitingForMove : DefaultPlayerState
 
         int d = reference.Value - e.ChosenCard.Value;
         Player.emotionalState = d < 0 ? 0f : d > 2 ? 1f : 0.5f;
-        Player.animator?.SetFloat("emotion", Player.emotionalState);
+        Player.animator?.SetFloat(SeatAnimation.Emotion, Player.emotionalState);
     }
 
     public override void OnAnimationEvent(string animationEvent)
     {
-        if (animationEvent == "LookedOpponentMove" && Player.isBot && !string.IsNullOrEmpty(previousClip))
+        if (animationEvent == SeatAnimation.LookedOpponentMoveEnd && Player.isBot && !string.IsNullOrEmpty(previousClip))
         {
             Player.animator?.CrossFade(previousClip, 0.1f, 0);
         }

@@ -1,3 +1,5 @@
+using Code.Content.Characters;
+
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 
 /// <summary>Seated before the match starts.</summary>
@@ -11,7 +13,7 @@ public class WaitingGameToStart : DefaultPlayerState
     public override void Enter(Code.GameStateMachines.StateMachines.State? oldState)
     {
         base.Enter(oldState);
-        Player.animator?.Play("idleSitting");
+        Player.animator?.Play(SeatAnimation.IdleSitting);
     }
 
     public override void OnAnimationEvent(string animationEvent)
