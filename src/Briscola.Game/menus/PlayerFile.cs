@@ -1,0 +1,467 @@
+using System.Globalization;
+using Briscola.Engine;
+
+namespace Code.Menus;
+
+/// <summary>What reading a player's file came to.</summary>
+internal enum StoredRead
+{
+    /// <summary>Read whole and decoded.</summary>
+    Loaded,
+
+    /// <summary>Nothing usable is stored: no file, something that is not a file, or a file that did not decode and was kept aside.</summary>
+    None,
+
+    /// <summary>A file is stored that cannot be read for now (or kept aside); it stays in place and saves leave it alone.</summary>
+    Unread,
+}
+
+/// <summary>
+/// One file of the player's in the persistent data folder ("GameData", the settings, ...), kept so that nothing
+/// stored is lost:
+/// <list type="bullet">
+/// <item>a save writes a new file of its own beside the file and moves it over it, so a reader (another instance
+/// of the game included) sees the old content or the new one, each whole;</item>
+/// <item>only a file that was read and does not decode is set aside, under a name no earlier one has (the name
+/// with ".corrupt", then time-stamped names), and the game starts from new content;</item>
+/// <item>a file that cannot be read for now (another program holds it, its permissions) is left as it is: the
+/// game goes on with new content in memory and saves nothing over it, unless a save makes way for itself
+/// (<see cref="MakeWayOverUnread{T}"/>);</item>
+/// <item>anything but a plain file at that name (a FIFO, a device, a folder, a link to one) is never opened and
+/// counts as nothing stored;</item>
+/// <item>a folder that cannot be written leaves the game going on with what it holds in memory.</item>
+/// </list>
+/// The log names the file; each problem is said once until it goes away.
+/// </summary>
+internal sealed class PlayerFile
+{
+    // Names of one kind kept aside: the plain name, then the time-stamped one, then numbered ones.
+    private const int AsideNames = 100;
+
+    private readonly SaveOrder _order;
+
+    // Said once until a save works again, so a read-only folder does not fill the log trick after trick.
+    private bool _saveFailureLogged;
+
+    // Why the stored file could not be read, while it stays in place unread; saves then leave it alone.
+    private string? _unreadProblem;
+
+    // What the background writes ended with since the game's thread last looked: the first failure, and whether the
+    // latest one wrote the file. Reported on the game's thread (the log is its own) at the next save or wait.
+    private readonly object _outcomeLock = new();
+    private string? _backgroundFailure;
+    private bool _backgroundWritten;
+
+    public PlayerFile(string name, SaveOrder order)
+    {
+        Name = name;
+        _order = order;
+        order.Join(this);
+    }
+
+    /// <summary>Turns a whole file's bytes into its content, or says what is wrong with them.</summary>
+    public delegate bool Decoder<T>(byte[] bytes, out T? content, out string problem);
+
+    /// <summary>The file's name in the data folder.</summary>
+    public string Name { get; }
+
+    /// <summary>The name a file that does not decode is kept under (or the first part of it, when that is taken).</summary>
+    public string CorruptName => Name + ".corrupt";
+
+    /// <summary>The name a file this run could not read is kept under when a save makes way for itself.</summary>
+    public string UnreadName => Name + ".unread";
+
+    /// <summary>Whether a file is stored that this run could not read; saves then write nothing over it.</summary>
+    public bool Unread => _unreadProblem is not null;
+
+    /// <summary>"_" and the local date and time as year.MM.dd.HHmmss, from one reading of the clock.</summary>
+    public static string TimestampSuffix()
+    {
+        DateTime now = LocalTime.now;
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return "_" + now.Year.ToString(c)
+            + "." + now.Month.ToString("00", c)
+            + "." + now.Day.ToString("00", c)
+            + "." + now.Hour.ToString("00", c) + now.Minute.ToString("00", c) + now.Second.ToString("00", c);
+    }
+
+    /// <summary>
+    /// Reads what is stored and decides its fate: a file read whole that decodes gives its content; anything that
+    /// is not a plain file counts as none; a file that does not decode is set aside; a file that cannot be read for
+    /// now stays where it is, and the saves leave it alone. First waits for the saves asked for before it.
+    /// </summary>
+    /// <param name="maxLength">Longer files are not read whole; the decoder sees one byte more than this and refuses them.</param>
+    public StoredRead Read<T>(Decoder<T> decode, int maxLength, out T? content)
+        where T : class
+    {
+        // A save still being written would otherwise be read as the content before it.
+        _order.Wait();
+        content = null;
+        string? folder = DataFolder(out _);
+        if (folder is null)
+        {
+            // Nothing can be stored either; the save says so.
+            return StoredRead.None;
+        }
+
+        string path = InFolder(folder, Name);
+        byte[] bytes;
+        try
+        {
+            StoredEntryKind kind = StoredEntry.KindOf(path);
+            if (kind != StoredEntryKind.RegularFile)
+            {
+                if (kind != StoredEntryKind.Missing)
+                {
+                    Debug.Log(Name + " is not a plain file, read as no record: " + kind switch
+                    {
+                        StoredEntryKind.Folder => "a folder",
+                        StoredEntryKind.BrokenLink => "a link that leads to no file",
+                        _ => "a FIFO, device or socket",
+                    });
+                }
+
+                _unreadProblem = null;
+                return StoredRead.None;
+            }
+
+            bytes = ReadAtMost(path, maxLength + 1);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone between the look and the read.
+            _unreadProblem = null;
+            return StoredRead.None;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return KeepUnread(e.Message);
+        }
+
+        if (!decode(bytes, out content, out string problem))
+        {
+            content = null;
+            if (!SetAside(folder, CorruptName, out string aside, out string why))
+            {
+                if (_unreadProblem is null)
+                {
+                    Debug.Log(Name + " is not a record and cannot be kept aside, left in place: " + problem + "; " + why);
+                }
+
+                _unreadProblem = problem;
+                return StoredRead.Unread;
+            }
+
+            Debug.Log(Name + " cannot be read, kept aside as " + aside + ", starting from a new record: " + problem);
+            _unreadProblem = null;
+            return StoredRead.None;
+        }
+
+        _unreadProblem = null;
+        return StoredRead.Loaded;
+    }
+
+    /// <summary>Writes the bytes over the file, whole or not at all; nothing while a stored file this run could not read is in place.</summary>
+    /// <param name="nameParts">Where the random part of the save's own file name comes from; tests choose it.</param>
+    public void Save(byte[] bytes, Func<string>? nameParts = null)
+    {
+        if (_unreadProblem is null)
+        {
+            Write(bytes, nameParts);
+        }
+    }
+
+    /// <summary>
+    /// Makes way for a save the player asked for over a file this run could not read; false when it cannot. The
+    /// file is tried once more: when it reads now, <paramref name="content"/> is what it holds, for the caller to
+    /// keep what it needs of it; when it still does not, it is kept aside (<see cref="UnreadName"/> or a
+    /// time-stamped name) so that <paramref name="whatIsSaved"/> can take its place.
+    /// </summary>
+    public bool MakeWayOverUnread<T>(Decoder<T> decode, int maxLength, string whatIsSaved, out T? content)
+        where T : class
+    {
+        content = null;
+        if (_unreadProblem is null)
+        {
+            return true;
+        }
+
+        string? folder = DataFolder(out string? folderProblem);
+        if (folder is null)
+        {
+            ReportSaveFailure(folderProblem!);
+            return false;
+        }
+
+        StoredRead stored = Read(decode, maxLength, out content);
+        if (stored != StoredRead.Unread)
+        {
+            return true;
+        }
+
+        if (!SetAside(folder, UnreadName, out string aside, out string why))
+        {
+            ReportSaveFailure("the record that cannot be read cannot be kept aside either (" + why + ")");
+            return false;
+        }
+
+        Debug.Log(Name + " still cannot be read, kept aside as " + aside + " so that " + whatIsSaved + " is saved");
+        _unreadProblem = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Removes the files of saves that never finished (the game ended in the middle of one); a file another
+    /// instance is writing is held by it and stays.
+    /// </summary>
+    /// <remarks>
+    /// Called before this run's own first save is asked for: written in the background, its file would be unheld for
+    /// a moment between being closed and moved over the stored one, and taken for a leftover then.
+    /// </remarks>
+    public void RemoveLeftoverFiles()
+    {
+        string? folder = DataFolder(out _);
+        if (folder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder))
+            {
+                if (FreshFile.IsMadeFor(Name, Path.GetFileName(file)) && new FileInfo(file).LinkTarget is null && StoredEntry.KindOf(file) == StoredEntryKind.RegularFile)
+                {
+                    RemoveIfUnheld(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they take no part in any stored file.
+        }
+    }
+
+    /// <summary>Logs the first failure of the background writes since the last look, or clears the failure said once a write worked.</summary>
+    public void ReportBackgroundOutcome()
+    {
+        string? failure;
+        bool written;
+        lock (_outcomeLock)
+        {
+            failure = _backgroundFailure;
+            written = _backgroundWritten;
+            _backgroundFailure = null;
+            _backgroundWritten = false;
+        }
+
+        if (failure is not null)
+        {
+            ReportSaveFailure(failure);
+        }
+
+        if (written)
+        {
+            _saveFailureLogged = false;
+        }
+    }
+
+    private StoredRead KeepUnread(string problem)
+    {
+        if (_unreadProblem is null)
+        {
+            Debug.Log(Name + " cannot be read for now, left in place; the game goes on with a new record in memory and saves nothing over it: " + problem);
+        }
+
+        _unreadProblem = problem;
+        return StoredRead.Unread;
+    }
+
+    private void Write(byte[] bytes, Func<string>? nameParts)
+    {
+        ReportBackgroundOutcome();
+        string? folder = DataFolder(out string? folderProblem);
+        if (folder is null)
+        {
+            ReportSaveFailure(folderProblem!);
+            return;
+        }
+
+        string path = InFolder(folder, Name);
+        if (!_order.InBackground)
+        {
+            string? problem = WriteFile(path, bytes, nameParts);
+            if (problem is null)
+            {
+                _saveFailureLogged = false;
+            }
+            else
+            {
+                ReportSaveFailure(problem);
+            }
+
+            return;
+        }
+
+        _order.Run(() =>
+        {
+            string? outcome;
+            try
+            {
+                outcome = WriteFile(path, bytes, nameParts);
+            }
+            catch (Exception e)
+            {
+                outcome = e.Message;
+            }
+
+            lock (_outcomeLock)
+            {
+                _backgroundFailure ??= outcome;
+                _backgroundWritten = outcome is null;
+            }
+        });
+    }
+
+    /// <summary>Writes the bytes over the file, whole or not at all; null when written, else why not.</summary>
+    private static string? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
+    {
+        string? temporary = null;
+        try
+        {
+            // Held alone while it is written, so the clean-up of another instance leaves it be.
+            using (FileStream file = FreshFile.CreateBeside(path, FileShare.None, out temporary, nameParts))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (temporary is not null)
+            {
+                TryDelete(temporary);
+            }
+
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Moves the file to the first free name of <paramref name="baseName"/>, the name itself, then with the time
+    /// stamp, then numbered; never over an existing file.
+    /// </summary>
+    private bool SetAside(string folder, string baseName, out string aside, out string problem)
+    {
+        _order.Wait();
+        string path = InFolder(folder, Name);
+        string stamped = baseName + TimestampSuffix();
+        for (int i = 0; i < AsideNames; i++)
+        {
+            aside = i switch
+            {
+                0 => baseName,
+                1 => stamped,
+                _ => stamped + "_" + i.ToString(CultureInfo.InvariantCulture),
+            };
+            string target = InFolder(folder, aside);
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                problem = "";
+                return true;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                // Taken by an earlier one: that one is kept too.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                return false;
+            }
+        }
+
+        aside = "";
+        problem = "every name for it is taken";
+        return false;
+    }
+
+    private static void RemoveIfUnheld(string file)
+    {
+        try
+        {
+            // Sharing only deletion: this fails while a writer holds the file, and lets it be deleted while held here.
+            using var held = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Delete);
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still being written, or not this game's to remove.
+        }
+    }
+
+    private void ReportSaveFailure(string problem)
+    {
+        if (_saveFailureLogged)
+        {
+            return;
+        }
+
+        _saveFailureLogged = true;
+        Debug.Log(Name + " cannot be saved, the game goes on with the record in memory: " + problem);
+    }
+
+    /// <summary>The persistent data folder, or none (with the reason) when it cannot be made.</summary>
+    private static string? DataFolder(out string? problem)
+    {
+        try
+        {
+            problem = null;
+            return Application.persistentDataPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "the data folder cannot be made (" + e.Message + ")";
+            return null;
+        }
+    }
+
+    private static string InFolder(string folder, string name) => folder + Path.DirectorySeparatorChar + name;
+
+    /// <summary>Reads up to <paramref name="limit"/> bytes, so an oversized file is never read whole.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        // Deletion shared, so that on every platform a save can move its file over this one while it is read.
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        var buffer = new byte[(int)Math.Min(limit, Math.Max(0, file.Length))];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = file.Read(buffer, total, buffer.Length - total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total == buffer.Length ? buffer : buffer[..total];
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover is removed at the next start-up.
+        }
+    }
+}
