@@ -42,7 +42,7 @@ public static class MatchScene
     public static void Build(World world, MatchCast cast)
     {
         TableScenery.Build();
-        if (BriscolaAi.instance is null)
+        if (BotService.For(world).Bot is null)
         {
             new GameObject("BriscolaAi").AddComponent<BriscolaAi>();
         }

@@ -44,7 +44,8 @@ public sealed class FullMatchTests
         string Played(bool onWorker)
         {
             using var match = new MatchFixture(seed, level);
-            BriscolaAi.instance!.judgeOnWorker = onWorker;
+            BotService bots = BotService.For(match.Host.World);
+            bots.Budget = bots.Budget with { JudgeOnWorker = onWorker };
             new GameObject("pace").AddComponent<RealPaceWhileZeffoThinks>().bot = match.Bot;
             match.PlayToEnd();
             AssertWholeMatch(match);

@@ -339,7 +339,7 @@ public class BriscolaGame : CardGame
     protected override void Awake() => InstallDefaultState(new DefaultGameState(this));
 
     // The bot outlives the scene: a search still running for this match would answer seats that are gone.
-    protected override void OnDestroy() => BriscolaAi.instance?.StopAllCoroutines();
+    protected override void OnDestroy() => gameObject.World?.Services.Get<BotService>()?.Bot?.StopAllCoroutines();
 
     private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 

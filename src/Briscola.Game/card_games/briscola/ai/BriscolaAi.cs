@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
@@ -9,24 +8,16 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
 /// The bot's move choice and the rules it plays out. The operations are class-level; the object itself only hosts the
-/// search routine, and a single one of it lives from the first scene that holds one until the game ends.
+/// search routine, and a single one of it lives from the first scene that holds one until the game ends. Game code
+/// reaches it, and the budget of its searches, through the world's <see cref="BotService"/>.
 /// </summary>
 public class BriscolaAi : Component
 {
-    private static readonly ConditionalWeakTable<World, BriscolaAi> Instances = new();
-
     /// <summary>Real time, in seconds, that the move search may run before it gives the frame back.</summary>
     public const float DefaultSliceSeconds = 0.04f;
 
-    /// <summary>The single live bot object of the running game (of the current world), or none before the first one is made.</summary>
-    public static BriscolaAi? instance
-    {
-        get
-        {
-            World? world = World.CurrentOrNull;
-            return world is not null && Instances.TryGetValue(world, out BriscolaAi? bot) && !bot.IsDestroyed ? bot : null;
-        }
-    }
+    /// <summary>The single live bot object of the current world (its <see cref="BotService.Bot"/>), or none before the first one is made.</summary>
+    public static BriscolaAi? instance => World.CurrentOrNull?.Services.Get<BotService>()?.Bot;
 
     /// <summary>0 when the first card of the trick wins, 1 when the second does (<paramref name="semeBriscola"/> is the trump's letter): the rules' <see cref="BriscolaGameRules.TrickWinner(CardSM, CardSM, string)"/>.</summary>
     public static int getHandWinner(List<CardSM> tavolo, string semeBriscola) =>
@@ -132,8 +123,8 @@ public class BriscolaAi : Component
     /// <summary>
     /// Starts the move search as a routine of this object; its first stretch runs before this call returns and the
     /// chosen card reaches <paramref name="resultCallback"/> in a later frame. <paramref name="expert"/> is that of
-    /// <see cref="MonteCarloApproximation"/>; the slice is this bot's <see cref="sliceSeconds"/> and
-    /// <see cref="sliceFromResume"/> unless <paramref name="sliceSeconds"/> is given.
+    /// <see cref="MonteCarloApproximation"/>; the search takes the world's <see cref="BotService.Budget"/>, its slice
+    /// <paramref name="sliceSeconds"/> when that is given.
     /// </summary>
     public Routine calculateMove(
         int search_depth,
@@ -148,8 +139,10 @@ public class BriscolaAi : Component
         int opponentNOfCard,
         Action<CardSM> resultCallback,
         bool expert = false,
-        float? sliceSeconds = null) =>
-        StartCoroutine(CountingStretches(MonteCarloApproximation(
+        float? sliceSeconds = null)
+    {
+        SearchBudget budget = Budget;
+        return StartCoroutine(CountingStretches(MonteCarloApproximation(
             search_depth,
             numberOfRandomDeals,
             myHand,
@@ -162,35 +155,42 @@ public class BriscolaAi : Component
             opponentNOfCard,
             resultCallback,
             expert,
-            sliceSeconds ?? this.sliceSeconds,
-            sliceFromResume,
-            judgeOnWorker,
-            workerScheduler)));
+            sliceSeconds ?? budget.SliceSeconds,
+            budget.SliceFromResume,
+            budget.JudgeOnWorker,
+            budget.WorkerScheduler)));
+    }
 
-    /// <summary>Real time, in seconds, that the searches this bot starts may run before giving the frame back.</summary>
-    /// <remarks>A host that keeps its frames short sets it (with <see cref="sliceFromResume"/>) once its scene has loaded.</remarks>
-    public float sliceSeconds = DefaultSliceSeconds;
+    /// <summary>The budget of the searches this bot starts: its world's <see cref="BotService.Budget"/>.</summary>
+    public SearchBudget Budget => BotService.For(gameObject.World!).Budget;
 
-    /// <summary>
-    /// Whether the slice counts only the search's own work, from the moment the routine resumes in a frame. Unset,
-    /// it counts from the moment the frame was given back, so the rest of the frame uses it up too: with frames
-    /// longer than the slice the search then does one draw or one deal per frame.
-    /// </summary>
-    public bool sliceFromResume;
+    /// <summary>The slice of the world's <see cref="BotService.Budget"/>.</summary>
+    public float sliceSeconds
+    {
+        get => Budget.SliceSeconds;
+        set => SetBudget(Budget with { SliceSeconds = value });
+    }
 
-    /// <summary>
-    /// Whether the searches this bot starts value their deals on a worker thread: the frame thread only draws them (in
-    /// slices, from the shared generator, as always) and picks up the result, so a search costs a frame next to
-    /// nothing however deep it looks. The choices are those of the search run in the frames. Unset, everything runs
-    /// in the frames, which headless hosts rely on for their fixed order of events.
-    /// </summary>
-    public bool judgeOnWorker;
+    /// <summary>Whether the world's <see cref="BotService.Budget"/> counts the slice from the search's resumption.</summary>
+    public bool sliceFromResume
+    {
+        get => Budget.SliceFromResume;
+        set => SetBudget(Budget with { SliceFromResume = value });
+    }
 
-    /// <summary>
-    /// Where the deals are valued when <see cref="judgeOnWorker"/> is set; null is the runtime's shared pool. A host
-    /// whose frames need every core on time gives a worker that runs only on what the frames leave.
-    /// </summary>
-    public TaskScheduler? workerScheduler;
+    /// <summary>Whether the world's <see cref="BotService.Budget"/> values the deals on a worker thread.</summary>
+    public bool judgeOnWorker
+    {
+        get => Budget.JudgeOnWorker;
+        set => SetBudget(Budget with { JudgeOnWorker = value });
+    }
+
+    /// <summary>The worker of the world's <see cref="BotService.Budget"/>.</summary>
+    public TaskScheduler? workerScheduler
+    {
+        get => Budget.WorkerScheduler;
+        set => SetBudget(Budget with { WorkerScheduler = value });
+    }
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
@@ -324,17 +324,19 @@ public class BriscolaAi : Component
 
     protected override void Awake()
     {
-        World world = gameObject.World!;
-        if (instance is null)
+        BotService service = BotService.For(gameObject.World!);
+        if (service.Bot is null)
         {
-            Instances.AddOrUpdate(world, this);
+            service.Bot = this;
             GameObject.DontDestroyOnLoad(gameObject);
         }
-        else if (instance != this)
+        else if (service.Bot != this)
         {
             GameObject.Destroy(gameObject);
         }
     }
+
+    private void SetBudget(SearchBudget budget) => BotService.For(gameObject.World!).Budget = budget;
 
     private static int IndexOfSame(List<CardSM> hand, CardSM card)
     {

@@ -61,7 +61,8 @@ public class MakeMove : DefaultPlayerState
         CardGroupSM board = match.SearchBoard;
         board.Cards = moveType == MoveType.ResponseMove && match.LedCard is CardSM led ? [led] : [];
 
-        BriscolaAi bot = BriscolaAi.instance ?? throw new InvalidOperationException("The match has no bot object to search with.");
+        BriscolaAi bot = BotService.For(Player.gameObject.World!).Bot
+            ?? throw new InvalidOperationException("The match has no bot object to search with.");
         bot.calculateMove(
             match.persistanceInfo.gameData.depthSearch,
             match.persistanceInfo.gameData.randomDeals,
