@@ -10,4 +10,18 @@ public sealed class ServiceRegistry
 
     public T? Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    /// <summary>The service of that type, a new one set the first time it is asked for.</summary>
+    public T GetOrAdd<T>()
+        where T : class, new()
+    {
+        if (Get<T>() is T service)
+        {
+            return service;
+        }
+
+        service = new T();
+        Set(service);
+        return service;
+    }
 }

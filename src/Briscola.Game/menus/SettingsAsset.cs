@@ -8,15 +8,5 @@ namespace Code.Menus;
 /// </summary>
 public static class SettingsAsset
 {
-    public static PersistanceInfo For(World world)
-    {
-        PersistanceInfo? asset = world.Services.Get<PersistanceInfo>();
-        if (asset is null)
-        {
-            asset = new PersistanceInfo();
-            world.Services.Set(asset);
-        }
-
-        return asset;
-    }
+    public static PersistanceInfo For(World world) => world.Services.GetOrAdd<PersistanceInfo>();
 }

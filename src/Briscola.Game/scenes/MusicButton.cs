@@ -20,17 +20,7 @@ internal sealed class MusicButton : Component
     }
 
     /// <summary>The run's choice, kept with the world.</summary>
-    public static MenuMusicChoice Choice(World world)
-    {
-        MenuMusicChoice? choice = world.Services.Get<MenuMusicChoice>();
-        if (choice is null)
-        {
-            choice = new MenuMusicChoice();
-            world.Services.Set(choice);
-        }
-
-        return choice;
-    }
+    public static MenuMusicChoice Choice(World world) => world.Services.GetOrAdd<MenuMusicChoice>();
 
     protected override void LateUpdate()
     {

@@ -30,17 +30,7 @@ public sealed class BotService
     private BriscolaAi? _bot;
 
     /// <summary>The world's service, made the first time it is asked for.</summary>
-    public static BotService For(World world)
-    {
-        BotService? service = world.Services.Get<BotService>();
-        if (service is null)
-        {
-            service = new BotService();
-            world.Services.Set(service);
-        }
-
-        return service;
-    }
+    public static BotService For(World world) => world.Services.GetOrAdd<BotService>();
 
     /// <summary>The live bot object of the world; none before the first one wakes or after it is destroyed.</summary>
     public BriscolaAi? Bot
