@@ -5,8 +5,9 @@ using Briscola.Engine;
 namespace Code.Menus;
 
 /// <summary>
-/// Counts the score label up one point at a time with a tick, the label enlarged while it counts. The label is
-/// the record of the shown score: each step reads its number back and writes it plus one.
+/// Counts the score label up one point at a time with a tick, the label enlarged while it counts. It keeps the
+/// number it shows, and the label only ever shows it: the player's score drives it (<see cref="CountUpTo"/>,
+/// <see cref="Show"/>), never the label's own text.
 /// </summary>
 public class ScoreUpdate : Component
 {
@@ -16,20 +17,41 @@ public class ScoreUpdate : Component
     private float animationSpeed;
     private Text? scoreText;
     private AudioSource? textSound;
+    private int shownScore;
 
     public GameSounds? gameSounds;
 
-    /// <summary>Starts counting <paramref name="plusPoints"/> points, one each <paramref name="animationSpeed"/> seconds at least; ignored while a count runs.</summary>
-    public void ScoreUpdateParameters(int plusPoints, float animationSpeed)
+    /// <summary>The number the label shows.</summary>
+    public int ShownScore => shownScore;
+
+    /// <summary>Starts counting <paramref name="plusPoints"/> points onto the number shown; see <see cref="CountUpTo"/>.</summary>
+    public void ScoreUpdateParameters(int plusPoints, float animationSpeed) => CountUpTo(shownScore + plusPoints, animationSpeed);
+
+    /// <summary>
+    /// Starts counting the number shown up to <paramref name="score"/>, one point each <paramref name="animationSpeed"/>
+    /// seconds at least; ignored while a count runs.
+    /// </summary>
+    public void CountUpTo(int score, float animationSpeed)
     {
         if (enabled)
         {
             return;
         }
 
-        this.plusPoints = plusPoints;
+        plusPoints = score - shownScore;
         this.animationSpeed = animationSpeed;
         enabled = true;
+    }
+
+    /// <summary>Shows <paramref name="score"/> at once; a count still running goes on from it.</summary>
+    public void Show(int score)
+    {
+        shownScore = score;
+        TakeLabel();
+        if (scoreText is not null)
+        {
+            scoreText.text = score.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Ends a running count at once, the label left as it reads and back to its size; nothing when none runs.</summary>
@@ -43,10 +65,9 @@ public class ScoreUpdate : Component
 
     protected override void OnEnable()
     {
-        // The label and the tick are taken the first time the count is switched on, before anything reads them.
-        if (scoreText is null)
+        // The tick is taken the first time the count is switched on, before anything plays it.
+        if (textSound is null)
         {
-            scoreText = GetComponent<Text>();
             textSound = GetComponent<AudioSource>();
             if (textSound is not null)
             {
@@ -54,6 +75,7 @@ public class ScoreUpdate : Component
             }
         }
 
+        TakeLabel();
         counter = 0;
         timer = 0f;
         transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
@@ -66,12 +88,7 @@ public class ScoreUpdate : Component
         {
             counter++;
             timer = 0f;
-            if (scoreText is not null)
-            {
-                int shown = int.TryParse(scoreText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
-                scoreText.text = (shown + 1).ToString(CultureInfo.InvariantCulture);
-            }
-
+            Show(shownScore + 1);
             textSound?.Play();
         }
 
@@ -81,4 +98,6 @@ public class ScoreUpdate : Component
             enabled = false;
         }
     }
+
+    private void TakeLabel() => scoreText ??= GetComponent<Text>();
 }

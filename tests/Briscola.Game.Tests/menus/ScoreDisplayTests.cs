@@ -28,10 +28,10 @@ public sealed class ScoreDisplayTests : IDisposable
         {
             var score = new GameObject("Score");
             _scoreLabel = score.AddComponent<Text>();
-            _scoreLabel.text = "7";
             score.AddComponent<AudioSource>();
             _score = score.AddComponent<ScoreUpdate>();
             _score.gameSounds = sounds;
+            _score.Show(7);
 
             var plus = new GameObject("Plus");
             plus.transform.position = new Vector3(100, 200, 0);

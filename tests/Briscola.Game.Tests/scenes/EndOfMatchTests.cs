@@ -93,6 +93,7 @@ public sealed class EndOfMatchTests
 
         // A slow machine brings the last cards to the pile before the count and the "+21" are done.
         match.Game.SwitchCanvas(BriscolaGame.canvasType.GAME);
+        match.Human.UpdateScore(21);
         match.Human.UpdateScoreText(21);
         match.Host.Step(5);
         match.Game.SwitchCanvas(BriscolaGame.canvasType.END);

@@ -118,7 +118,7 @@ public sealed class MatchScreenTests
             Text score = panel.scoreUpdate!.GetComponent<Text>()!;
             RectTransform plus = panel.plusScoreAnimation!.GetComponent<RectTransform>()!;
             ScreenRect box = panel.GetComponent<RectTransform>()!.GetScreenRect();
-            score.text = before;
+            panel.scoreUpdate.Show(int.Parse(before, System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(score.rectTransform.GetScreenRect().width >= 3 * 0.7f * score.fontSize, "The score's box is too narrow for three figures.");
 
             panel.IncreasePoints(points);
@@ -137,6 +137,22 @@ public sealed class MatchScreenTests
             Assert.True(frames > 60, "The label never showed.");
             Assert.Equal((int.Parse(before, System.Globalization.CultureInfo.InvariantCulture) + points).ToString(System.Globalization.CultureInfo.InvariantCulture), score.text);
         }
+    }
+
+    /// <summary>Once a won trick's count is done, each panel reads its player's score, at every turn of the human's in a match.</summary>
+    [Fact]
+    public void Each_panel_counts_to_its_player_s_score()
+    {
+        using var match = new MatchFixture(seed: 37);
+        bool Counting() => match.Game.Players.Any(p => p.scoreCanvas!.scoreUpdate!.enabled);
+        while (match.StepToHumanTurn())
+        {
+            match.Host.StepUntil(() => !Counting(), 600, "the counts to end");
+            Assert.All(match.Game.Players, p => Assert.Equal(p.score.ToString(System.Globalization.CultureInfo.InvariantCulture), p.scoreCanvas!.scoreUpdate!.GetComponent<Text>()!.text));
+            match.Click(match.Human.Hand.Cards[0]);
+        }
+
+        Assert.Equal(20, match.Game.History.hands.Count);
     }
 
     [Fact]

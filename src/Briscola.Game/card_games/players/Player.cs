@@ -115,19 +115,15 @@ public class Player : StateMachine
     {
         scoreCanvas?.scoreUpdate?.Stop();
         scoreCanvas?.plusScoreAnimation?.Stop();
-        Text? label = scoreCanvas?.scoreUpdate?.GetComponent<Text>();
-        if (label is not null)
-        {
-            label.text = "0";
-        }
+        scoreCanvas?.scoreUpdate?.Show(0);
     }
 
-    /// <summary>Floats "+N" (down for Zeffo's panel, up for the human's) and counts the score up.</summary>
+    /// <summary>Floats "+N" (down for Zeffo's panel, up for the human's) and counts the panel's number up to <see cref="score"/>.</summary>
     public void UpdateScoreText(int scorePlus)
     {
         Vector3 direction = playerName == "Zeffo" ? -Vector3.UnitY : Vector3.UnitY;
         scoreCanvas?.plusScoreAnimation?.PlusScoreParameters(scorePlus, 1.5f, direction);
-        scoreCanvas?.scoreUpdate?.ScoreUpdateParameters(scorePlus, 0.05f);
+        scoreCanvas?.scoreUpdate?.CountUpTo(score, 0.05f);
     }
 
     /// <summary>The scene message "Putcard": the same as <see cref="LookAtOpponentsCard"/>.</summary>
