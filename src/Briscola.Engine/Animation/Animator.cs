@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>
@@ -30,15 +28,12 @@ public sealed class Animator : Component
     private readonly Dictionary<string, Transform?> _targets = new();
     private readonly HashSet<string> _reported = new();
     private readonly List<string> _passed = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _from = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _to = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _layerPose = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _pose = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _rest = new();
-    private readonly Dictionary<(Transform, AnimatedProperty), Vector4> _blend = new();
+    private readonly PoseMixer _mixer;
     private AnimatorController? _controller;
-    private Layer[] _layers = [];
+    private LayerPlayback[] _layers = [];
     private float _speed = 1f;
+
+    public Animator() => _mixer = new PoseMixer(Target);
 
     /// <summary>The controller played; setting it (again) starts every layer over in its default state and the parameters at their starting values.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -51,7 +46,7 @@ public sealed class Animator : Component
             _floats.Clear();
             _setTriggers.Clear();
             _targets.Clear();
-            _rest.Clear();
+            _mixer.ForgetRest();
             _layers = [];
             if (value is null)
             {
@@ -63,7 +58,7 @@ public sealed class Animator : Component
                 _floats[parameter.Key] = parameter.Value;
             }
 
-            _layers = value.layers.Select(l => new Layer(l, new Playback(l.FindState(l.defaultState!)!, 0.0))).ToArray();
+            _layers = value.layers.Select(l => new LayerPlayback(l, new StatePlayback(l.FindState(l.defaultState!)!, 0.0))).ToArray();
         }
     }
 
@@ -96,7 +91,7 @@ public sealed class Animator : Component
             return;
         }
 
-        Layer l = _layers[layer];
+        LayerPlayback l = _layers[layer];
         if (state.blendInOnPlay > 0f && normalizedTime <= 0f)
         {
             StartFade(l, state, state.blendInOnPlay);
@@ -104,7 +99,7 @@ public sealed class Animator : Component
         }
 
         l.Previous = null;
-        l.Current = new Playback(state, Math.Max(0f, normalizedTime) * (double)state.clip.length);
+        l.Current = new StatePlayback(state, Math.Max(0f, normalizedTime) * (double)state.clip.length);
     }
 
     /// <summary>
@@ -189,7 +184,7 @@ public sealed class Animator : Component
     {
         if (_controller is not null)
         {
-            ApplyPoses();
+            _mixer.Apply(_layers, _floats);
         }
     }
 
@@ -210,9 +205,9 @@ public sealed class Animator : Component
 
         double step = (double)deltaTime * _speed;
         _passed.Clear();
-        foreach (Layer layer in _layers)
+        foreach (LayerPlayback layer in _layers)
         {
-            if (layer.Previous is Playback previous)
+            if (layer.Previous is StatePlayback previous)
             {
                 Advance(previous, step);
                 layer.FadeElapsed += step;
@@ -230,7 +225,7 @@ public sealed class Animator : Component
             }
         }
 
-        ApplyPoses();
+        _mixer.Apply(_layers, _floats);
         if (_passed.Count == 0)
         {
             return;
@@ -263,7 +258,7 @@ public sealed class Animator : Component
         }
     }
 
-    private void Advance(Playback playback, double step)
+    private void Advance(StatePlayback playback, double step)
     {
         if (playback.State.blendParameter is string parameter)
         {
@@ -301,7 +296,7 @@ public sealed class Animator : Component
         }
     }
 
-    private void TakeTransition(Layer layer)
+    private void TakeTransition(LayerPlayback layer)
     {
         AnimatorStateTransition? chosen = null;
         foreach (bool anyState in (ReadOnlySpan<bool>)[true, false])
@@ -339,11 +334,11 @@ public sealed class Animator : Component
         }
         else
         {
-            layer.Current = new Playback(destination, 0.0);
+            layer.Current = new StatePlayback(destination, 0.0);
         }
     }
 
-    private bool Holds(AnimatorStateTransition t, Playback playing)
+    private bool Holds(AnimatorStateTransition t, StatePlayback playing)
     {
         if (t.trigger is not null && !_setTriggers.Contains(t.trigger))
         {
@@ -366,128 +361,12 @@ public sealed class Animator : Component
         return true;
     }
 
-    private static void StartFade(Layer layer, AnimatorState state, float duration)
+    private static void StartFade(LayerPlayback layer, AnimatorState state, float duration)
     {
         layer.Previous = layer.Current;
-        layer.Current = new Playback(state, 0.0);
+        layer.Current = new StatePlayback(state, 0.0);
         layer.FadeDuration = duration;
         layer.FadeElapsed = 0.0;
-    }
-
-    private void ApplyPoses()
-    {
-        _pose.Clear();
-        for (int i = 0; i < _layers.Length; i++)
-        {
-            Layer layer = _layers[i];
-            float weight = i == 0 ? 1f : layer.Weight;
-            if (weight <= 0f)
-            {
-                continue;
-            }
-
-            Dictionary<(Transform, AnimatedProperty), Vector4> layerPose;
-            Collect(layer.Current, _to);
-            if (layer.Previous is Playback previous)
-            {
-                Collect(previous, _from);
-                float t = (float)Math.Clamp(layer.FadeElapsed / layer.FadeDuration, 0.0, 1.0);
-                _layerPose.Clear();
-                BlendFade(_from.Keys, t);
-                BlendFade(_to.Keys, t);
-                layerPose = _layerPose;
-            }
-            else
-            {
-                layerPose = _to;
-            }
-
-            foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in layerPose)
-            {
-                _pose[entry.Key] = weight >= 1f ? entry.Value : TransformCurve.Blend(entry.Key.Item2, Below(entry.Key), entry.Value, weight);
-            }
-        }
-
-        foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in _pose)
-        {
-            TransformCurve.Write(entry.Key.Item1, entry.Key.Item2, entry.Value);
-        }
-    }
-
-    // The cross-fade's pose of each property in keys that is not blended yet: the state fading out and the one
-    // fading in, where one of them does not animate it, what lies below.
-    private void BlendFade(Dictionary<(Transform, AnimatedProperty), Vector4>.KeyCollection keys, float t)
-    {
-        foreach ((Transform, AnimatedProperty) key in keys)
-        {
-            if (_layerPose.ContainsKey(key))
-            {
-                continue;
-            }
-
-            Vector4 a = _from.TryGetValue(key, out Vector4 fa) ? fa : Below(key);
-            Vector4 b = _to.TryGetValue(key, out Vector4 tb) ? tb : Below(key);
-            _layerPose[key] = TransformCurve.Blend(key.Item2, a, b, t);
-        }
-    }
-
-    // The value under the layer being applied: what the layers below made of it, else the rest value. Never
-    // the transform's present value, which is this animator's own output of the last frame: blending with it
-    // would feed each frame's result into the next.
-    private Vector4 Below((Transform, AnimatedProperty) key) =>
-        _pose.TryGetValue(key, out Vector4 value) ? value : _rest[key];
-
-    private void Collect(Playback playback, Dictionary<(Transform, AnimatedProperty), Vector4> into)
-    {
-        into.Clear();
-        AnimatorState state = playback.State;
-        if (state.motions.Count == 0)
-        {
-            Sample(state.clip, playback.Time, into);
-            return;
-        }
-
-        // A blend state: the two clips around the float's value, in proportion to how near it is to each.
-        IReadOnlyList<(float Threshold, AnimationClip Clip)> motions = state.motions;
-        float value = playback.Blend ?? _floats.GetValueOrDefault(state.blendParameter!);
-        int upper = 0;
-        while (upper < motions.Count && motions[upper].Threshold < value)
-        {
-            upper++;
-        }
-
-        if (upper == 0 || upper == motions.Count)
-        {
-            Sample(motions[Math.Min(upper, motions.Count - 1)].Clip, playback.Time, into);
-            return;
-        }
-
-        float t = (value - motions[upper - 1].Threshold) / (motions[upper].Threshold - motions[upper - 1].Threshold);
-        Sample(motions[upper - 1].Clip, playback.Time, into);
-        _blend.Clear();
-        Sample(motions[upper].Clip, playback.Time, _blend);
-        foreach (KeyValuePair<(Transform, AnimatedProperty), Vector4> entry in _blend)
-        {
-            into[entry.Key] = into.TryGetValue(entry.Key, out Vector4 lower) ? TransformCurve.Blend(entry.Key.Item2, lower, entry.Value, t) : entry.Value;
-        }
-    }
-
-    private void Sample(AnimationClip clip, double time, Dictionary<(Transform, AnimatedProperty), Vector4> into)
-    {
-        float at = clip.WrapTime(time);
-        foreach (TransformCurve curve in clip.curves)
-        {
-            if (Target(curve.path, clip) is Transform target)
-            {
-                (Transform, AnimatedProperty) key = (target, curve.property);
-                if (!_rest.ContainsKey(key))
-                {
-                    _rest.Add(key, TransformCurve.Read(target, curve.property));
-                }
-
-                into[key] = curve.Evaluate(at);
-            }
-        }
     }
 
     private Transform? Target(string path, AnimationClip clip)
@@ -543,36 +422,5 @@ public sealed class Animator : Component
         {
             (gameObject.World ?? World.CurrentOrNull)?.Log.Write(message);
         }
-    }
-
-    private sealed class Playback(AnimatorState state, double time)
-    {
-        public AnimatorState State { get; } = state;
-
-        /// <summary>Seconds of clip played since the state was entered (not wrapped).</summary>
-        public double Time { get; set; } = time;
-
-        /// <summary>Not advanced yet since it was entered: its first advance passes the events at its starting time.</summary>
-        public bool Fresh { get; set; } = true;
-
-        /// <summary>A blend state's weighing value, following its float (eased by the state's damping); none until first advanced.</summary>
-        public float? Blend { get; set; }
-
-        public double NormalizedTime => Time / State.clip.length;
-    }
-
-    private sealed class Layer(AnimatorControllerLayer data, Playback current)
-    {
-        public AnimatorControllerLayer Data { get; } = data;
-
-        public Playback Current { get; set; } = current;
-
-        public Playback? Previous { get; set; }
-
-        public double FadeDuration { get; set; }
-
-        public double FadeElapsed { get; set; }
-
-        public float Weight { get; set; } = data.defaultWeight;
     }
 }
