@@ -17,7 +17,7 @@ public sealed class BenchPosition
     private BenchPosition(string name, int tricksPlayed)
     {
         Name = name;
-        var deck = CardAIUtils.GetNapoletateNeck();
+        var deck = CardAIUtils.GetNapoletaneDeck();
         new Random(2024).Shuffle(deck);
 
         // Each finished trick put two cards into the piles, alternately the bot's and the opponent's.

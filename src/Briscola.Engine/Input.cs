@@ -2,67 +2,19 @@ using System.Numerics;
 
 namespace Briscola.Engine;
 
-/// <summary>
-/// What the host fed in for the current frame: pointer position (pixels from the window's top left), the
-/// primary button's press and release edges, and key releases. Edges last one frame.
-/// </summary>
-public sealed class InputState
+/// <summary>The current world's input, read the way game code reads it.</summary>
+public static class Input
 {
-    private readonly HashSet<KeyCode> _keysDown = new();
-    private readonly HashSet<KeyCode> _keysPressed = new();
-    private readonly HashSet<KeyCode> _keysReleased = new();
+    public static Vector2 mousePosition => World.Current.Input.PointerPosition;
 
-    public Vector2 PointerPosition { get; private set; }
+    public static bool GetKeyUp(KeyCode key) => World.Current.Input.GetKeyUp(key);
 
-    public bool PointerHeld { get; private set; }
+    public static bool GetKeyDown(KeyCode key) => World.Current.Input.GetKeyDown(key);
 
-    public bool PointerPressed { get; private set; }
+    public static bool GetKey(KeyCode key) => World.Current.Input.GetKey(key);
 
-    public bool PointerReleased { get; private set; }
+    /// <summary>Button 0 is the primary (left) button, the only one the game reads.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && World.Current.Input.PointerPressed;
 
-    public void MovePointer(Vector2 position) => PointerPosition = position;
-
-    public void PressPointer(Vector2 position)
-    {
-        PointerPosition = position;
-        PointerPressed = true;
-        PointerHeld = true;
-    }
-
-    public void ReleasePointer(Vector2 position)
-    {
-        PointerPosition = position;
-        PointerReleased = true;
-        PointerHeld = false;
-    }
-
-    public void PressKey(KeyCode key)
-    {
-        if (_keysDown.Add(key))
-        {
-            _keysPressed.Add(key);
-        }
-    }
-
-    public void ReleaseKey(KeyCode key)
-    {
-        if (_keysDown.Remove(key))
-        {
-            _keysReleased.Add(key);
-        }
-    }
-
-    public bool GetKey(KeyCode key) => _keysDown.Contains(key);
-
-    public bool GetKeyDown(KeyCode key) => _keysPressed.Contains(key);
-
-    public bool GetKeyUp(KeyCode key) => _keysReleased.Contains(key);
-
-    internal void EndFrame()
-    {
-        PointerPressed = false;
-        PointerReleased = false;
-        _keysPressed.Clear();
-        _keysReleased.Clear();
-    }
+    public static bool GetMouseButtonUp(int button) => button == 0 && World.Current.Input.PointerReleased;
 }

@@ -22,7 +22,7 @@ internal sealed class MatchTable
 
     public MatchTable()
     {
-        _cards = CardAIUtils.GetNapoletateNeck().Select(record =>
+        _cards = CardAIUtils.GetNapoletaneDeck().Select(record =>
         {
             CardSM card = new GameObject(record.ToString()).AddComponent<CardSM>();
             card.SetValueAndSuit(record.Value, "dcbs"[record.Suit].ToString());

@@ -50,7 +50,7 @@ public sealed class ArrayTesting : Component
         PrintArray(CardAIUtils.AddElementsToArray(first, second));
 
         Header("Deck");
-        AI_Card[]? deck = CardAIUtils.GetNapoletateNeck();
+        AI_Card[]? deck = CardAIUtils.GetNapoletaneDeck();
         CardAIUtils.RemoveElements(ref deck, 10, 30);
         PrintArray(deck);
 
@@ -58,7 +58,7 @@ public sealed class ArrayTesting : Component
         PrintArray(CardAIUtils.RemoveElement(deck!, new AI_Card(11, 0f, 0)));
 
         Header("Jagged Arrays");
-        AI_Card[] fresh = CardAIUtils.GetNapoletateNeck();
+        AI_Card[] fresh = CardAIUtils.GetNapoletaneDeck();
         PrintArray(fresh);
         AI_Card[][] jagged = [];
         jagged = CardAIUtils.JaggedArrayAddNewArray(jagged, CardAIUtils.GetElements(fresh, 0, 5)!);

@@ -38,7 +38,7 @@ public class BriscolaGameRulesTests
     public void TheDeckIsWorth120AndEachSuit30()
     {
         using var actors = new CardActors();
-        AI_Card[] deck = CardAIUtils.GetNapoletateNeck();
+        AI_Card[] deck = CardAIUtils.GetNapoletaneDeck();
         Assert.Equal(120, BriscolaGameRules.GetCardListPoints(deck));
         Assert.Equal(120, BriscolaGameRules.GetCardGroupPoints(actors.Group("deck", actors.List(deck))));
         for (int suit = 0; suit < 4; suit++)

@@ -10,7 +10,7 @@ internal static class Positions
 
     public static AI_GameStateDetermination Opening(Random random)
     {
-        AI_Card[] all = CardAIUtils.GetNapoletateNeck();
+        AI_Card[] all = CardAIUtils.GetNapoletaneDeck();
         random.Shuffle(all);
         AI_Card[] hand0 = all[..3];
         AI_Card[] hand1 = all[3..6];

@@ -12,7 +12,7 @@ public static class CardAIUtils
     public static Random rand = new(72);
 
     /// <summary>The 40 cards suit by suit ("d", "c", "b", "s"), values 1 to 10 within a suit: value v of suit s at 10 × s + v − 1.</summary>
-    public static AI_Card[] GetNapoletateNeck()
+    public static AI_Card[] GetNapoletaneDeck()
     {
         var deck = new AI_Card[40];
         for (int suit = 0; suit < 4; suit++)

@@ -1,14 +1,7 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents.GameStates;
 
-/// <summary>A match resting: no behaviour of its own.</summary>
-public class DefaultGameState : State
-{
-    public DefaultGameState(CardGame parentParentStateMachine)
-        : base(parentParentStateMachine)
-    {
-    }
-
-    public CardGame game => (CardGame)parentStateMachine;
-}
+/// <summary>
+/// The general match controller (<see cref="CardGame"/>) resting: no behaviour of its own. A Briscola match rests
+/// in the Briscola controller's own resting state instead (<see cref="Briscola.GameStates.DefaultGameState"/>).
+/// </summary>
+public class DefaultGameState(CardGame parentParentStateMachine) : CardGameState<CardGame>(parentParentStateMachine);

@@ -16,7 +16,7 @@ public sealed class CardAIUtilsTests
     [InlineData(39, 10, 3)]
     public void The_deck_is_suit_major(int index, int value, int suit)
     {
-        AI_Card[] deck = CardAIUtils.GetNapoletateNeck();
+        AI_Card[] deck = CardAIUtils.GetNapoletaneDeck();
 
         Assert.Equal(40, deck.Length);
         Assert.Equal(new AI_Card(value, 0f, suit), deck[index]);
@@ -56,7 +56,7 @@ public sealed class CardAIUtilsTests
     [Fact]
     public void Removing_a_range_splits_the_deck_and_a_missing_range_leaves_it()
     {
-        AI_Card[]? deck = CardAIUtils.GetNapoletateNeck();
+        AI_Card[]? deck = CardAIUtils.GetNapoletaneDeck();
 
         AI_Card[]? removed = CardAIUtils.RemoveElements(ref deck, 10, 30);
 

@@ -32,7 +32,7 @@ public class MonteCarloApproximationTests
     private static Setting Make(CardActors actors, string hand, string trump, string? unseen, int opponentCards, string table = "", string myPile = "", string opponentPile = "", int turn = 0)
     {
         var seen = new HashSet<string>($"{hand} {trump} {table} {myPile} {opponentPile}".Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        string unseenCards = unseen ?? TestCards.Text(CardAIUtils.GetNapoletateNeck().Where(c => !seen.Contains(TestCards.Text(c))));
+        string unseenCards = unseen ?? TestCards.Text(CardAIUtils.GetNapoletaneDeck().Where(c => !seen.Contains(TestCards.Text(c))));
         return new Setting
         {
             Hand = actors.Group("hand", hand),
