@@ -7,6 +7,7 @@ using Code.CardGamesLibrary.Players;
 using Code.Content;
 using Code.Content.Characters;
 using Code.Menus;
+using Code.Records;
 
 namespace Code.Scenes;
 
@@ -95,6 +96,7 @@ public static class MatchScene
         game.botPlayerPointsDeck = botPile;
         game.cardResources = NapoletaneCards.CreateResources();
         game.persistanceInfo = SettingsAsset.For(world);
+        game.playerRecord = PlayerRecord.For(world);
 
         var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
         MatchScreens.Build(game, sounds);

@@ -5,6 +5,7 @@ using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players;
 using Code.Menus;
+using Code.Records;
 using Code.Content;
 using Code.Scenes;
 
@@ -22,9 +23,15 @@ internal sealed class MatchFixture : IDisposable
     private readonly Random _choices;
 
     /// <param name="firstFrame">False leaves the scene as built, before any of its frames has run: as the window draws it first.</param>
-    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true)
+    /// <param name="record">The player's record the run starts with (its history and choices); a new one when none.</param>
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, PlayerRecord? record = null)
     {
         Host = new TestHost(seed: seed);
+        if (record is not null)
+        {
+            Host.World.Services.Set(record);
+        }
+
         _choices = new Random(seed);
         if (storedDifficulty is int level)
         {

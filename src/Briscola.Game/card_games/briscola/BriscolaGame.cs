@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
@@ -14,6 +15,7 @@ using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Records;
 using Code.GameStateMachines.StateMachines;
 using DefaultGameState = Code.CardGamesLibrary.Games.Briscola.GameStates.DefaultGameState;
 
@@ -53,8 +55,14 @@ public class BriscolaGame : CardGame
     public CardGroupSM botPlayerPointsDeck = null!;
     public CardResources cardResources = null!;
 
+    /// <summary>The player's history and choices, shared with the menu.</summary>
+    public PlayerRecord playerRecord = new();
+
     private float _shareShownAt = -1f;
     private int _matches;
+    private int _depthAtStart;
+    private int _dealsAtStart;
+    private SeriesMark? _seriesMark;
 
     public enum canvasType
     {
@@ -75,12 +83,24 @@ public class BriscolaGame : CardGame
     /// <summary>Matches started in this scene.</summary>
     public int MatchesStarted => _matches;
 
+    /// <summary>Who leads the first trick of the match being played: dealt to first, and first to draw in every draw.</summary>
+    public Player FirstLeader { get; private set; } = null!;
+
+    /// <summary>The finished match's entry in the history, once the match is over; none while it is played.</summary>
+    public MatchEntry? LastEntry { get; private set; }
+
+    /// <summary>The players in the order they are dealt and draw: the first leader, then the other.</summary>
+    public List<Player> DrawOrder => FirstLeader == botPlayer ? [botPlayer, humanPlayer] : [humanPlayer, botPlayer];
+
     /// <summary>The face of a card: the main texture of its first material.</summary>
     public static Texture2D? FaceOf(CardSM card) => card.GetComponentInChildren<Renderer>()?.material?.mainTexture;
 
     public override void SceneStart()
     {
         persistanceInfo.LoadOrCreateGameData();
+
+        // A match begun from the menu begins a series of its own.
+        playerRecord.series = null;
         SearchBoard = new GameObject("SearchBoard").AddComponent<CardGroupSM>();
 
         var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = 0.15f };
@@ -145,6 +165,11 @@ public class BriscolaGame : CardGame
         }
 
         _matches++;
+        FirstLeader = playerRecord.TakeNextLeader() == Seat.Zeffo ? botPlayer : humanPlayer;
+        _depthAtStart = persistanceInfo.gameData.depthSearch;
+        _dealsAtStart = persistanceInfo.gameData.randomDeals;
+        LastEntry = null;
+        _seriesMark = SeriesMarkOfNextMatch();
         briscolaIcon?.gameObject.SetActive(false);
         SwitchCanvas(canvasType.GAME);
         foreach (Player player in players)
@@ -152,7 +177,8 @@ public class BriscolaGame : CardGame
             player.ChangeState(new WaitingForCards(player));
         }
 
-        Debug.Log("Match " + _matches.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("Match " + _matches.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture)
+            + ", " + FirstLeader.playerName + " leading");
         DealCards();
     }
 
@@ -175,7 +201,7 @@ public class BriscolaGame : CardGame
             return;
         }
 
-        var deal = new DealCards(this, new List<Player>(players), FirstHand ? 3 : 1, string.Empty);
+        var deal = new DealCards(this, DrawOrder, FirstHand ? 3 : 1, string.Empty);
         if (!FirstHand)
         {
             deal.OnExit += NextGameHand;
@@ -195,7 +221,7 @@ public class BriscolaGame : CardGame
         mover.toBeNotified = gameObject;
     }
 
-    /// <summary>The trump card is in its place: its icon shows, the deal and the human's turn are announced, the first trick queued.</summary>
+    /// <summary>The trump card is in its place: its icon shows, the deal and the first leader's turn are announced, the first trick queued.</summary>
     public void CardReachedLocation()
     {
         if (briscolaIcon is not null)
@@ -205,7 +231,7 @@ public class BriscolaGame : CardGame
         }
 
         OnCardsDealt(new CardsDealtEventArgs(3));
-        OnPlayerTurn(new PlayerTurnEventArgs(players[0]));
+        OnPlayerTurn(new PlayerTurnEventArgs(FirstLeader));
         GameCamera.ChangeState(new FirstPersonView(GameCamera));
         NextGameHand();
     }
@@ -289,8 +315,28 @@ public class BriscolaGame : CardGame
 
         Debug.Log("Match over: " + result + "; " + players[0].name + " " + Show(human) + " points " + Show(players[0].wonHands) + " tricks, "
             + players[1].name + " " + Show(bot) + " points " + Show(players[1].wonHands) + " tricks");
-        Debug.Log("json" + _history.GetSerializable().ToJsonString(IndentedJson));
+        JsonObject record = _history.GetSerializable();
+        Debug.Log("json" + record.ToJsonString(IndentedJson));
+        LastEntry = EntryOfMatch(LocalTime.now, record);
+        playerRecord.AddFinished(LastEntry);
     }
+
+    /// <summary>The history's entry of the match just finished, with its record.</summary>
+    public MatchEntry EntryOfMatch(DateTime endedAt, JsonObject record) => new()
+    {
+        playedAt = MatchEntry.Stamp(endedAt),
+        level = persistanceInfo.gameData.difficulty,
+        depth = _depthAtStart,
+        deals = _dealsAtStart,
+        firstLeader = FirstLeader == botPlayer ? Seat.Zeffo : Seat.Human,
+        humanPoints = humanPlayer.score,
+        botPoints = botPlayer.score,
+        humanTricks = humanPlayer.wonHands,
+        botTricks = botPlayer.wonHands,
+        result = MatchEntry.OutcomeOf(humanPlayer.score, botPlayer.score),
+        series = _seriesMark,
+        record = record,
+    };
 
     /// <summary>
     /// The desktop's share: the subject, a line break and the body on the system clipboard, and a short line on
@@ -368,6 +414,27 @@ public class BriscolaGame : CardGame
         }
     }
 
+    /// <summary>
+    /// Where the match about to start stands in a series: none for single matches; a new series when none is being
+    /// played, the last one is over or the chosen length changed.
+    /// </summary>
+    private SeriesMark? SeriesMarkOfNextMatch()
+    {
+        int length = playerRecord.seriesLength;
+        if (!MatchChoices.IsSeriesLength(length) || length == 1)
+        {
+            playerRecord.series = null;
+            return null;
+        }
+
+        if (playerRecord.series is not { Over: false } current || current.Length != length)
+        {
+            playerRecord.series = new Series(length, Guid.NewGuid().ToString("N")[..12]);
+        }
+
+        return playerRecord.series.MarkOfNext;
+    }
+
     /// <summary>Scores to 0 and every won card back into the deck, the last of each pile first; returns how many came back.</summary>
     private int ResetGame()
     {
@@ -404,7 +471,7 @@ public class BriscolaGame : CardGame
 
     private List<Player> GetPlayersOrderForNextHand()
     {
-        var order = new List<Player>(players);
+        List<Player> order = DrawOrder;
         if (_history.hands.Count > 0 && order[0] != _history.latestHand!.winner)
         {
             order.Reverse();

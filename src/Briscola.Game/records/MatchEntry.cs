@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Code.Records;
+
+/// <summary>A side of the table, as the history names it.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<Seat>))]
+public enum Seat
+{
+    Human,
+    Zeffo,
+}
+
+/// <summary>How a match ended for the human.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<Outcome>))]
+public enum Outcome
+{
+    Won,
+    Lost,
+    Drawn,
+}
+
+/// <summary>Where a match stood in the series it belonged to.</summary>
+public sealed class SeriesMark
+{
+    /// <summary>Which series: the same for every match of one series, and for no other.</summary>
+    public string id { get; set; } = "";
+
+    /// <summary>Best of how many: 3 or 5.</summary>
+    public int length { get; set; }
+
+    /// <summary>The match's place in the series, from 1.</summary>
+    public int match { get; set; }
+}
+
+/// <summary>One finished match in the player's history.</summary>
+public sealed class MatchEntry
+{
+    /// <summary>The most points a side can make: all the deck's.</summary>
+    public const int DeckPoints = 120;
+
+    /// <summary>Local date and time the match ended, as year-month-dayThour:minute:second.</summary>
+    public string playedAt { get; set; } = "";
+
+    /// <summary>Zeffo's level, 0 to 4.</summary>
+    public int level { get; set; }
+
+    /// <summary>The search depth and deals Zeffo played the match's first move with (the adaptive level's move with the learner).</summary>
+    public int depth { get; set; }
+
+    public int deals { get; set; }
+
+    /// <summary>Who led the first trick.</summary>
+    public Seat firstLeader { get; set; }
+
+    public int humanPoints { get; set; }
+
+    public int botPoints { get; set; }
+
+    public int humanTricks { get; set; }
+
+    public int botTricks { get; set; }
+
+    public Outcome result { get; set; }
+
+    /// <summary>The series the match was part of; none for a single match.</summary>
+    public SeriesMark? series { get; set; }
+
+    /// <summary>The match's tricks, as the record the log receives at its end.</summary>
+    public JsonObject? record { get; set; }
+
+    /// <summary>The result of a match the human ended with those points: more than half the deck's wins.</summary>
+    public static Outcome OutcomeOf(int humanPoints, int botPoints) =>
+        humanPoints == botPoints ? Outcome.Drawn : humanPoints > botPoints ? Outcome.Won : Outcome.Lost;
+
+    /// <summary>The moment as <see cref="playedAt"/> writes it.</summary>
+    public static string Stamp(DateTime when) => when.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether the entry tells of a match that can have been played: a level, two scores that add up to the deck's
+    /// points, twenty tricks between the two. The history drops any other one it reads.
+    /// </summary>
+    public bool IsPlausible() =>
+        GameData.IsLevel(level) && humanPoints >= 0 && botPoints >= 0 && humanPoints + botPoints == DeckPoints
+        && humanTricks >= 0 && botTricks >= 0 && humanTricks + botTricks == 20
+        && result == OutcomeOf(humanPoints, botPoints) && Enum.IsDefined(firstLeader);
+}
