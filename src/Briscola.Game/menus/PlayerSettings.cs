@@ -1,3 +1,5 @@
+using Code.Records;
+
 namespace Code.Menus;
 
 /// <summary>
@@ -11,4 +13,10 @@ public sealed record PlayerSettings
     public const int Format = 1;
 
     public GameSpeed GameSpeed { get; init; } = GameSpeed.Normale;
+
+    /// <summary>"Chi comincia": who leads the first trick of a match.</summary>
+    public LeadChoice FirstLead { get; init; } = LeadChoice.Human;
+
+    /// <summary>1 for single matches ("Partita singola"), 3 or 5 for a series "al meglio di" that many.</summary>
+    public int SeriesLength { get; init; } = 1;
 }

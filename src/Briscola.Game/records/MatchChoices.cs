@@ -1,9 +1,7 @@
-using System.Text.Json.Serialization;
 
 namespace Code.Records;
 
 /// <summary>Who leads the first trick of a match ("Chi comincia").</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<LeadChoice>))]
 public enum LeadChoice
 {
     /// <summary>"Tu": the human, every match.</summary>

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 
 namespace Code.Records;
 
 /// <summary>A side of the table, as the history names it.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Seat>))]
 public enum Seat
 {
     Human,
@@ -13,7 +11,6 @@ public enum Seat
 }
 
 /// <summary>How a match ended for the human.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Outcome>))]
 public enum Outcome
 {
     Won,
@@ -67,12 +64,36 @@ public sealed class MatchEntry
     /// <summary>The series the match was part of; none for a single match.</summary>
     public SeriesMark? series { get; set; }
 
-    /// <summary>The match's tricks, as the record the log receives at its end.</summary>
-    public JsonObject? record { get; set; }
+    /// <summary>
+    /// The match's tricks in the order played, the moves of the record the log receives at the match's end, one line
+    /// per trick: the leader's scene name and card, the other's, and the winner's name, as
+    /// "HumanPlayer d10 BotPlayer c3 HumanPlayer" (a card is its suit letter and value).
+    /// </summary>
+    public List<string> tricks { get; set; } = new();
 
     /// <summary>The result of a match the human ended with those points: more than half the deck's wins.</summary>
     public static Outcome OutcomeOf(int humanPoints, int botPoints) =>
         humanPoints == botPoints ? Outcome.Drawn : humanPoints > botPoints ? Outcome.Won : Outcome.Lost;
+
+    /// <summary>The lines of <see cref="tricks"/> for the match record the log receives.</summary>
+    public static List<string> TricksOf(JsonObject record)
+    {
+        var lines = new List<string>();
+        foreach (JsonNode? trick in record["moves"]?.AsArray() ?? [])
+        {
+            var words = new List<string>();
+            foreach (JsonNode? move in trick?["moves"]?.AsArray() ?? [])
+            {
+                words.Add((string?)move?["Player"] ?? "?");
+                words.Add(((string?)move?["CardSuit"] ?? "?") + ((int?)move?["CardValue"] ?? 0).ToString(CultureInfo.InvariantCulture));
+            }
+
+            words.Add((string?)trick?["winnder"] ?? "?");
+            lines.Add(string.Join(' ', words));
+        }
+
+        return lines;
+    }
 
     /// <summary>The moment as <see cref="playedAt"/> writes it.</summary>
     public static string Stamp(DateTime when) => when.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);

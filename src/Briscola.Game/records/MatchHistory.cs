@@ -6,6 +6,9 @@ public sealed class MatchHistory
     /// <summary>How many matches the history keeps; an older one goes as a new one comes.</summary>
     public const int Kept = 500;
 
+    /// <summary>The format the history is written in; raised only when a stored member changes meaning.</summary>
+    public const int Format = 1;
+
     public List<MatchEntry> matches { get; set; } = new();
 
     /// <summary>Adds a finished match, dropping the oldest beyond <see cref="Kept"/>.</summary>

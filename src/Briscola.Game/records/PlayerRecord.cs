@@ -1,20 +1,35 @@
 using Briscola.Engine;
+using Code.Menus;
 
 namespace Code.Records;
 
 /// <summary>
 /// The player's record for the run, shared by the menu and the match as the settings asset is: the history of
-/// finished matches, the choices made before a match, who led the last match started and the series being played.
+/// finished matches (the file "History.json", saved after every match), the choices made before a match (kept with
+/// the settings), who led the last match started and the series being played.
 /// </summary>
 public sealed class PlayerRecord
 {
-    public MatchHistory history = new();
+    public const string HistoryFileName = "History.json";
 
-    /// <summary>"Chi comincia".</summary>
-    public LeadChoice lead = LeadChoice.Human;
+    private readonly PersistanceInfo _settings;
+    private readonly JsonFile<MatchHistory> _file;
+    private MatchHistory? _history;
 
-    /// <summary>1 for a single match, else the series' length.</summary>
-    public int seriesLength = 1;
+    public PlayerRecord(PersistanceInfo settings)
+    {
+        _settings = settings;
+        _file = settings.MakeJsonFile<MatchHistory>(HistoryFileName, MatchHistory.Format);
+    }
+
+    /// <summary>The finished matches, read from the file the first time they are asked for.</summary>
+    public MatchHistory history => _history ??= Loaded();
+
+    /// <summary>"Chi comincia", as the settings hold it.</summary>
+    public LeadChoice lead => _settings.Settings.Current.FirstLead;
+
+    /// <summary>1 for a single match, else the series' length, as the settings hold it (a length not offered reads as 1).</summary>
+    public int seriesLength => MatchChoices.IsSeriesLength(_settings.Settings.Current.SeriesLength) ? _settings.Settings.Current.SeriesLength : 1;
 
     /// <summary>Who led the last match started in this run, or, before one, the history's last.</summary>
     public Seat? lastLeader;
@@ -22,13 +37,13 @@ public sealed class PlayerRecord
     /// <summary>The series being played; none between series and for single matches.</summary>
     public Series? series;
 
-    /// <summary>The run's record, made on first ask.</summary>
+    /// <summary>The run's record, made on first ask over the run's settings asset.</summary>
     public static PlayerRecord For(World world)
     {
         PlayerRecord? record = world.Services.Get<PlayerRecord>();
         if (record is null)
         {
-            record = new PlayerRecord();
+            record = new PlayerRecord(SettingsAsset.For(world));
             world.Services.Set(record);
         }
 
@@ -43,13 +58,33 @@ public sealed class PlayerRecord
         return leader;
     }
 
-    /// <summary>Adds a finished match to the history and to the series it belongs to.</summary>
+    /// <summary>Adds a finished match to the history, saved at once, and to the series it belongs to.</summary>
     public void AddFinished(MatchEntry entry)
     {
         history.Add(entry);
+        _file.Save(history);
         if (series is not null && entry.series?.id == series.Id)
         {
             series.Record(entry.result);
         }
+    }
+
+    /// <summary>Empties the history ("Azzera"), saved at once.</summary>
+    public void Clear()
+    {
+        history.matches.Clear();
+        _file.Save(history);
+    }
+
+    private MatchHistory Loaded()
+    {
+        MatchHistory loaded = _file.Load();
+        int dropped = loaded.Mend();
+        if (dropped > 0)
+        {
+            Debug.Log(HistoryFileName + " had " + dropped + " entries that tell of no match that can be played; they are left out");
+        }
+
+        return loaded;
     }
 }

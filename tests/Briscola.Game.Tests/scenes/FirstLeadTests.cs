@@ -2,6 +2,7 @@ using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
+using Code.Menus;
 using Code.Records;
 
 namespace Briscola.Game.Tests.scenes;
@@ -22,13 +23,16 @@ public sealed class FirstLeadTests
     [MemberData(nameof(Choices))]
     public void Each_match_is_dealt_drawn_and_led_from_the_side_the_choice_gives(LeadChoice choice, Seat? ledBefore, Seat first, Seat second)
     {
-        var record = new PlayerRecord { lead = choice };
-        if (ledBefore is Seat earlier)
+        using var match = new MatchFixture(seed: 41, prepare: world =>
         {
-            record.history.Add(Entry(earlier));
-        }
-
-        using var match = new MatchFixture(seed: 41, record: record);
+            PersistanceInfo settings = SettingsAsset.For(world);
+            settings.Settings.Current = settings.Settings.Current with { FirstLead = choice };
+            if (ledBefore is Seat earlier)
+            {
+                PlayerRecord.For(world).AddFinished(Entry(earlier));
+            }
+        });
+        PlayerRecord record = match.Game.playerRecord;
         var arrivals = new GameObject("arrivals").AddComponent<HandArrivals>();
         arrivals.seats = [match.Human, match.Bot];
 
@@ -62,7 +66,7 @@ public sealed class FirstLeadTests
 
             MatchEntry entry = match.Game.LastEntry!;
             Assert.Equal(expected, entry.firstLeader);
-            Assert.Equal(leader.name, (string)entry.record!["moves"]![0]!["moves"]![0]!["Player"]!);
+            Assert.StartsWith(leader.name + " ", entry.tricks[0]);
             Assert.Equal(expected, record.history.matches[^1].firstLeader);
         }
     }

@@ -48,7 +48,14 @@ public sealed class MatchEntryTests
         Assert.InRange(at, before, DateTime.Now.AddSeconds(1));
 
         string logged = match.Host.LogLines.Single(l => l.StartsWith("json", StringComparison.Ordinal))["json".Length..];
-        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(logged), entry.record));
+        JsonArray tricks = JsonNode.Parse(logged)!["moves"]!.AsArray();
+        Assert.Equal(20, entry.tricks.Count);
+        for (int i = 0; i < 20; i++)
+        {
+            JsonNode t = tricks[i]!;
+            JsonNode a = t["moves"]![0]!, b = t["moves"]![1]!;
+            Assert.Equal($"{a["Player"]} {a["CardSuit"]}{a["CardValue"]} {b["Player"]} {b["CardSuit"]}{b["CardValue"]} {t["winnder"]}", entry.tricks[i]);
+        }
     }
 
     [Fact]
@@ -64,7 +71,7 @@ public sealed class MatchEntryTests
 
         List<MatchEntry> entries = match.Game.playerRecord.history.matches;
         Assert.Equal(2, entries.Count);
-        Assert.NotEqual(entries[0].record!.ToJsonString(), entries[1].record!.ToJsonString());
+        Assert.NotEqual(entries[0].tricks, entries[1].tricks);
         Assert.Equal(match.Human.score, entries[1].humanPoints);
     }
 }

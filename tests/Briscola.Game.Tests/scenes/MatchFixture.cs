@@ -5,7 +5,6 @@ using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players;
 using Code.Menus;
-using Code.Records;
 using Code.Content;
 using Code.Scenes;
 
@@ -23,14 +22,11 @@ internal sealed class MatchFixture : IDisposable
     private readonly Random _choices;
 
     /// <param name="firstFrame">False leaves the scene as built, before any of its frames has run: as the window draws it first.</param>
-    /// <param name="record">The player's record the run starts with (its history and choices); a new one when none.</param>
-    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, PlayerRecord? record = null)
+    /// <param name="prepare">Run on the world before the scene is built: the player's settings and history the run starts with.</param>
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, Action<World>? prepare = null)
     {
         Host = new TestHost(seed: seed);
-        if (record is not null)
-        {
-            Host.World.Services.Set(record);
-        }
+        prepare?.Invoke(Host.World);
 
         _choices = new Random(seed);
         if (storedDifficulty is int level)

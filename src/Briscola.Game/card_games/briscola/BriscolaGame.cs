@@ -56,7 +56,7 @@ public class BriscolaGame : CardGame
     public CardResources cardResources = null!;
 
     /// <summary>The player's history and choices, shared with the menu.</summary>
-    public PlayerRecord playerRecord = new();
+    public PlayerRecord playerRecord = null!;
 
     private float _shareShownAt = -1f;
     private int _matches;
@@ -335,7 +335,7 @@ public class BriscolaGame : CardGame
         botTricks = botPlayer.wonHands,
         result = MatchEntry.OutcomeOf(humanPlayer.score, botPlayer.score),
         series = _seriesMark,
-        record = record,
+        tricks = MatchEntry.TricksOf(record),
     };
 
     /// <summary>
