@@ -1,4 +1,3 @@
-using System.Numerics;
 using Briscola.Desktop.Audio;
 using Briscola.Desktop.Diagnostics;
 using Briscola.Desktop.InputFeed;
@@ -12,45 +11,30 @@ using Raylib_cs;
 namespace Briscola.Desktop;
 
 /// <summary>
-/// The desktop window: opens it and runs the engine's <see cref="FrameLoop"/>, the same loop tests run headless,
-/// adding the window's input, the real clock and the drawing of each frame. Closing the window or the game's
-/// quit ends the loop.
+/// The desktop window: opens it, sets up the world's services and the window's parts (input, sound, the renderers,
+/// the <see cref="ScreenCompositor"/> and the <see cref="FrameDiagnostics"/>), and runs the engine's
+/// <see cref="FrameLoop"/>, the same loop tests run headless, adding the window's input, the real clock and the
+/// drawing of each frame. Closing the window or the game's quit ends the loop.
 /// </summary>
 public sealed class DesktopHost : IDisposable, IFrameHost
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    // Frame times over the whole run and over the scene on screen.
-    private readonly FrameFigures _runFigures = new();
-    private readonly FrameFigures _sceneFigures = new();
+    private readonly FrameDiagnostics _diagnostics;
     private readonly LayoutReporter? _layout;
-    private int _sceneIndex = -1;
     private bool _windowOpen;
     private GpuCache? _gpu;
     private SceneRenderer? _scene;
     private FontLibrary? _fonts;
     private UiRenderer? _ui;
+    private ScreenCompositor? _compositor;
     private RaylibAudioDevice? _audio;
     private WindowInput? _input;
-    private readonly System.Diagnostics.Stopwatch _watch = new();
-    private double _frameStart;
-
-    // Zeffo's deals are valued here, on what the frames leave of the processor.
-    private readonly LowPriorityWorker _searchWorker = new("Zeffo's search");
-
-    // A frame longer than this has its parts' times logged, so that a rare stall can be found afterwards.
-    private const double LongFrameSeconds = 0.050;
-    private long _searchedBefore;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
 
-    // A still screen is shown again at least this often all the same, in case the window system lost it.
-    private const int ShowAtLeastEvery = 30;
-    private readonly UiChangeTracker _interfaceChanges = new();
-    private int _framesNotShown;
-    private readonly DirtyRegion _screenDirty = new();
-    private RenderTexture2D _screenTarget;
-    private bool _screenKept;
+    // Zeffo's deals are valued here, on what the frames leave of the processor.
+    private readonly LowPriorityWorker _searchWorker = new("Zeffo's search");
     // What the bot's search may take of a frame: with its deals valued on a worker, only drawing them shares the
     // frame, about two microseconds a deal, so half a millisecond a frame draws a move's thousand deals in four or
     // five frames of Zeffo's thinking, which lasts at least 0.9 s.
@@ -58,9 +42,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
-    private readonly FrameFigures _demoFigures = new();
-    private int _collectionsBefore;
-    private bool _sceneStarted;
     private bool _screenshotFailed;
     private bool _displayLost;
     private readonly EventHandler _savesBeforeExit;
@@ -89,6 +70,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _world.Log.Error("The game stopped on a worker thread: " + e.ExceptionObject);
         _world.SceneLoaded += OnSceneLoaded;
         _demo = options.Demo ? new DemoDriver(options.UntilEnd) : null;
+        _diagnostics = new FrameDiagnostics(Log, options.Demo);
         if (options.LayoutReportPath is not null)
         {
             _layout = new LayoutReporter(options.LayoutReportPath, MatchLayout.Of);
@@ -184,6 +166,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(_world.Log);
         _ui = new UiRenderer(_gpu, _fonts);
+        _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone);
         _audio = RaylibAudioDevice.TryOpen(Log);
         if (_audio is not null)
         {
@@ -207,21 +190,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _input = new WindowInput(_world.Log);
-        _watch.Start();
+        _diagnostics.Start();
         new FrameLoop(_world, this).Run(_options.MaxFrames);
 
-        if (_runFigures.Frames > 0)
-        {
-            Log("Median frame time: " + (_runFigures.Median() * 1000).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + _runFigures.Frames + " frames");
-            LogSceneFigures();
-            Log(_runFigures.LogLine("Frame figures: "));
-            if (_options.Demo || _options.PassTimes)
-            {
-                Log((_demo is not null ? _demoFigures : _runFigures).DescribeSlowest());
-                Log((_demo is not null ? _demoFigures : _runFigures).DescribeLongest());
-            }
-        }
-
+        _diagnostics.LogRun(slowest: _options.Demo || _options.PassTimes);
         if (_options.PassTimes)
         {
             Log(_passes.Summary());
@@ -231,7 +203,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         {
             // The figures of the demonstration's frames after the first (which the launch figure covers): the
             // run's one line on standard output, for a script to read.
-            string figures = _demoFigures.Summary().ToJsonString();
+            string figures = _diagnostics.DemoSummary()!;
             Log("Demo figures over " + _demo.MatchesPlayed + " finished matches: " + figures);
             Console.Out.WriteLine(figures);
         }
@@ -255,26 +227,31 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     void IFrameHost.FeedInput(World world)
     {
-        _frameStart = _watch.Elapsed.TotalSeconds;
-        _collectionsBefore = GC.CollectionCount(0);
+        _diagnostics.FrameStarted(SearchStretches());
         _input!.Feed(world);
         _demo?.Feed(world);
-        BriscolaAi? bot = BriscolaAi.instance;
-        _searchedBefore = bot?.searchStretches ?? 0;
-        if (bot is not null)
+        if (BriscolaAi.instance is BriscolaAi bot)
         {
-            // The search shares each frame with the drawing and takes only a sliver of it.
-            bot.sliceSeconds = SearchSliceSeconds;
-            bot.sliceFromResume = true;
-            // Only the draws of the deals share the frame; their values are searched beside it.
-            bot.judgeOnWorker = true;
-            bot.workerScheduler = _searchWorker;
+            ShareFramesWith(bot);
         }
     }
 
+    // The search shares each frame with the drawing and takes only a sliver of it; only the draws of the deals
+    // share the frame, their values are searched beside it.
+    private void ShareFramesWith(BriscolaAi bot)
+    {
+        bot.sliceSeconds = SearchSliceSeconds;
+        bot.sliceFromResume = true;
+        bot.judgeOnWorker = true;
+        bot.workerScheduler = _searchWorker;
+    }
+
+    // How many stretches of search the bot has run so far, to tell the frames in which it searched.
+    private static long SearchStretches() => BriscolaAi.instance?.searchStretches ?? 0;
+
     void IFrameHost.AfterFrame(World world, bool last)
     {
-        double worldDone = _watch.Elapsed.TotalSeconds;
+        _diagnostics.WorldDone();
         if (_searchWarmUp?.IsCompleted == true)
         {
             // Only its time was at stake: a warm-up that failed leaves the first move to compile in its frames.
@@ -286,7 +263,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _searchWarmUp = null;
         }
 
-        bool botSearched = (BriscolaAi.instance?.searchStretches ?? 0) != _searchedBefore;
+        long searchStretches = SearchStretches();
         _audio?.Update();
 
         int w = Raylib.GetScreenWidth();
@@ -294,82 +271,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         // A scene loaded at the end of this frame has not started: the last picture (the menu's "Si prepara il
         // tavolo…") stays up one frame more, and the new scene's first picture is of it started, deck and all.
         bool unstarted = _world.SceneUnstarted && !last;
-        SceneRenderer scene = _scene!;
-        bool viewChanged = !unstarted && scene.Prepare(_world, w, h);
-        double viewDone = _watch.Elapsed.TotalSeconds;
-        double interfaceDone = viewDone;
-        bool interfaceChanged = !unstarted && _interfaceChanges.Changed(_world, w, h);
-        bool screenshot = last && _options.ScreenshotPath is not null;
-        bool showWhole = !unstarted && (_options.AlwaysRedraw || _framesNotShown >= ShowAtLeastEvery);
-        if (viewChanged || interfaceChanged || screenshot || showWhole)
-        {
-            // The screen's picture is kept too: where only part of the view changed and the interface did not,
-            // only that part is put together again (the view, with the interface over it). A screen that changes
-            // whole is put together straight in the window instead, which saves copying it there; the kept picture
-            // is then out of date, and the next frame that could be drawn by parts draws it whole again first.
-            bool byParts = !interfaceChanged && !showWhole && scene.ChangedOnScreen(_screenDirty, w, h);
-            bool fresh = EnsureScreenTarget(w, h);
-            if (!byParts)
-            {
-                _screenKept = false;
-                Raylib.BeginDrawing();
-                scene.Present(w, h);
-                _ui!.Draw(_world, w, h);
-                Rlgl.DrawRenderBatchActive();
-                _passes.End("interface");
-                interfaceDone = _watch.Elapsed.TotalSeconds;
-            }
-            else
-            {
-                Raylib.BeginTextureMode(_screenTarget);
-                if (fresh || !_screenKept)
-                {
-                    scene.Present(w, h);
-                    _ui!.Draw(_world, w, h);
-                    _screenKept = true;
-                }
-                else
-                {
-                    foreach (PixelRect rect in _screenDirty.Rects)
-                    {
-                        Rlgl.DrawRenderBatchActive();
-                        Rlgl.EnableScissorTest();
-                        Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
-                        scene.Present(w, h);
-                        _ui!.Draw(_world, w, h);
-                        Rlgl.DrawRenderBatchActive();
-                    }
-
-                    Rlgl.DisableScissorTest();
-                }
-
-                Raylib.EndTextureMode();
-                _passes.End("interface");
-                interfaceDone = _watch.Elapsed.TotalSeconds;
-                Raylib.BeginDrawing();
-                Rlgl.DisableColorBlend();
-                Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-            }
-
-            if (screenshot)
-            {
-                Rlgl.DrawRenderBatchActive();
-                SaveScreenshot(_options.ScreenshotPath!);
-            }
-
-            Raylib.EndDrawing();
-            _passes.End("swap");
-            _framesNotShown = 0;
-        }
-        else
-        {
-            // Nothing on the screen would change: the window goes on showing the last picture and only its
-            // events are read, so a still screen costs next to nothing.
-            Raylib.PollInputEvents();
-            _framesNotShown++;
-        }
+        bool viewChanged = !unstarted && _scene!.Prepare(_world, w, h);
+        _diagnostics.ViewDone();
+        _compositor!.Show(_world, w, h, viewChanged, unstarted, last && _options.ScreenshotPath is not null ? SaveScreenshot : null);
 
         if (_gpu!.EndFrame())
         {
@@ -377,33 +281,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             // enough to wait for a full collection, which a calm menu or match would not ask for for minutes.
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
-        double frameEnd = _watch.Elapsed.TotalSeconds;
-        double seconds = frameEnd - _frameStart;
-        FrameCause causes = _scene!.LastCauses
-            | (botSearched ? FrameCause.BotSearch : FrameCause.None)
-            | (GC.CollectionCount(0) != _collectionsBefore ? FrameCause.Collection : FrameCause.None)
-            | (_sceneStarted ? FrameCause.SceneStart : FrameCause.None);
-        _runFigures.Record(seconds, causes);
-        _sceneFigures.Record(seconds, causes);
-        if (seconds > LongFrameSeconds && _runFigures.Frames > 1)
-        {
-            var at = System.Globalization.CultureInfo.InvariantCulture;
-            Log(string.Create(at, $"Long frame {_runFigures.Frames - 1}: {seconds * 1000:0.0} ms (input and updates {(worldDone - _frameStart) * 1000:0.0}, 3D view {(viewDone - worldDone) * 1000:0.0}, interface {(interfaceDone - viewDone) * 1000:0.0}, on the screen {(frameEnd - interfaceDone) * 1000:0.0}; {causes})"));
-        }
 
-        _sceneStarted = false;
-        _runFigures.FirstFrameShown();
-        _sceneFigures.FirstFrameShown();
-        if (_demo is not null)
-        {
-            if (_demoFigures.LaunchToFirstFrame is not null)
-            {
-                _demoFigures.Record(seconds, causes);
-            }
-
-            _demoFigures.FirstFrameShown();
-        }
-
+        _diagnostics.FrameEnded(searchStretches, _scene!.LastCauses);
         _layout?.Update(_world);
         if (!last)
         {
@@ -412,100 +291,20 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
     }
 
-    // The figures of the scene just left go to the log as the next one starts.
     private void OnSceneLoaded(int buildIndex)
     {
-        LogSceneFigures();
-        _sceneIndex = buildIndex;
-        _sceneStarted = true;
+        _diagnostics.SceneLoaded(buildIndex);
         _gpu?.SceneChanged();
     }
 
-    private void LogSceneFigures()
-    {
-        if (_sceneFigures.Frames > 0)
-        {
-            Log(_sceneFigures.LogLine("Frame figures of scene " + _sceneIndex + ": "));
-            _sceneFigures.Restart();
-        }
-    }
-
     // A path that cannot take the picture is said in one error line; the run still ends as it should.
-    /// <summary>Makes the kept screen picture the window's size; true when it is new (and so empty).</summary>
-    private bool EnsureScreenTarget(int width, int height)
+    private void SaveScreenshot()
     {
-        if (_screenTarget.Id != 0 && _screenTarget.Texture.Width == width && _screenTarget.Texture.Height == height)
-        {
-            return false;
-        }
-
-        if (_screenTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_screenTarget);
-        }
-
-        _screenTarget = Raylib.LoadRenderTexture(width, height);
-        return true;
-    }
-
-    private void SaveScreenshot(string path)
-    {
-        string? problem = ScreenshotProblem(path, out string full);
-        if (problem is null)
-        {
-            Raylib_cs.Image image = Raylib.LoadImageFromScreen();
-            try
-            {
-                if (!Raylib.ExportImage(image, full))
-                {
-                    problem = "the picture could not be written";
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-
-        if (problem is not null)
+        string path = _options.ScreenshotPath!;
+        if (ScreenshotFile.Save(path) is string problem)
         {
             _screenshotFailed = true;
             _world.Log.Error("The screenshot \"" + path + "\" was not saved: " + problem);
-        }
-    }
-
-    /// <summary>Why a PNG cannot be written at the path (its folder made, the file created empty); none when it can.</summary>
-    internal static string? ScreenshotProblem(string path, out string full)
-    {
-        full = string.Empty;
-        try
-        {
-            full = Path.GetFullPath(path);
-            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                return "only a .png file can be written";
-            }
-
-            if (Directory.Exists(full))
-            {
-                return "it is a folder";
-            }
-
-            string? folder = Path.GetDirectoryName(full);
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (new FileStream(full, FileMode.Create, FileAccess.Write))
-            {
-            }
-
-            return null;
-        }
-        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return e.Message;
         }
     }
 
@@ -527,11 +326,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             _ui?.Dispose();
             _fonts?.Dispose();
             _scene?.Dispose();
-            if (_screenTarget.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_screenTarget);
-            }
-
+            _compositor?.Dispose();
             _gpu?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;

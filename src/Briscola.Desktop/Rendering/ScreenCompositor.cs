@@ -1,0 +1,148 @@
+using System.Numerics;
+using Briscola.Desktop.Ui;
+using Briscola.Engine;
+using Raylib_cs;
+
+namespace Briscola.Desktop.Rendering;
+
+/// <summary>
+/// Puts each frame's picture on the screen, the 3D view with the interface over it, doing as little as the frame
+/// allows: a screen on which nothing changed is not drawn at all (only the window's events are read), and where
+/// only part of the view changed and the interface did not, only that part is put together again in a kept copy of
+/// the screen, which is then copied to the window.
+/// </summary>
+internal sealed class ScreenCompositor : IDisposable
+{
+    // A still screen is shown again at least this often all the same, in case the window system lost it.
+    private const int ShowAtLeastEvery = 30;
+
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly PassTimes _passes;
+    private readonly bool _alwaysRedraw;
+    private readonly Action _interfaceDrawn;
+    private readonly UiChangeTracker _interfaceChanges = new();
+    private readonly DirtyRegion _screenDirty = new();
+    private RenderTexture2D _screenTarget;
+    private bool _screenKept;
+    private int _framesNotShown;
+
+    /// <param name="interfaceDrawn">Called as soon as the interface is drawn, before the picture goes to the window.</param>
+    public ScreenCompositor(SceneRenderer scene, UiRenderer ui, PassTimes passes, bool alwaysRedraw, Action interfaceDrawn)
+    {
+        _scene = scene;
+        _ui = ui;
+        _passes = passes;
+        _alwaysRedraw = alwaysRedraw;
+        _interfaceDrawn = interfaceDrawn;
+    }
+
+    /// <summary>
+    /// Shows the frame on a screen of the given size, whose 3D view the scene renderer has just prepared
+    /// (<paramref name="viewChanged"/>: it differs from the one shown). A scene not yet started shows the last
+    /// picture still. <paramref name="beforeSwap"/>, when given, forces the frame onto the screen and runs with its
+    /// picture complete, before the buffers are swapped (to save it).
+    /// </summary>
+    public void Show(World world, int w, int h, bool viewChanged, bool unstarted, Action? beforeSwap)
+    {
+        bool interfaceChanged = !unstarted && _interfaceChanges.Changed(world, w, h);
+        bool showWhole = !unstarted && (_alwaysRedraw || _framesNotShown >= ShowAtLeastEvery);
+        if (!viewChanged && !interfaceChanged && beforeSwap is null && !showWhole)
+        {
+            // Nothing on the screen would change: the window goes on showing the last picture and only its
+            // events are read, so a still screen costs next to nothing.
+            Raylib.PollInputEvents();
+            _framesNotShown++;
+            return;
+        }
+
+        // A screen that changes whole is put together straight in the window instead, which saves copying it
+        // there; the kept picture is then out of date, and the next frame that could be drawn by parts draws it
+        // whole again first.
+        bool byParts = !interfaceChanged && !showWhole && _scene.ChangedOnScreen(_screenDirty, w, h);
+        bool fresh = EnsureScreenTarget(w, h);
+        if (!byParts)
+        {
+            _screenKept = false;
+            Raylib.BeginDrawing();
+            DrawWhole(world, w, h);
+            Rlgl.DrawRenderBatchActive();
+            _passes.End("interface");
+            _interfaceDrawn();
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_screenTarget);
+            if (fresh || !_screenKept)
+            {
+                DrawWhole(world, w, h);
+                _screenKept = true;
+            }
+            else
+            {
+                foreach (PixelRect rect in _screenDirty.Rects)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+                    DrawWhole(world, w, h);
+                    Rlgl.DrawRenderBatchActive();
+                }
+
+                Rlgl.DisableScissorTest();
+            }
+
+            Raylib.EndTextureMode();
+            _passes.End("interface");
+            _interfaceDrawn();
+            Raylib.BeginDrawing();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTextureRec(_screenTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
+        if (beforeSwap is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            beforeSwap();
+        }
+
+        Raylib.EndDrawing();
+        _passes.End("swap");
+        _framesNotShown = 0;
+    }
+
+    // The view, then the interface over it, onto the current target (within its scissor, if one is set).
+    private void DrawWhole(World world, int w, int h)
+    {
+        _scene.Present(w, h);
+        _ui.Draw(world, w, h);
+    }
+
+    /// <summary>Makes the kept screen picture the window's size; true when it is new (and so empty).</summary>
+    private bool EnsureScreenTarget(int width, int height)
+    {
+        if (_screenTarget.Id != 0 && _screenTarget.Texture.Width == width && _screenTarget.Texture.Height == height)
+        {
+            return false;
+        }
+
+        if (_screenTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_screenTarget);
+        }
+
+        _screenTarget = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_screenTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_screenTarget);
+            _screenTarget = default;
+        }
+    }
+}
