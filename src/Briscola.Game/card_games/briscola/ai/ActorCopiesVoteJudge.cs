@@ -20,20 +20,20 @@ internal sealed class ActorCopiesVoteJudge : VoteJudge
     private readonly int _opponentCards;
     private readonly int _depth;
 
-    public ActorCopiesVoteJudge(
-        int[] codes, List<CardSM> unseen, CardSM briscola, CardGroupSM board, CardGroupSM myHand, CardGroupSM myPile, CardGroupSM opponentPile, int turn, int opponentCards, int depth)
+    /// <param name="opponentCards">The request's count of the opponent's cards, within the cards a deal holds.</param>
+    public ActorCopiesVoteJudge(int[] codes, SearchRequest request, int opponentCards)
         : base(codes)
     {
-        _unseen = unseen;
-        _briscola = briscola;
-        _board = board;
-        _hands = [new List<CardSM>(myHand.Cards), []];
-        _points = [BriscolaGameRules.GetCardGroupPoints(myPile), BriscolaGameRules.GetCardGroupPoints(opponentPile)];
-        _collected = [new List<CardSM>(myPile.Cards), new List<CardSM>(opponentPile.Cards)];
-        _legalActions = new List<CardSM>(myHand.Cards);
-        _turn = turn;
+        _unseen = request.UnseenCards;
+        _briscola = request.Trump;
+        _board = request.Table;
+        _hands = [new List<CardSM>(request.Hand.Cards), []];
+        _points = [BriscolaGameRules.GetCardGroupPoints(request.MyPile), BriscolaGameRules.GetCardGroupPoints(request.OpponentPile)];
+        _collected = [new List<CardSM>(request.MyPile.Cards), new List<CardSM>(request.OpponentPile.Cards)];
+        _legalActions = new List<CardSM>(request.Hand.Cards);
+        _turn = request.Turn;
         _opponentCards = opponentCards;
-        _depth = depth;
+        _depth = request.SearchDepth;
     }
 
     protected override int BestCard(ReadOnlySpan<byte> order)

@@ -122,10 +122,19 @@ public class BriscolaAi : Component
 
     /// <summary>
     /// Starts the move search as a routine of this object; its first stretch runs before this call returns and the
-    /// chosen card reaches <paramref name="resultCallback"/> in a later frame. <paramref name="expert"/> is that of
-    /// <see cref="MonteCarloApproximation"/>; the search takes the world's <see cref="BotService.Budget"/>, its slice
-    /// <paramref name="sliceSeconds"/> when that is given.
+    /// chosen card reaches <paramref name="resultCallback"/> in a later frame. The search takes the world's
+    /// <see cref="BotService.Budget"/>, its slice <paramref name="sliceSeconds"/> when that is given.
     /// </summary>
+    public Routine calculateMove(SearchRequest request, Action<CardSM> resultCallback, float? sliceSeconds = null)
+    {
+        SearchBudget budget = Budget;
+        return StartCoroutine(CountingStretches(MonteCarloApproximation(
+            request,
+            resultCallback,
+            sliceSeconds is float slice ? budget with { SliceSeconds = slice } : budget)));
+    }
+
+    /// <summary>The search of <see cref="calculateMove(SearchRequest, Action{CardSM}, float?)"/>, its request given piece by piece.</summary>
     public Routine calculateMove(
         int search_depth,
         int numberOfRandomDeals,
@@ -139,27 +148,11 @@ public class BriscolaAi : Component
         int opponentNOfCard,
         Action<CardSM> resultCallback,
         bool expert = false,
-        float? sliceSeconds = null)
-    {
-        SearchBudget budget = Budget;
-        return StartCoroutine(CountingStretches(MonteCarloApproximation(
-            search_depth,
-            numberOfRandomDeals,
-            myHand,
-            briscola,
-            board,
-            unseenCards,
-            myCollectedCards,
-            opponentCollectedCards,
-            turn,
-            opponentNOfCard,
+        float? sliceSeconds = null) =>
+        calculateMove(
+            new SearchRequest(search_depth, numberOfRandomDeals, myHand, briscola, board, unseenCards, myCollectedCards, opponentCollectedCards, turn, opponentNOfCard, expert),
             resultCallback,
-            expert,
-            sliceSeconds ?? budget.SliceSeconds,
-            budget.SliceFromResume,
-            budget.JudgeOnWorker,
-            budget.WorkerScheduler)));
-    }
+            sliceSeconds);
 
     /// <summary>The budget of the searches this bot starts: its world's <see cref="BotService.Budget"/>.</summary>
     public SearchBudget Budget => BotService.For(gameObject.World!).Budget;
@@ -213,19 +206,32 @@ public class BriscolaAi : Component
     }
 
     /// <summary>
-    /// The move search as a routine: samples up to <paramref name="numberOfRandomDeals"/> distinct deals of the unseen
+    /// The move search as a routine: samples up to <see cref="SearchRequest.RandomDeals"/> distinct deals of the unseen
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
-    /// delivers the card with the most votes. It gives the frame back whenever more than <paramref name="sliceSeconds"/>
-    /// of real time have passed since it last did (<paramref name="sliceFromResume"/>: since it last resumed). Nothing
-    /// runs until the routine is first resumed. <paramref name="judgeOnWorker"/> and <paramref name="workerScheduler"/> are
-    /// those of <see cref="judgeOnWorker"/> and <see cref="workerScheduler"/>.
+    /// delivers the card with the most votes. It gives the frame back as <paramref name="budget"/> says (by default
+    /// <see cref="SearchBudget.InFrames"/>). Nothing runs until the routine is first resumed.
     /// </summary>
-    /// <param name="expert">
-    /// The expert level: each deal searched deeper (<paramref name="search_depth"/> plies, rounded down to whole
-    /// tricks, beyond the bot's own trick; to the end of the match once five tricks or fewer are left, which with
-    /// the stock gone is the exact solution of the one possible deal), valued by points won and cards held, and the
-    /// card with the best value summed over all deals chosen.
-    /// </param>
+    public static IEnumerator MonteCarloApproximation(SearchRequest request, Action<CardSM> resultCallback, SearchBudget? budget = null)
+    {
+        if (request.Hand.Cards.Count == 0)
+        {
+            throw new ArgumentException("The bot's hand holds no card to choose from.", nameof(request));
+        }
+
+        budget ??= SearchBudget.InFrames;
+        return new MonteCarloSearch(request, resultCallback)
+        {
+            breakTime = budget.SliceSeconds,
+            clockFromResume = budget.SliceFromResume,
+            judgeOnWorker = budget.JudgeOnWorker,
+            workerScheduler = budget.WorkerScheduler,
+        }.Run();
+    }
+
+    /// <summary>
+    /// The search of <see cref="MonteCarloApproximation(SearchRequest, Action{CardSM}, SearchBudget?)"/>, its request
+    /// and its budget given piece by piece.
+    /// </summary>
     public static IEnumerator MonteCarloApproximation(
         int search_depth,
         int numberOfRandomDeals,
@@ -242,27 +248,11 @@ public class BriscolaAi : Component
         float sliceSeconds = DefaultSliceSeconds,
         bool sliceFromResume = false,
         bool judgeOnWorker = false,
-        TaskScheduler? workerScheduler = null)
-    {
-        if (myHand.Cards.Count == 0)
-        {
-            throw new ArgumentException("The bot's hand holds no card to choose from.", nameof(myHand));
-        }
-
-        return new MonteCarloSearch(
-            search_depth,
-            numberOfRandomDeals,
-            myHand,
-            briscola,
-            board,
-            unseenCards,
-            myCollectedCards,
-            opponentCollectedCards,
-            turn,
-            opponentNOfCard,
+        TaskScheduler? workerScheduler = null) =>
+        MonteCarloApproximation(
+            new SearchRequest(search_depth, numberOfRandomDeals, myHand, briscola, board, unseenCards, myCollectedCards, opponentCollectedCards, turn, opponentNOfCard, expert),
             resultCallback,
-            expert: expert) { breakTime = sliceSeconds, clockFromResume = sliceFromResume, judgeOnWorker = judgeOnWorker, workerScheduler = workerScheduler }.Run();
-    }
+            new SearchBudget(sliceSeconds, sliceFromResume, judgeOnWorker, workerScheduler));
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>
     internal static double SearchByCopies(GameStateDetermination gsd, double alpha, double beta, int depth)

@@ -1,9 +1,11 @@
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>
-/// The bot's Monte Carlo move choice over card records, run to its end in one call: <see cref="GetMove"/> returns
-/// the index of the chosen card in <see cref="myHand"/>. Deals are drawn with <see cref="CardAIUtils.Shuffle{T}"/>
-/// from its shared generator, so no other shuffle may run meanwhile.
+/// The bot's Monte Carlo move choice over card records, run to its end in one call: <see cref="GetMove()"/> returns
+/// the index of the chosen card in <see cref="myHand"/>. Its fields are the search's request in record form. Despite
+/// its name it builds and searches no tree: it samples deals of the unseen cards, values each card of the hand in
+/// every deal with a depth-limited alpha-beta search and plays the card most deals prefer. Deals are drawn with
+/// <see cref="CardAIUtils.Shuffle{T}"/> from its shared generator, so no other shuffle may run meanwhile.
 /// </summary>
 public struct Briscola_MCTS
 {
@@ -45,20 +47,7 @@ public struct Briscola_MCTS
     /// <summary>The index in <see cref="myHand"/> of the first card with the most votes.</summary>
     public readonly int GetMove() => GetMove(null, byCopies: false);
 
-    internal readonly int GetMove(MonteCarloTally? tally, bool byCopies) =>
-        RecordSearch.ChooseMove(
-            search_depth,
-            numberOfRandomDeals,
-            myHand,
-            briscola,
-            board,
-            unseenCards,
-            myCollectedCards,
-            opponentCollectedCards,
-            turn,
-            opponentNOfCard,
-            tally,
-            byCopies);
+    internal readonly int GetMove(MonteCarloTally? tally, bool byCopies) => RecordSearch.ChooseMove(this, tally, byCopies);
 
     public static long CalculatesUnseenCardsPointsPermutations(AI_Card[] unseenCards) => RecordSearch.CalculatesUnseenCardsPointsPermutations(unseenCards);
 

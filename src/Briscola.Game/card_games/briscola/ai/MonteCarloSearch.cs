@@ -7,58 +7,26 @@ using Code.CardGamesLibrary.Games.Briscola.AI;
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
-/// One running move search of <see cref="BriscolaAi.MonteCarloApproximation"/> with its working state. The routine
+/// One running move search of <see cref="BriscolaAi.MonteCarloApproximation(SearchRequest, Action{CardSM}, SearchBudget?)"/> with its working state. The routine
 /// gives the frame back at the first clock check (after each draw and after each deal's evaluation) once more than
 /// <see cref="breakTime"/> seconds of real time have passed since it last gave it back, and once more before it
 /// delivers, so the card never arrives in the frame that started the search.
 /// </summary>
 internal sealed class MonteCarloSearch
 {
-    private readonly int search_depth;
-    private readonly int numberOfRandomDeals;
-    private readonly CardGroupSM myHand;
-    private readonly CardSM briscola;
-    private readonly CardGroupSM board;
-    private readonly List<CardSM> unseenCards;
-    private readonly CardGroupSM myCollectedCards;
-    private readonly CardGroupSM opponentCollectedCards;
-    private readonly int turn;
-    private readonly int opponentNOfCard;
+    private readonly SearchRequest request;
     private readonly Action<CardSM> resultCallback;
     private readonly bool byCopies;
-    private readonly bool expert;
 
     private float lastTime;
     private MonteCarloLoop? loop;
 
-    public MonteCarloSearch(
-        int search_depth,
-        int numberOfRandomDeals,
-        CardGroupSM myHand,
-        CardSM briscola,
-        CardGroupSM board,
-        List<CardSM> unseenCards,
-        CardGroupSM myCollectedCards,
-        CardGroupSM opponentCollectedCards,
-        int turn,
-        int opponentNOfCard,
-        Action<CardSM> resultCallback,
-        bool byCopies = false,
-        bool expert = false)
+    /// <param name="byCopies">Search every deal with position copies as written instead of the packed form.</param>
+    public MonteCarloSearch(SearchRequest request, Action<CardSM> resultCallback, bool byCopies = false)
     {
-        this.search_depth = search_depth;
-        this.numberOfRandomDeals = numberOfRandomDeals;
-        this.myHand = myHand;
-        this.briscola = briscola;
-        this.board = board;
-        this.unseenCards = unseenCards;
-        this.myCollectedCards = myCollectedCards;
-        this.opponentCollectedCards = opponentCollectedCards;
-        this.turn = turn;
-        this.opponentNOfCard = opponentNOfCard;
+        this.request = request;
         this.resultCallback = resultCallback;
         this.byCopies = byCopies;
-        this.expert = expert;
     }
 
     /// <summary>The time-slice budget in seconds of real time.</summary>
@@ -89,10 +57,10 @@ internal sealed class MonteCarloSearch
     {
         // Step 1: the clock; the judge knows how many distinct deals there can be.
         lastTime = Time.realtimeSinceStartup;
-        int n = unseenCards.Count;
-        int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
+        int n = request.UnseenCards.Count;
+        int opponentCards = Math.Clamp(request.OpponentCards, 0, n + 1);
         DealJudge judge = MakeJudge(opponentCards);
-        loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Cards.Count, n, ListOrderShuffle.Instance, judge);
+        loop = new MonteCarloLoop(request.RandomDeals, request.Hand.Cards.Count, n, ListOrderShuffle.Instance, judge);
 
         // Steps 2 to 5: sampling, one vote per deal and the count, the frame given back at the clock checks.
         IEnumerator stretches = loop.Run(ClockCheck, judgeOnWorker && judge is not ActorCopiesVoteJudge, workerScheduler);
@@ -111,7 +79,7 @@ internal sealed class MonteCarloSearch
         yield return null;
 
         // Step 7.
-        resultCallback(myHand.Cards[bestCardIndex]);
+        resultCallback(request.Hand.Cards[bestCardIndex]);
     }
 
     /// <summary>True (and the clock restarts) when more than the budget of real time has passed since the frame was last given back.</summary>
@@ -129,33 +97,36 @@ internal sealed class MonteCarloSearch
 
     private DealJudge MakeJudge(int opponentCards)
     {
-        int[] codes = BriscolaAi.serializeCards(unseenCards);
+        List<CardSM> unseen = request.UnseenCards;
+        CardSM trump = request.Trump;
+        int[] codes = BriscolaAi.serializeCards(unseen);
         if (byCopies || !CanPack(opponentCards))
         {
-            return new ActorCopiesVoteJudge(codes, unseenCards, briscola, board, myHand, myCollectedCards, opponentCollectedCards, turn, opponentCards, search_depth);
+            return new ActorCopiesVoteJudge(codes, request, opponentCards);
         }
 
-        var cards = new byte[unseenCards.Count];
+        var cards = new byte[unseen.Count];
         for (int i = 0; i < cards.Length; i++)
         {
-            cards[i] = (byte)BriscolaAi.CardIndex(unseenCards[i]);
+            cards[i] = (byte)BriscolaAi.CardIndex(unseen[i]);
         }
 
-        if (expert)
+        if (request.Expert)
         {
-            return new ExpertJudge(RootPosition(), cards, BriscolaAi.CardIndex(briscola), BriscolaAi.SuitIndex(briscola), opponentCards, search_depth / 2, ExpertWeights.Default);
+            return new ExpertJudge(RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth / 2, ExpertWeights.Default);
         }
 
-        return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(briscola), BriscolaAi.SuitIndex(briscola), opponentCards, search_depth);
+        return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth);
     }
 
     /// <summary>The bot to move with its hand and the table, the points of both piles.</summary>
     private PackedPosition RootPosition()
     {
-        int mine = BriscolaGameRules.GetCardGroupPoints(myCollectedCards);
-        int theirs = BriscolaGameRules.GetCardGroupPoints(opponentCollectedCards);
-        var root = PackedPosition.Root(board.Cards.Count, board.Cards.Count == 1 ? BriscolaAi.CardIndex(board.Cards[0]) : 0, mine, theirs, turn);
-        foreach (CardSM card in myHand.Cards)
+        List<CardSM> table = request.Table.Cards;
+        int mine = BriscolaGameRules.GetCardGroupPoints(request.MyPile);
+        int theirs = BriscolaGameRules.GetCardGroupPoints(request.OpponentPile);
+        var root = PackedPosition.Root(table.Count, table.Count == 1 ? BriscolaAi.CardIndex(table[0]) : 0, mine, theirs, request.Turn);
+        foreach (CardSM card in request.Hand.Cards)
         {
             root.Append(0, BriscolaAi.CardIndex(card));
         }
@@ -165,13 +136,13 @@ internal sealed class MonteCarloSearch
 
     private bool CanPack(int opponentCards)
     {
-        List<CardSM> hand = myHand.Cards;
-        List<CardSM> table = board.Cards;
+        List<CardSM> hand = request.Hand.Cards;
+        List<CardSM> table = request.Table.Cards;
         return hand.Count <= PackedPosition.MaxStartingHand
             && opponentCards <= PackedPosition.MaxStartingHand
             && BriscolaAi.AllIndexed(hand)
-            && BriscolaAi.AllIndexed(unseenCards)
-            && BriscolaAi.CardIndex(briscola) >= 0
+            && BriscolaAi.AllIndexed(request.UnseenCards)
+            && BriscolaAi.CardIndex(request.Trump) >= 0
             && (table.Count != 1 || BriscolaAi.CardIndex(table[0]) >= 0);
     }
 }

@@ -17,20 +17,20 @@ internal sealed class RecordCopiesVoteJudge : VoteJudge
     private readonly int _opponentCards;
     private readonly int _depth;
 
-    public RecordCopiesVoteJudge(
-        int[] codes, AI_Card[] unseen, AI_Card briscola, AI_Card[] board, AI_Card[] myHand, AI_Card[] myPile, AI_Card[] opponentPile, int turn, int opponentCards, int depth)
+    /// <param name="opponentCards">The search's count of the opponent's cards, within the cards a deal holds.</param>
+    public RecordCopiesVoteJudge(int[] codes, in Briscola_MCTS search, int opponentCards)
         : base(codes)
     {
-        _unseen = unseen;
-        _briscola = briscola;
-        _board = board;
-        _hands = [CardAIUtils.CopyArray(myHand)!, []];
-        _points = [BriscolaGameRules.GetCardListPoints(myPile), BriscolaGameRules.GetCardListPoints(opponentPile)];
-        _collected = [CardAIUtils.CopyArray(myPile)!, CardAIUtils.CopyArray(opponentPile)!];
-        _legalActions = CardAIUtils.CopyArray(myHand)!;
-        _turn = turn;
+        _unseen = search.unseenCards;
+        _briscola = search.briscola;
+        _board = search.board;
+        _hands = [CardAIUtils.CopyArray(search.myHand)!, []];
+        _points = [BriscolaGameRules.GetCardListPoints(search.myCollectedCards), BriscolaGameRules.GetCardListPoints(search.opponentCollectedCards)];
+        _collected = [CardAIUtils.CopyArray(search.myCollectedCards)!, CardAIUtils.CopyArray(search.opponentCollectedCards)!];
+        _legalActions = CardAIUtils.CopyArray(search.myHand)!;
+        _turn = search.turn;
         _opponentCards = opponentCards;
-        _depth = depth;
+        _depth = search.search_depth;
     }
 
     protected override int BestCard(ReadOnlySpan<byte> order)

@@ -199,33 +199,21 @@ internal static class RecordSearch
     }
 
     /// <summary>
-    /// The Monte Carlo choice in one call: sample up to <paramref name="numberOfRandomDeals"/> distinct deals of the
-    /// unseen cards (each the unseen cards in order shuffled as <see cref="CardAIUtils.Shuffle{T}"/> does, the trump
-    /// card appended), give each deal's best card a vote and return the index in <paramref name="myHand"/> of the
-    /// first card with the most votes. <paramref name="byCopies"/> searches every deal with position copies as
+    /// The Monte Carlo choice in one call: sample up to <see cref="Briscola_MCTS.numberOfRandomDeals"/> distinct deals
+    /// of the unseen cards (each the unseen cards in order shuffled as <see cref="CardAIUtils.Shuffle{T}"/> does, the
+    /// trump card appended), give each deal's best card a vote and return the index in <see cref="Briscola_MCTS.myHand"/>
+    /// of the first card with the most votes. <paramref name="byCopies"/> searches every deal with position copies as
     /// written instead of the packed form.
     /// </summary>
-    public static int ChooseMove(
-        int search_depth,
-        int numberOfRandomDeals,
-        AI_Card[] myHand,
-        AI_Card briscola,
-        AI_Card[] board,
-        AI_Card[] unseenCards,
-        AI_Card[] myCollectedCards,
-        AI_Card[] opponentCollectedCards,
-        int turn,
-        int opponentNOfCard,
-        MonteCarloTally? tally = null,
-        bool byCopies = false)
+    public static int ChooseMove(in Briscola_MCTS search, MonteCarloTally? tally = null, bool byCopies = false)
     {
-        int n = unseenCards.Length;
-        int opponentCards = Math.Clamp(opponentNOfCard, 0, n + 1);
-        int[] codes = serializeCards(unseenCards);
-        DealJudge judge = !byCopies && CanPack(myHand, board, unseenCards, briscola, opponentCards)
-            ? PackedJudge(codes, search_depth, myHand, briscola, board, unseenCards, myCollectedCards, opponentCollectedCards, turn, opponentCards)
-            : new RecordCopiesVoteJudge(codes, unseenCards, briscola, board, myHand, myCollectedCards, opponentCollectedCards, turn, opponentCards, search_depth);
-        var loop = new MonteCarloLoop(numberOfRandomDeals, myHand.Length, n, new ArrayOrderShuffle(codes), judge);
+        int n = search.unseenCards.Length;
+        int opponentCards = Math.Clamp(search.opponentNOfCard, 0, n + 1);
+        int[] codes = serializeCards(search.unseenCards);
+        DealJudge judge = !byCopies && CanPack(search, opponentCards)
+            ? PackedJudge(codes, search, opponentCards)
+            : new RecordCopiesVoteJudge(codes, search, opponentCards);
+        var loop = new MonteCarloLoop(search.numberOfRandomDeals, search.myHand.Length, n, new ArrayOrderShuffle(codes), judge);
         int chosen = loop.RunToEnd();
         if (tally is not null)
         {
@@ -239,39 +227,39 @@ internal static class RecordSearch
     /// <summary>The first index with the most votes.</summary>
     public static int MostVoted(int[] votes) => MonteCarloLoop.FirstBest(Array.ConvertAll(votes, static v => (double)v));
 
-    private static PackedVoteJudge PackedJudge(
-        int[] codes, int depth, AI_Card[] myHand, AI_Card briscola, AI_Card[] board, AI_Card[] unseenCards, AI_Card[] myPile, AI_Card[] opponentPile, int turn, int opponentCards)
+    private static PackedVoteJudge PackedJudge(int[] codes, in Briscola_MCTS search, int opponentCards)
     {
-        int mine = BriscolaGameRules.GetCardListPoints(myPile);
-        int theirs = BriscolaGameRules.GetCardListPoints(opponentPile);
-        var root = PackedPosition.Root(board.Length, board.Length > 0 ? BriscolaGameRules.CardIndex(board[0]) : 0, mine, theirs, turn);
-        foreach (AI_Card card in myHand)
+        AI_Card[] board = search.board;
+        int mine = BriscolaGameRules.GetCardListPoints(search.myCollectedCards);
+        int theirs = BriscolaGameRules.GetCardListPoints(search.opponentCollectedCards);
+        var root = PackedPosition.Root(board.Length, board.Length > 0 ? BriscolaGameRules.CardIndex(board[0]) : 0, mine, theirs, search.turn);
+        foreach (AI_Card card in search.myHand)
         {
             root.Append(0, BriscolaGameRules.CardIndex(card));
         }
 
-        var cards = new byte[unseenCards.Length];
+        var cards = new byte[search.unseenCards.Length];
         for (int i = 0; i < cards.Length; i++)
         {
-            cards[i] = (byte)BriscolaGameRules.CardIndex(unseenCards[i]);
+            cards[i] = (byte)BriscolaGameRules.CardIndex(search.unseenCards[i]);
         }
 
-        return new PackedVoteJudge(codes, root, cards, BriscolaGameRules.CardIndex(briscola), briscola.Suit, opponentCards, depth);
+        return new PackedVoteJudge(codes, root, cards, BriscolaGameRules.CardIndex(search.briscola), search.briscola.Suit, opponentCards, search.search_depth);
     }
 
-    private static bool CanPack(AI_Card[] myHand, AI_Card[] board, AI_Card[] unseenCards, AI_Card briscola, int opponentCards)
+    private static bool CanPack(in Briscola_MCTS search, int opponentCards)
     {
-        if (myHand.Length > PackedPosition.MaxStartingHand || opponentCards > PackedPosition.MaxStartingHand)
+        if (search.myHand.Length > PackedPosition.MaxStartingHand || opponentCards > PackedPosition.MaxStartingHand)
         {
             return false;
         }
 
-        if (board.Length == 1 && BriscolaGameRules.CardIndex(board[0]) < 0)
+        if (search.board.Length == 1 && BriscolaGameRules.CardIndex(search.board[0]) < 0)
         {
             return false;
         }
 
-        return AllIndexed(myHand) && AllIndexed(unseenCards) && BriscolaGameRules.CardIndex(briscola) >= 0;
+        return AllIndexed(search.myHand) && AllIndexed(search.unseenCards) && BriscolaGameRules.CardIndex(search.briscola) >= 0;
     }
 
     private static bool AllIndexed(AI_Card[] cards)

@@ -63,9 +63,10 @@ public class MakeMove : DefaultPlayerState
 
         BriscolaAi bot = BotService.For(Player.gameObject.World!).Bot
             ?? throw new InvalidOperationException("The match has no bot object to search with.");
-        bot.calculateMove(
-            match.persistanceInfo.gameData.depthSearch,
-            match.persistanceInfo.gameData.randomDeals,
+        GameData level = match.persistanceInfo.gameData;
+        var request = new SearchRequest(
+            level.depthSearch,
+            level.randomDeals,
             Player.Hand,
             match.briscola,
             board,
@@ -74,8 +75,8 @@ public class MakeMove : DefaultPlayerState
             opponent.PointsDeck,
             match.History.hands.Count,
             opponent.Hand.NumberOfCards,
-            MonteCarloResult,
-            expert: match.persistanceInfo.gameData.expertSearch);
+            level.expertSearch);
+        bot.calculateMove(request, MonteCarloResult);
     }
 
     /// <summary>The search's answer: the bot's mood follows the card, and the card is put down once the bot has been seen thinking.</summary>

@@ -33,8 +33,10 @@ public class ExpertSearchTests
         List<CardSM> unseen = actors.List(p.deck.Concat(p.hands[1]).Where(c => c != p.briscola));
         CardSM? delivered = null;
         var search = new MonteCarloSearch(
-            depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", actors.List(p.board)), unseen,
-            actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, card => delivered = card, expert: expert);
+            new SearchRequest(
+                depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", actors.List(p.board)), unseen,
+                actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, Expert: expert),
+            card => delivered = card);
         IEnumerator run = search.Run();
         while (run.MoveNext())
         {

@@ -22,7 +22,7 @@ public class MonteCarloApproximationTests
         public int OpponentCards { get; init; }
 
         public MonteCarloSearch Search(int depth, int deals, Action<CardSM> deliver, bool byCopies = false) =>
-            new(depth, deals, Hand, Trump, Table, Unseen, MyPile, OpponentPile, Turn, OpponentCards, deliver, byCopies);
+            new(new SearchRequest(depth, deals, Hand, Trump, Table, Unseen, MyPile, OpponentPile, Turn, OpponentCards), deliver, byCopies);
 
         public IEnumerator Routine(int depth, int deals, Action<CardSM> deliver) =>
             BriscolaAi.MonteCarloApproximation(depth, deals, Hand, Trump, Table, Unseen, MyPile, OpponentPile, Turn, OpponentCards, deliver);

@@ -43,8 +43,10 @@ public class SameChoicesTests
             GameRandom.InitState(seed);
             CardSM? delivered = null;
             var search = new MonteCarloSearch(
-                depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", table), unseen,
-                actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, card => delivered = card)
+                new SearchRequest(
+                    depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", table), unseen,
+                    actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length),
+                card => delivered = card)
             {
                 judgeOnWorker = onWorker,
             };
@@ -73,8 +75,10 @@ public class SameChoicesTests
             {
                 GameRandom.InitState(seed);
                 var search = new MonteCarloSearch(
-                    GameData.ExpertDepth, 60, actors.Group("hand", actors.List(p.hands[0])), actors.Card(p.briscola), actors.Group("table", actors.List(p.board)), actors.List(Unseen(p)),
-                    actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, delivered.Add, expert: true)
+                    new SearchRequest(
+                        GameData.ExpertDepth, 60, actors.Group("hand", actors.List(p.hands[0])), actors.Card(p.briscola), actors.Group("table", actors.List(p.board)), actors.List(Unseen(p)),
+                        actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length, Expert: true),
+                    delivered.Add)
                 {
                     judgeOnWorker = onWorker,
                 };

@@ -1,0 +1,37 @@
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>
+/// What one move search of the bot is asked: the match as the bot sees it, and how hard to look. The search reads the
+/// groups as they are when it starts and changes none of them.
+/// </summary>
+/// <param name="SearchDepth">Plies searched beyond each card tried: the level's depth.</param>
+/// <param name="RandomDeals">The most deals of the unseen cards to sample: the level's deals.</param>
+/// <param name="Hand">The bot's hand; the card chosen is one of its cards.</param>
+/// <param name="Trump">The trump card, the last card of every deal.</param>
+/// <param name="Table">The table of every deal's position: empty when the bot leads, the led card when it answers.</param>
+/// <param name="UnseenCards">Every card the bot cannot see (the stock and the opponent's hand), the trump card left out.</param>
+/// <param name="MyPile">The bot's won cards.</param>
+/// <param name="OpponentPile">The opponent's won cards.</param>
+/// <param name="Turn">Tricks completed so far.</param>
+/// <param name="OpponentCards">Cards in the opponent's hand: the first ones of each deal.</param>
+/// <param name="Expert">
+/// The expert level: each deal searched deeper (<paramref name="SearchDepth"/> plies, rounded down to whole tricks,
+/// beyond the bot's own trick; to the end of the match once five tricks or fewer are left, which with the stock gone is
+/// the exact solution of the one possible deal), valued by points won and cards held, and the card with the best value
+/// summed over all deals chosen.
+/// </param>
+public sealed record SearchRequest(
+    int SearchDepth,
+    int RandomDeals,
+    CardGroupSM Hand,
+    CardSM Trump,
+    CardGroupSM Table,
+    List<CardSM> UnseenCards,
+    CardGroupSM MyPile,
+    CardGroupSM OpponentPile,
+    int Turn,
+    int OpponentCards,
+    bool Expert = false);
