@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private readonly FaultLog _faults;
     private readonly string? _persistentPathOption;
     private string? _persistentPath;
+    private float _timeScale = 1f;
 
     public World(WorldOptions? options = null)
     {
@@ -97,8 +98,32 @@ public sealed class World : IDisposable
     /// <summary>Game time in seconds at the start of the current frame.</summary>
     public float Time { get; private set; }
 
-    /// <summary>Duration of the current frame in seconds.</summary>
+    /// <summary>Duration of the current frame in seconds of game time: the clock's step times <see cref="TimeScale"/>.</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds of the clock since the world began, whatever the time scale: what a player waits.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>The clock's step of the current frame, whatever the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>
+    /// How fast game time runs against the clock: 1 as the clock, 0 holds it (a paused match), 3 three times as
+    /// fast. Every load of a scene sets it back to 1 before the scene is built.
+    /// </summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is 0 or more.");
+            }
+
+            _timeScale = value;
+        }
+    }
 
     public int FrameCount { get; private set; }
 
@@ -218,7 +243,9 @@ public sealed class World : IDisposable
     public void Step()
     {
         MakeCurrent();
-        DeltaTime = Clock.NextFrameDuration();
+        UnscaledDeltaTime = Clock.NextFrameDuration();
+        UnscaledTime += UnscaledDeltaTime;
+        DeltaTime = UnscaledDeltaTime * _timeScale;
         Time += DeltaTime;
         FrameCount++;
         SceneUnstarted = false;

@@ -43,7 +43,9 @@ public sealed class QuickInputTests : IDisposable
 
             Xdotool(display.Display!, "windowfocus", "--sync", window);
             Xdotool(display.Display!, "key", "Escape");
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "an Escape tap did not close the game");
+            JsonObject question = WaitForLayout(layout, l => Control(l, "QuitDialogYes") is not null, "the quit question after an Escape tap");
+            Click(display.Display!, window, Control(question, "QuitDialogYes")!);
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "a quick click on \"Sì\" did not close the game");
             Assert.Equal(0, process.ExitCode);
         }
         finally

@@ -7,7 +7,7 @@ namespace Briscola.Game.Tests;
 public class GameScenesTests
 {
     [Fact]
-    public void TheFirstSceneIsTheMenuAndEscapeReleasedQuits()
+    public void TheFirstSceneIsTheMenuAndEscapeReleasedAsksBeforeQuitting()
     {
         using var host = new TestHost();
         GameScenes.Register(host.World);
@@ -21,6 +21,16 @@ public class GameScenesTests
         Assert.False(host.World.QuitRequested);
         host.World.Input.ReleaseKey(KeyCode.Escape);
         host.Step();
+        Assert.False(host.World.QuitRequested);
+        Assert.NotNull(GameObject.Find(MenuScene.QuitDialogName));
+
+        ClickYes(host);
         Assert.True(host.World.QuitRequested);
+    }
+
+    private static void ClickYes(TestHost host)
+    {
+        host.Click(GameObject.Find(MenuScene.QuitDialogName + "Yes")!.GetComponent<RectTransform>()!.GetScreenRect().center);
+        host.Step();
     }
 }

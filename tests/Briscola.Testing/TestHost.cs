@@ -84,6 +84,15 @@ public sealed class TestHost : IDisposable
         World.Input.ReleasePointer(pixel);
     }
 
+    /// <summary>Presses a key for one frame and releases it in the next, as a quick tap.</summary>
+    public void Tap(KeyCode key)
+    {
+        World.Input.PressKey(key);
+        Loop.RunFrame();
+        World.Input.ReleaseKey(key);
+        Loop.RunFrame();
+    }
+
     /// <summary>Clicks the pixel where the main camera shows <paramref name="worldPoint"/>.</summary>
     public void ClickWorldPoint(Vector3 worldPoint)
     {

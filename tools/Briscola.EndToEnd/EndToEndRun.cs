@@ -9,7 +9,7 @@ namespace Briscola.EndToEnd;
 /// One run of the real game in a window on a private Xvfb display, driven as a player would drive it: on the
 /// menu choose "Difficile" and apply it, play, click one of the human's cards whenever it is the human's turn
 /// until the match ends, share the result (the clipboard must then hold the share text), go back to the menu
-/// (the applied level still shown) and quit with Escape. Where to click comes from the file the game keeps
+/// (the applied level still shown) and quit with Escape and "Sì". Where to click comes from the file the game keeps
 /// with <c>--report-layout</c>; the match is followed through the game's log. Screenshots of the menu, the
 /// deal, a trick on the table and the end screen go to the artifacts folder, and the frame figures the game
 /// logs are printed.
@@ -27,8 +27,12 @@ internal sealed class EndToEndRun
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<string> _shots = new();
 
-    public EndToEndRun(string game, string artifacts, int seed)
+    private readonly bool _fast;
+
+    /// <param name="fast">Whether to switch the menu's game speed to "Veloce" before playing.</param>
+    public EndToEndRun(string game, string artifacts, int seed, bool fast = false)
     {
+        _fast = fast;
         _game = game;
         _artifacts = artifacts;
         _random = new Random(seed);
@@ -91,6 +95,12 @@ internal sealed class EndToEndRun
         WaitFor(game, log, layoutPath, "Difficile switched on", l => l.FindControlByText("Difficile")?.On == true);
         Click(x, Require(Latest(layoutPath), "ApplyButton"), "apply");
         Thread.Sleep(300); // a few frames for the click to be taken before the next one
+        if (_fast)
+        {
+            Click(x, Require(Latest(layoutPath), "GameSpeedButton"), "the game speed");
+            WaitFor(game, log, layoutPath, "the game speed Veloce", l => l.FindControl("GameSpeedButton")?.Text.Contains("Veloce", StringComparison.Ordinal) == true);
+        }
+
         Click(x, Require(Latest(layoutPath), "PlayButton"), "play");
 
         // The match: the human's card clicked whenever it is the human's turn.
@@ -101,6 +111,12 @@ internal sealed class EndToEndRun
         string? trump = null;
         string? human = null;
         int missed = 0;
+
+        // From the press on the human's card to the next turn the layout file shows, unless the driver paused in
+        // between (the screenshot of the trick): the figure holds the game's waits only.
+        var tricks = new List<double>();
+        long pressed = 0;
+        bool driverWaited = false;
         while (log.MatchRecords().Count == 0)
         {
             if (matchWatch.Elapsed > MatchBound)
@@ -126,6 +142,7 @@ internal sealed class EndToEndRun
                 Thread.Sleep(300);
                 Shot(x, "03-trick");
                 trickShot = true;
+                driverWaited = true;
                 continue;
             }
 
@@ -136,6 +153,17 @@ internal sealed class EndToEndRun
                 continue;
             }
 
+            if (pressed != 0)
+            {
+                if (!driverWaited)
+                {
+                    tricks.Add(Stopwatch.GetElapsedTime(pressed).TotalSeconds);
+                }
+
+                pressed = 0;
+                driverWaited = false;
+            }
+
             if (!dealShot)
             {
                 Shot(x, "02-deal");
@@ -143,7 +171,7 @@ internal sealed class EndToEndRun
             }
 
             string choice = playable[_random.Next(playable.Length)].Identity;
-            string played = PlayCard(game, log, x, layoutPath, choice);
+            string played = PlayCard(game, log, x, layoutPath, choice, out pressed);
             clicked.Add(played);
             if (played != choice)
             {
@@ -156,6 +184,12 @@ internal sealed class EndToEndRun
 
         Say($"the match ended after {matchWatch.Elapsed.TotalSeconds:0} s; {missed} of {clicked.Count} clicks played a card beside the one aimed at");
         Figures.Add(("match, play to the record in the log", Ms(matchWatch.Elapsed.TotalMilliseconds)));
+        if (tricks.Count > 0)
+        {
+            Figures.Add(("trick, the human's card to its next turn, median", Ms(TrickTimes.Middle(tricks) * 1000)));
+            Figures.Add(("trick, the human's card to its next turn, longest", Ms(tricks.Max() * 1000)));
+            Figures.Add(("tricks timed", tricks.Count.ToString(CultureInfo.InvariantCulture)));
+        }
         string record = log.MatchRecords()[0];
         File.WriteAllText(Path.Combine(_artifacts, "match-record.json"), record);
         trump ??= Latest(layoutPath).Trump;
@@ -200,9 +234,11 @@ internal sealed class EndToEndRun
         Shot(x, "05-menu-again");
 
         x.Key("Escape");
+        LayoutSnapshot question = WaitFor(game, log, layoutPath, "the question \"Uscire dal gioco?\" after Escape", l => l.Scene == 0 && l.FindControl("QuitDialogYes") is not null);
+        Click(x, question.FindControl("QuitDialogYes")!, "Sì");
         if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
         {
-            throw new EndToEndFailure("the game did not quit within 30 s of Escape");
+            throw new EndToEndFailure("the game did not quit within 30 s of \"Sì\"");
         }
 
         if (game.ExitCode != 0)
@@ -250,9 +286,10 @@ internal sealed class EndToEndRun
     /// Clicks the card once the hand holds still (the human's seat raises its cards as its turn begins), and
     /// again if the game has not taken it after a while, as a player whose click missed would.
     /// </summary>
-    /// <returns>The card that left the human's hand.</returns>
-    private string PlayCard(GameProcess game, GameLog log, XSession x, string layoutPath, string identity)
+    /// <returns>The card that left the human's hand; <paramref name="pressed"/> is when the click that played it was pressed.</returns>
+    private string PlayCard(GameProcess game, GameLog log, XSession x, string layoutPath, string identity, out long pressed)
     {
+        pressed = 0;
         string[] hand = [.. Latest(layoutPath).Cards.Select(c => c.Identity)];
         for (int attempt = 1; attempt <= 5; attempt++)
         {
@@ -262,7 +299,7 @@ internal sealed class EndToEndRun
                 break;
             }
 
-            x.Click(at.Value.X, at.Value.Y);
+            pressed = x.Click(at.Value.X, at.Value.Y);
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed < TimeSpan.FromSeconds(3))
             {

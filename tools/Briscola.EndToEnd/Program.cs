@@ -4,6 +4,7 @@ using Briscola.EndToEnd;
 string? artifacts = null;
 string? game = null;
 int seed = 1;
+bool fast = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,8 +19,11 @@ for (int i = 0; i < args.Length; i++)
             seed = s;
             i++;
             break;
+        case "--speed" when i + 1 < args.Length && args[i + 1] is "normale" or "veloce":
+            fast = args[++i] == "veloce";
+            break;
         default:
-            Console.Error.WriteLine("usage: Briscola.EndToEnd [--artifacts FOLDER] [--game Briscola.dll] [--seed N]");
+            Console.Error.WriteLine("usage: Briscola.EndToEnd [--artifacts FOLDER] [--game Briscola.dll] [--seed N] [--speed normale|veloce]");
             return 2;
     }
 }
@@ -28,7 +32,7 @@ string root = RepositoryRoot();
 artifacts = Path.GetFullPath(artifacts ?? Path.Combine(root, "artifacts", "e2e"));
 game = Path.GetFullPath(game ?? FindGame(root));
 Console.WriteLine($"End-to-end run of {game}, seed {seed}, artifacts in {artifacts}");
-var run = new EndToEndRun(game, artifacts, seed);
+var run = new EndToEndRun(game, artifacts, seed, fast);
 int code;
 try
 {

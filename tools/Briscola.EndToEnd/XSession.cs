@@ -15,6 +15,7 @@ internal sealed class XSession
 
     private readonly string _display;
     private string? _window;
+    private (int X, int Y)? _pointer;
 
     public XSession(string display) => _display = display;
 
@@ -59,15 +60,29 @@ internal sealed class XSession
         throw new EndToEndFailure("no window titled Briscola appeared on " + _display);
     }
 
-    /// <summary>Moves the pointer to a pixel of the game's window and clicks the primary button there.</summary>
-    public void Click(int x, int y)
+    /// <summary>
+    /// Moves the pointer to a pixel of the game's window and clicks the primary button there; returns the
+    /// moment (<see cref="Stopwatch.GetTimestamp"/>) the press was sent.
+    /// </summary>
+    public long Click(int x, int y)
     {
         string window = _window ?? throw new InvalidOperationException("The window has not been found yet.");
+
+        // A synchronised move to the pixel the pointer is already on waits for a motion that never comes (about
+        // 15 s): the pointer goes to a neighbouring pixel first.
+        if (_pointer == (x, y))
+        {
+            Check(Run("xdotool", "mousemove", "--window", window, "--sync", Num(x + 1), Num(y)), "move the pointer");
+        }
+
         Check(Run("xdotool", "mousemove", "--window", window, "--sync", Num(x), Num(y)), "move the pointer");
+        _pointer = (x, y);
         Thread.Sleep(Hold);
         Check(Run("xdotool", "mousedown", "1"), "press the button");
+        long pressed = Stopwatch.GetTimestamp();
         Thread.Sleep(Hold);
         Check(Run("xdotool", "mouseup", "1"), "release the button");
+        return pressed;
     }
 
     /// <summary>Presses and releases a key (an X key name such as "Escape") with the game's window focused.</summary>

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Briscola.Testing;
+using Code.CardGamesLibrary.Games.Briscola;
 
 namespace Briscola.Soak;
 
@@ -23,13 +25,14 @@ internal static class Program
 
         var frames = new List<int>();
         var seconds = new List<double>();
+        var tricks = new List<double>();
         int failures = 0;
         int played = 0;
         for (int world = 0; played < options.Matches; world++)
         {
             int seed = options.Seed + world;
             int level = world % 5;
-            using var soak = new SoakMatch(seed, level);
+            using var soak = new SoakMatch(seed, level, options.Speed);
             for (int round = 0; round < 2 && played < options.Matches; round++)
             {
                 if (round == 1)
@@ -55,16 +58,23 @@ internal static class Program
                     break;
                 }
             }
+
+            tricks.AddRange(soak.Tricks.Seconds);
         }
 
         Console.Error.WriteLine();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} matches, {1} failed; median {2} frames and {3:0.000} s a match", played, failures, Median(frames), Median(seconds)));
+        double longest = tricks.Count == 0 ? 0 : tricks.Max();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "at \"{0}\", from the human's card to its next turn: median {1:0.00} s, longest {2:0.00} s of game time over {3} tricks", MatchPace.Label(options.Speed), TrickTimes.Middle(tricks), longest, tricks.Count));
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             matches = played,
             failures,
             framesPerMatch = Median(frames),
             secondsPerMatch = Math.Round(Median(seconds), 4),
+            speed = MatchPace.Label(options.Speed),
+            trickMedianSeconds = Math.Round(TrickTimes.Middle(tricks), 3),
+            trickLongestSeconds = Math.Round(longest, 3),
         }));
         return failures == 0 ? 0 : 1;
     }

@@ -5,6 +5,7 @@ using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
+using Code.CardGamesLibrary.Players.PlayerStates;
 using Code.Content;
 using Code.Menus;
 using Code.Scenes;
@@ -24,7 +25,7 @@ internal sealed class SoakMatch : IDisposable
     private readonly Random _restless;
     private readonly BriscolaGame _game;
 
-    public SoakMatch(int seed, int level)
+    public SoakMatch(int seed, int level, GameSpeed speed)
     {
         _host = new TestHost(seed: seed);
         _restless = new Random(seed ^ 0x5eed);
@@ -33,9 +34,15 @@ internal sealed class SoakMatch : IDisposable
         stored.SaveGameData();
         _host.World.AddResourceProvider(new SynthesisedSounds());
         _host.World.RegisterScene(SceneIndex.Menu, _ => new GameObject("Menu"));
+        PlayerSettingsFile settings = SettingsAsset.For(_host.World).Settings;
+        settings.Current = settings.Current with { GameSpeed = speed };
         _host.LoadScene(MatchScene.Build, SceneIndex.Match);
         _game = GameObject.Find(MatchScene.GameName)!.GetComponent<BriscolaGame>()!;
+        Tricks = new TrickTimes(_host.World, () => TurnCue.IsChoosing(_game.humanPlayer), () => _game.humanPlayer.CurrentState is MakeMove { chosedCard: not null });
     }
+
+    /// <summary>How long each trick kept the human waiting, over every match of this world.</summary>
+    public TrickTimes Tricks { get; }
 
     /// <summary>Plays the match to its end screen; returns the frames it took and what was wrong with it, if anything.</summary>
     public (int Frames, string? Fault) Play()
@@ -52,6 +59,7 @@ internal sealed class SoakMatch : IDisposable
 
                 Fidget();
                 _host.Step();
+                Tricks.Observe();
             }
         }
         catch (Exception e)
@@ -68,6 +76,7 @@ internal sealed class SoakMatch : IDisposable
         RectTransform button = GameObject.Find("PlayAgainButton")!.GetComponent<RectTransform>()!;
         _host.Click(button.GetScreenRect().center);
         _host.Step();
+        Tricks.Restart();
     }
 
     public void Dispose() => _host.Dispose();

@@ -1,16 +1,18 @@
 using System.Globalization;
+using Code.Menus;
 
 namespace Briscola.Soak;
 
-/// <summary>The command line: <c>--matches N</c> (default 200) and <c>--seed S</c> (default 1).</summary>
-internal sealed record SoakOptions(int Matches, int Seed)
+/// <summary>The command line: <c>--matches N</c> (default 200), <c>--seed S</c> (default 1) and <c>--speed normale|veloce</c> (default normale).</summary>
+internal sealed record SoakOptions(int Matches, int Seed, GameSpeed Speed = GameSpeed.Normale)
 {
-    public const string Usage = "usage: Briscola.Soak [--matches N] [--seed S]";
+    public const string Usage = "usage: Briscola.Soak [--matches N] [--seed S] [--speed normale|veloce]";
 
     public static SoakOptions Parse(string[] args, out string? error)
     {
         int matches = 200;
         int seed = 1;
+        GameSpeed speed = GameSpeed.Normale;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -25,12 +27,16 @@ internal sealed record SoakOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                case "--speed" when value is "normale" or "veloce":
+                    speed = value == "veloce" ? GameSpeed.Veloce : GameSpeed.Normale;
+                    i++;
+                    break;
                 default:
                     error = "cannot read the argument " + args[i] + (value is null ? string.Empty : " " + value);
-                    return new SoakOptions(matches, seed);
+                    return new SoakOptions(matches, seed, speed);
             }
         }
 
-        return new SoakOptions(matches, seed);
+        return new SoakOptions(matches, seed, speed);
     }
 }

@@ -54,6 +54,7 @@ internal sealed class SceneLoader
         }
 
         _world.ProcessDestroys();
+        _world.TimeScale = 1f;
         ActiveIndex = buildIndex;
         _world.BuildScene(() =>
         {

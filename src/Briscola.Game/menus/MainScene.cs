@@ -6,7 +6,8 @@ namespace Code.Menus;
 /// The main menu's own actions: when the scene starts it loads the difficulty record (or makes and saves the
 /// record of a first start) and derives the bot's depth and deals; its operations, bound to the menu's
 /// controls, start a match, show the credits, open a web page, start the developers' scene and quit. Escape
-/// released is the back key.
+/// released is the back key: it closes what lies on top (the quit question, the help pages, the credits) and,
+/// with nothing open, asks whether to quit.
 /// </summary>
 public class MainScene : Component
 {
@@ -20,6 +21,12 @@ public class MainScene : Component
 
     /// <summary>Shown by the scene while the match is being built; no operation here uses it.</summary>
     public GameObject? loadingPanel;
+
+    /// <summary>The help pages, hidden until asked for.</summary>
+    public GameObject? helpPanel;
+
+    /// <summary>The question "Uscire dal gioco?", hidden until Escape asks it.</summary>
+    public GameObject? quitDialog;
 
     /// <summary>Seconds the line saying a web page could not be opened stays on the screen.</summary>
     public const float LinkNoticeSeconds = 4f;
@@ -70,10 +77,28 @@ public class MainScene : Component
             _noticeShownAt = -1f;
         }
 
-        // The back key: on a desktop it closes the game (a phone would send the game to the background).
         if (Input.GetKeyUp(KeyCode.Escape))
         {
-            QuitGame();
+            Back();
+        }
+    }
+
+    /// <summary>The back key: the top-most open panel closes; with none open the quit question shows. A match being built is left to load.</summary>
+    public void Back()
+    {
+        if (loadingPanel?.activeSelf == true)
+        {
+            return;
+        }
+
+        GameObject? top = new[] { quitDialog, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
+        if (top is not null)
+        {
+            top.SetActive(false);
+        }
+        else
+        {
+            quitDialog?.SetActive(true);
         }
     }
 

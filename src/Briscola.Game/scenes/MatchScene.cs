@@ -97,6 +97,7 @@ public static class MatchScene
         game.cardResources = NapoletaneCards.CreateResources();
         game.persistanceInfo = SettingsAsset.For(world);
         game.playerRecord = PlayerRecord.For(world);
+        game.speed = game.persistanceInfo.Settings.Current.GameSpeed;
 
         var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
         MatchScreens.Build(game, sounds);

@@ -20,10 +20,18 @@ public static class MatchScreens
     // Between a score panel's edge and its "+N" label where it starts.
     private const float PlusGap = 6f;
 
+    /// <summary>The question of the leave dialog, and its name (its buttons add "Yes" and "No").</summary>
+    public const string LeaveQuestion = "Lasciare la partita?";
+    public const string LeaveDialogName = "LeaveDialog";
+
     public static void Build(BriscolaGame game, GameSounds sounds)
     {
         BuildGameCanvas(game, sounds);
         BuildEndCanvas(game);
+
+        // Over both screens.
+        Canvas top = UiFactory.CreateCanvas("DialogCanvas", sortingOrder: 2);
+        game.leaveDialog = Overlays.Question(top.transform, LeaveDialogName, LeaveQuestion, game.TerminateGame, game.StayInMatch);
     }
 
     private static void BuildGameCanvas(BriscolaGame game, GameSounds sounds)
@@ -32,7 +40,7 @@ public static class MatchScreens
         Transform ui = canvas.transform;
         game.gameCanvas = canvas.gameObject;
 
-        Button leave = UiFactory.CreateButton(ui, "LeaveMatchButton", "Menu", game.TerminateGame, 20);
+        Button leave = UiFactory.CreateButton(ui, "LeaveMatchButton", "Menu", game.AskToLeave, 20);
         leave.color = Color.FromBytes(70, 50, 40, 220);
         leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
 

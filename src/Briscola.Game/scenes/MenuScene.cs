@@ -13,12 +13,16 @@ namespace Code.Scenes;
 /// The main menu, the first scene: the card table of the match in its room, the deck on the cloth with the
 /// trump card under it, and over it the menu's controls: play, help, the rules on the web, credits, the
 /// developers' scene, quit and the music on the left; the difficulty selector on the right. The help pages,
-/// the credits and the loading panel open over the middle. Escape quits.
+/// the credits and the loading panel open over the middle. Escape closes the panel on top, or asks whether to quit.
 /// </summary>
 public static class MenuScene
 {
     /// <summary>The page on the rules of Briscola that the menu's link opens.</summary>
     public const string RulesAddress = "https://it.wikipedia.org/wiki/Briscola";
+
+    /// <summary>The question Escape asks on the menu, and its name (its buttons add "Yes" and "No").</summary>
+    public const string QuitQuestion = "Uscire dal gioco?";
+    public const string QuitDialogName = "QuitDialog";
 
     private static readonly Vector3 Eye = new(0f, 0.50f, -0.70f);
     private static readonly Vector3 LookAt = new(0.03f, 0.13f, 0.45f);
@@ -57,11 +61,14 @@ public static class MenuScene
         Transform ui = canvas.transform;
         BuildMainPanel(ui, main, sound, music);
         BuildDifficultyPanel(ui, settings);
+        BuildSpeedControl(GameObject.Find("DifficultyPanel")!.transform, settings.Settings);
         GameObject help = BuildHelp(ui, pager, cards);
         FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
+        main.helpPanel = help;
         main.creditsPanel = BuildCredits(ui);
         main.loadingPanel = BuildLoading(ui);
         (main.linkNotice, main.linkNoticeText) = BuildLinkNotice(ui);
+        main.quitDialog = Overlays.Question(ui, QuitDialogName, QuitQuestion, main.QuitGame, () => main.quitDialog!.SetActive(false));
 
         LoadingStart loader = root.AddComponent<LoadingStart>();
         loader.mainScene = main;
@@ -193,6 +200,18 @@ public static class MenuScene
         view.caption = caption;
         view.apply = apply;
         view.hints = hints;
+    }
+
+    /// <summary>The game speed, in the level panel's top right corner beside its heading.</summary>
+    private static void BuildSpeedControl(Transform panel, PlayerSettingsFile settings)
+    {
+        Button button = UiFactory.CreateButton(panel, "GameSpeedButton", GameSpeedButton.Caption + MatchPace.Label(settings.Current.GameSpeed), null, 16);
+        button.color = Color.FromBytes(60, 48, 38);
+        button.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(168, 38));
+        GameSpeedButton control = button.gameObject.AddComponent<GameSpeedButton>();
+        control.settings = settings;
+        control.label = button.GetComponentInChildren<Text>()!;
+        button.onClick.AddListener(control.Toggle);
     }
 
     private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards)
@@ -331,18 +350,7 @@ public static class MenuScene
         return (shade.gameObject, line);
     }
 
-    /// <summary>A dimmed cover of the whole window that keeps clicks from the menu, with a panel in its middle.</summary>
-    private static (GameObject Shade, Transform Card) Overlay(Transform ui, string name, Vector2 size)
-    {
-        Panel shade = UiFactory.CreatePanel(ui, name, Shade);
-        shade.cornerRadius = 0f;
-        shade.shadowSize = 0f;
-        shade.borderColor = Color.clear;
-        shade.rectTransform.Stretch();
-        Panel card = UiFactory.CreatePanel(shade.transform, "Card", Color.FromBytes(38, 29, 23, 246));
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        return (shade.gameObject, card.transform);
-    }
+    private static (GameObject Shade, Transform Card) Overlay(Transform ui, string name, Vector2 size) => Overlays.Cover(ui, name, size);
 
     private static Button FindButton(Transform ui, string name)
     {

@@ -1,6 +1,7 @@
 using Briscola.Engine;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players;
+using Code.Scenes;
 
 namespace Briscola.Game.Tests.scenes;
 
@@ -115,7 +116,7 @@ public sealed class EndOfMatchTests
         match.Host.StepUntil(() => match.Bot.CurrentState is Code.CardGamesLibrary.Players.PlayerStates.MakeMove { Thinking: true }, 600, "Zeffo thinking");
 
         match.ClickControl("LeaveMatchButton");
-        match.Host.Step();
+        match.ClickControl(MatchScreens.LeaveDialogName + "Yes");
         long stretches = BriscolaAi.instance!.searchStretches;
         match.Host.Step(120);
 

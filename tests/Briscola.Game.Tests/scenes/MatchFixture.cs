@@ -23,7 +23,8 @@ internal sealed class MatchFixture : IDisposable
 
     /// <param name="firstFrame">False leaves the scene as built, before any of its frames has run: as the window draws it first.</param>
     /// <param name="prepare">Run on the world before the scene is built: the player's settings and history the run starts with.</param>
-    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, Action<World>? prepare = null)
+    /// <param name="speed">The game speed the menu left for the match; none keeps the settings as they are.</param>
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, Action<World>? prepare = null, GameSpeed? speed = null)
     {
         Host = new TestHost(seed: seed);
         prepare?.Invoke(Host.World);
@@ -39,6 +40,12 @@ internal sealed class MatchFixture : IDisposable
 
         Host.World.AddResourceProvider(new SynthesisedSounds());
         Host.World.RegisterScene(SceneIndex.Menu, _ => new GameObject("MenuStandIn"));
+        if (speed is GameSpeed chosen)
+        {
+            PlayerSettingsFile settings = SettingsAsset.For(Host.World).Settings;
+            settings.Current = settings.Current with { GameSpeed = chosen };
+        }
+
         Host.LoadScene(w => MatchScene.Build(w, cast ?? MatchScene.DefaultCast()), SceneIndex.Match);
         Game = GameObject.Find(MatchScene.GameName)!.GetComponent<BriscolaGame>()!;
         if (firstFrame)

@@ -170,7 +170,7 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
-    public void The_intro_screen_kind_leaves_both_screens_as_they_are_and_Escape_released_quits()
+    public void The_intro_screen_kind_leaves_both_screens_as_they_are_and_Escape_released_asks_to_leave()
     {
         using var match = new MatchFixture(seed: 27);
         match.Game.SwitchCanvas(BriscolaGame.canvasType.INTRO);
@@ -183,7 +183,8 @@ public sealed class MatchFlowTests
         match.Host.World.Input.ReleaseKey(KeyCode.Escape);
         match.Host.Step();
 
-        Assert.True(match.Host.World.QuitRequested);
+        Assert.False(match.Host.World.QuitRequested);
+        Assert.True(match.Game.Paused);
     }
 
     /// <summary>The record as the file holds it now.</summary>

@@ -199,6 +199,56 @@ public sealed class MenuSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("HelpButton", "HelpPanel")]
+    [InlineData("CreditsButton", "CreditsPanel")]
+    public void EscapeClosesThePanelOnTopThenAsksWhetherToQuitAndNoOrEscapeKeepTheGame(string? opener, string? panel)
+    {
+        OpenMenu();
+        if (opener is not null)
+        {
+            ClickControl(opener);
+            Assert.NotNull(GameObject.Find(panel!));
+            _host.Tap(KeyCode.Escape);
+            Assert.Null(GameObject.Find(panel!));
+            Assert.Null(GameObject.Find(MenuScene.QuitDialogName));
+        }
+
+        _host.Tap(KeyCode.Escape);
+        Assert.Equal(MenuScene.QuitQuestion, TextOf("Question"));
+        _host.Tap(KeyCode.Escape);
+        Assert.Null(GameObject.Find(MenuScene.QuitDialogName));
+        _host.Tap(KeyCode.Escape);
+        ClickControl(MenuScene.QuitDialogName + "No");
+        Assert.Null(GameObject.Find(MenuScene.QuitDialogName));
+
+        // The game runs on: the menu still answers.
+        Assert.False(_host.World.QuitRequested);
+        ClickControl("CreditsButton");
+        Assert.NotNull(GameObject.Find("CreditsPanel"));
+    }
+
+    [Fact]
+    public void TheSpeedControlSwitchesBetweenNormaleAndVeloceAndTheMatchPlaysAtTheSpeedChosen()
+    {
+        OpenMenu();
+        Assert.Equal("Velocità: Normale", TextOf("GameSpeedButton"));
+        ClickControl("GameSpeedButton");
+        Assert.Equal("Velocità: Veloce", TextOf("GameSpeedButton"));
+
+        _host.Click(CentreOf("PlayButton"));
+        _host.Step(3);
+        Assert.Equal(SceneIndex.Match, _host.World.ActiveSceneIndex);
+        Assert.Equal(Code.CardGamesLibrary.Games.Briscola.MatchPace.VeloceFactor, _host.World.TimeScale);
+
+        ReopenMenu();
+        Assert.Equal(1f, _host.World.TimeScale);
+        Assert.Equal("Velocità: Veloce", TextOf("GameSpeedButton"));
+        ClickControl("GameSpeedButton");
+        Assert.Equal("Velocità: Normale", TextOf("GameSpeedButton"));
+    }
+
     [Fact]
     public void TheCreditsOpenAndCloseAndTheDeveloperSceneLeadsBack()
     {

@@ -17,6 +17,7 @@ using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
 using Code.Records;
 using Code.GameStateMachines.StateMachines;
+using Code.Menus;
 using DefaultGameState = Code.CardGamesLibrary.Games.Briscola.GameStates.DefaultGameState;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
@@ -49,6 +50,12 @@ public class BriscolaGame : CardGame
     /// <summary>The end screen's short line after a share.</summary>
     public Text? shareConfirmation;
 
+    /// <summary>The dialog "Lasciare la partita?" over the match, hidden until asked for.</summary>
+    public GameObject? leaveDialog;
+
+    /// <summary>How fast the match goes; the pace is set from it as the scene starts.</summary>
+    public GameSpeed speed = GameSpeed.Normale;
+
     public Player humanPlayer = null!;
     public CardGroupSM humanPlayerPointsDeck = null!;
     public Player botPlayer = null!;
@@ -79,6 +86,12 @@ public class BriscolaGame : CardGame
 
     /// <summary>The card that leads the trick being played, once it is down; none otherwise.</summary>
     public CardSM? LedCard => CurrentState is InHand trick && trick.CurrentHand.moves.Count > 0 ? trick.CurrentHand.moves[0].card : null;
+
+    /// <summary>
+    /// Whether the match stands still under the leave dialog: game time holds, so every flight, pause, pose and
+    /// Zeffo's least thinking time goes on from where it was once the dialog closes.
+    /// </summary>
+    public bool Paused => leaveDialog?.activeSelf == true;
 
     /// <summary>Matches started in this scene.</summary>
     public int MatchesStarted => _matches;
@@ -135,6 +148,7 @@ public class BriscolaGame : CardGame
             ?? throw new InvalidOperationException("The match scene has no \"Camera\" with a GameCamera.");
         GameCamera.ChangeState(new FirstPersonView(GameCamera));
         SwitchCanvas(canvasType.GAME);
+        ApplyPace();
         InitGame();
     }
 
@@ -270,6 +284,26 @@ public class BriscolaGame : CardGame
     /// <summary>Back to the menu.</summary>
     public void TerminateGame() => SceneManager.LoadScene(0);
 
+    /// <summary>"Menu" or Escape in a match: the leave dialog opens and the match stands still under it.</summary>
+    public void AskToLeave()
+    {
+        if (leaveDialog is null)
+        {
+            TerminateGame();
+            return;
+        }
+
+        leaveDialog.SetActive(true);
+        ApplyPace();
+    }
+
+    /// <summary>"No" or Escape on the leave dialog: it closes and the match goes on where it stood.</summary>
+    public void StayInMatch()
+    {
+        leaveDialog?.SetActive(false);
+        ApplyPace();
+    }
+
     public override void FrameUpdate()
     {
         CurrentState?.FrameUpdate();
@@ -279,12 +313,27 @@ public class BriscolaGame : CardGame
             _shareShownAt = -1f;
         }
 
-        // Escape is the back key. Android would send the app to the background; every other platform quits.
-        if (Input.GetKeyUp(KeyCode.Escape) && Application.platform != RuntimePlatform.Android)
+        // Escape is the back key: it closes the leave dialog when it is open, takes the end screen back to the
+        // menu (nothing is left to lose there), and otherwise asks whether to leave the match.
+        if (Input.GetKeyUp(KeyCode.Escape))
         {
-            Application.Quit();
+            if (Paused)
+            {
+                StayInMatch();
+            }
+            else if (gameoverCanvas?.activeSelf == true)
+            {
+                TerminateGame();
+            }
+            else
+            {
+                AskToLeave();
+            }
         }
     }
+
+    /// <summary>Game time runs at the match's speed, or holds while the leave dialog is open.</summary>
+    private void ApplyPace() => Time.timeScale = Paused ? 0f : MatchPace.Factor(speed);
 
     /// <summary>The end of the match: the end screen with the result and the counts, the end view, the record in the log.</summary>
     public void EndOfGame()

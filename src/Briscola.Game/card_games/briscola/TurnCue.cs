@@ -6,7 +6,8 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
 /// The short line of the in-match screen that says whose move it is: the human's while it is choosing and has
-/// not chosen yet, once its fan is raised and still; Zeffo's while its search runs; hidden otherwise.
+/// not chosen yet, once its fan is raised and still; Zeffo's from the moment its turn begins until its card leaves
+/// its hand, however short its search; hidden otherwise.
 /// </summary>
 public class TurnCue : Component
 {
@@ -64,7 +65,7 @@ public class TurnCue : Component
         }
 
         string? line = IsChoosing(humanPlayer) ? HumanTurnText
-            : botPlayer?.CurrentState is MakeMove { Thinking: true } ? BotThinkingText
+            : botPlayer?.CurrentState is MakeMove ? BotThinkingText
             : null;
         label.gameObject.SetActive(line is not null);
         if (line is not null)

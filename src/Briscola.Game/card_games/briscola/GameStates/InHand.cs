@@ -21,6 +21,7 @@ public class InHand : DefaultGameState
 
     private readonly List<Player> _playersInTurnOrder;
     private IEnumerator<Player>? player;
+    private bool _skipped;
 
     public InHand(BriscolaGame parentParentStateMachine, List<Player> players, string stateName = "")
         : base(parentParentStateMachine)
@@ -80,10 +81,25 @@ public class InHand : DefaultGameState
         NextPlayer();
     }
 
+    /// <summary>Whether the trick is decided and its cards are shown, not yet on their way to the pile.</summary>
+    public bool Shown => startTime > 0f;
+
+    /// <summary>
+    /// Ends the showing of the decided trick: its cards leave for the pile in this frame's update (or the next,
+    /// when asked after it). Nothing else of the trick changes; asked at any other moment it does nothing.
+    /// </summary>
+    public void SkipShow() => _skipped = Shown;
+
     // Replaces the base: a trick never gives way to a request.
     public override void FrameUpdate()
     {
-        if (startTime <= 0f || Time.time - startTime <= ShowTrickSeconds)
+        // A click on the table (not on a control) or Space moves on from the decided trick at once.
+        if (Shown && !game.Paused && (Input.GetKeyDown(KeyCode.Space) || World.Current.FramePointer is { Pressed: true, OverControl: false }))
+        {
+            SkipShow();
+        }
+
+        if (!Shown || (!_skipped && Time.time - startTime <= ShowTrickSeconds))
         {
             return;
         }
@@ -96,6 +112,7 @@ public class InHand : DefaultGameState
         last.OnExit += _ => Exit();
         second.ChangeState(last);
         startTime = -1f;
+        _skipped = false;
         winner.UpdateScoreText(CurrentHand.WinnerScore);
     }
 

@@ -49,12 +49,20 @@ public class MakeMove : DefaultPlayerState
             return;
         }
 
+        Player.animator?.SetTrigger(SeatAnimation.Think);
+
+        // With one card left there is nothing to search: it goes down once the bot has been seen thinking.
+        if (Player.Hand.NumberOfCards == 1)
+        {
+            MonteCarloResult(Player.Hand.Cards[0]);
+            return;
+        }
+
         var match = (BriscolaGame)Player.game;
         Player opponent = Opponent!;
         var unseen = new List<CardSM>(match.Deck.Cards);
         unseen.AddRange(opponent.Hand.Cards);
         unseen.Remove(match.briscola);
-        Player.animator?.SetTrigger(SeatAnimation.Think);
 
         // The card the bot answers is the board of the searched position; it is shown to the search without being
         // moved, so it stays where the opponent put it down.

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Briscola.Engine;
+
+namespace Code.Scenes;
+
+/// <summary>The panels that open over a whole screen: a dimmed cover with a card in its middle, and the yes-or-no question built on it.</summary>
+public static class Overlays
+{
+    public const string Yes = "Sì";
+    public const string No = "No";
+
+    private static readonly Color Shade = new(0.04f, 0.03f, 0.02f, 0.62f);
+    private static readonly Color CardColour = Color.FromBytes(38, 29, 23, 246);
+
+    /// <summary>A dimmed cover of the whole window that keeps clicks from what lies under it, with a panel in its middle.</summary>
+    public static (GameObject Shade, Transform Card) Cover(Transform ui, string name, Vector2 size)
+    {
+        Panel shade = UiFactory.CreatePanel(ui, name, Shade);
+        shade.cornerRadius = 0f;
+        shade.shadowSize = 0f;
+        shade.borderColor = Color.clear;
+        shade.rectTransform.Stretch();
+        Panel card = UiFactory.CreatePanel(shade.transform, "Card", CardColour);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return (shade.gameObject, card.transform);
+    }
+
+    /// <summary>
+    /// A question with "Sì" and "No" over everything, built hidden: its buttons are named <paramref name="name"/>
+    /// followed by "Yes" and "No".
+    /// </summary>
+    public static GameObject Question(Transform ui, string name, string question, Action yes, Action no)
+    {
+        (GameObject shade, Transform card) = Cover(ui, name, new Vector2(460, 210));
+        Text line = UiFactory.CreateText(card, "Question", question, 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        line.fontStyle = FontStyle.Bold;
+        line.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(420, 56));
+        Button sure = UiFactory.CreateButton(card, name + "Yes", Yes, yes, 24);
+        sure.color = Color.FromBytes(122, 40, 32);
+        sure.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-95, 30), new Vector2(160, 56));
+        Button stay = UiFactory.CreateButton(card, name + "No", No, no, 24);
+        stay.color = Color.FromBytes(46, 96, 70);
+        stay.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(95, 30), new Vector2(160, 56));
+        shade.SetActive(false);
+        return shade;
+    }
+}
