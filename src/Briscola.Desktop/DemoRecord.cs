@@ -10,9 +10,6 @@ namespace Briscola.Desktop;
 /// </summary>
 internal sealed class DemoRecord : IDisposable
 {
-    // Past this weight the learner's 32-bit estimate is exactly 0 or 1, and a match of learning steps keeps it there.
-    private const double WeightReach = 40;
-
     private DemoRecord(string folder) => Folder = folder;
 
     /// <summary>The run's data folder.</summary>
@@ -20,14 +17,6 @@ internal sealed class DemoRecord : IDisposable
 
     /// <summary>A new, empty data folder for one run.</summary>
     public static DemoRecord MakeFolder() => new(Directory.CreateTempSubdirectory("briscola-demo-").FullName);
-
-    /// <summary>The learner's weight whose estimate is <paramref name="ability"/> (0 and 1 included, as far as 32 bits tell).</summary>
-    public static float WeightFor(float ability)
-    {
-        double a = Math.Clamp(ability, 0.0, 1.0);
-        double weight = a <= 0 ? -WeightReach : a >= 1 ? WeightReach : Math.Log(a / (1 - a));
-        return (float)Math.Clamp(weight, -WeightReach, WeightReach);
-    }
 
     /// <summary>Writes the record of <paramref name="level"/> (and the learner's estimate, when given) into the world's data folder.</summary>
     public static void Seed(World world, int level, float? ability)
@@ -37,7 +26,7 @@ internal sealed class DemoRecord : IDisposable
         record.difficulty = level;
         if (ability is float a)
         {
-            record.adaptiveAbility.adaptiveWeight = WeightFor(a);
+            record.adaptiveAbility.adaptiveWeight = AdaptiveAbility.WeightFor(a);
             record.adaptiveAbility.CalculateAbility();
         }
 

@@ -33,7 +33,7 @@ public class DemoLevelTests
     [InlineData(0.5f, 3, 530)]
     public void TheAbilityOptionSetsTheLearnersEstimateForTheWholeMatch(float ability, int depth, int deals)
     {
-        var learner = new AdaptiveAbility { adaptiveWeight = DemoRecord.WeightFor(ability), learningRate = AdaptiveAbility.NewLearningRate };
+        var learner = new AdaptiveAbility { adaptiveWeight = AdaptiveAbility.WeightFor(ability), learningRate = AdaptiveAbility.NewLearningRate };
         learner.CalculateAbility();
         var record = new GameData { difficulty = GameData.AdaptiveLevel, adaptiveAbility = learner };
         for (int trick = 0; trick <= 20; trick++)

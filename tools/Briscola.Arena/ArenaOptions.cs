@@ -2,17 +2,27 @@ using System.Globalization;
 
 namespace Briscola.Arena;
 
-/// <summary>The command line of the arena, checked: two players (or the table of all of them), the number of deals and the seed.</summary>
-internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deals, int Seed, bool Table)
+/// <summary>
+/// The command line of the arena, checked: two players and the number of deals, the table of all of them, or a series
+/// of matches against the adaptive level; the seed; for a series, the learner's starting estimate and a plot file.
+/// </summary>
+internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deals, int Seed, bool Table, int Series = 0, float? Ability = null, string? Plot = null)
 {
     public const string Usage =
         "usage: Briscola.Arena --a PLAYER --b PLAYER --deals N [--seed S]\n" +
         "       Briscola.Arena --table --deals N [--seed S]\n" +
+        "       Briscola.Arena --a PLAYER --b level:3 --series M [--ability A] [--plot FILE] [--seed S]\n" +
         "  PLAYER is bot:DEPTH:DEALS (the bot's search, e.g. bot:4:1000), expert (the expert level), expert:DEPTH:DEALS,\n" +
         "         level:L (the game's level L, 0 to 4), random, or greedy\n" +
         "  N      deals to play, each twice with the seats swapped (a whole number from 1 on)\n" +
         "  S      seed of the deals and of every random choice (a whole number; 1 when left out)\n" +
-        "  --table plays every level, greedy and random against every other and prints the cross table";
+        "  --table plays every level, greedy and random against every other and prints the cross table\n" +
+        "  --series M plays M matches in a row against the adaptive level, its learner kept from match to match as the\n" +
+        "         game keeps it, a new deal each match and the lead of the first trick alternating\n" +
+        "  A      the adaptive learner's estimate at the start of the series (0 to 1; a new learner's 0.5 when left out)\n" +
+        "  FILE   where to draw the learner's estimate and A's running share over the series (.svg, or .png)";
+
+    private static readonly string[] Valued = ["--a", "--b", "--deals", "--seed", "--series", "--ability", "--plot"];
 
     /// <summary>The options, or an error message that says what is wrong.</summary>
     public static ArenaOptions Parse(string[] args, out string? error)
@@ -29,7 +39,7 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
                 continue;
             }
 
-            if (name is not ("--a" or "--b" or "--deals" or "--seed"))
+            if (!Valued.Contains(name))
             {
                 error = $"unknown argument '{name}'";
                 return null!;
@@ -48,7 +58,20 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
             }
         }
 
-        string[] required = table ? ["--deals"] : ["--a", "--b", "--deals"];
+        bool series = values.ContainsKey("--series");
+        if (!series && (values.ContainsKey("--ability") || values.ContainsKey("--plot")))
+        {
+            error = "--ability and --plot serve --series only";
+            return null!;
+        }
+
+        if (series && (table || values.ContainsKey("--deals")))
+        {
+            error = "--series plays a number of matches of its own: leave out --table and --deals";
+            return null!;
+        }
+
+        string[] required = series ? ["--a", "--b", "--series"] : table ? ["--deals"] : ["--a", "--b", "--deals"];
         foreach (string name in required)
         {
             if (!values.ContainsKey(name))
@@ -72,9 +95,42 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
             return null!;
         }
 
-        if (!int.TryParse(values["--deals"], NumberStyles.None, CultureInfo.InvariantCulture, out int deals) || deals < 1)
+        if (series && b != new PlayerSetting("level", GameData.AdaptiveLevel))
+        {
+            error = $"a series is played against the adaptive level: --b level:{GameData.AdaptiveLevel}, not '{values["--b"]}'";
+            return null!;
+        }
+
+        int deals = 0;
+        if (!series && !TryCount(values["--deals"], out deals))
         {
             error = $"--deals must be a whole number from 1 on, not '{values["--deals"]}'";
+            return null!;
+        }
+
+        int matches = 0;
+        if (series && !TryCount(values["--series"], out matches))
+        {
+            error = $"--series must be a whole number from 1 on, not '{values["--series"]}'";
+            return null!;
+        }
+
+        float? ability = null;
+        if (values.TryGetValue("--ability", out string? abilityText))
+        {
+            if (!float.TryParse(abilityText, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) || !(parsed >= 0f && parsed <= 1f))
+            {
+                error = $"--ability must be a number from 0 to 1, not '{abilityText}'";
+                return null!;
+            }
+
+            ability = parsed;
+        }
+
+        string? plot = values.GetValueOrDefault("--plot");
+        if (plot is not null && !plot.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && !plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--plot draws an .svg or a .png file, not '{plot}'";
             return null!;
         }
 
@@ -85,6 +141,9 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
             return null!;
         }
 
-        return new ArenaOptions(a, b, deals, seed, table);
+        return new ArenaOptions(a, b, deals, seed, table, matches, ability, plot);
     }
+
+    private static bool TryCount(string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;
 }

@@ -8,30 +8,42 @@ namespace Briscola.Arena;
 /// </summary>
 internal sealed class LevelPlayer : IArenaPlayer
 {
-    private readonly GameData _data;
+    private readonly bool _keepsLearner;
 
-    public LevelPlayer(int level)
+    /// <param name="keepsLearner">
+    /// Whether the learner goes on from one match to the next, as the game's record does; unset, every match starts from
+    /// the learner of a first start, so every match of a duel is played alike.
+    /// </param>
+    /// <param name="ability">The estimate the learner starts from; none is the learner of a first start.</param>
+    public LevelPlayer(int level, bool keepsLearner = false, float? ability = null)
     {
-        _data = GameData.CreateNew();
-        _data.difficulty = level;
-        _data.UpdateDifficultyParameters();
-    }
-
-    public CardSM Choose(TableView view) => BotPlayer.Search(_data.depthSearch, _data.randomDeals, _data.expertSearch, view);
-
-    public void TrickEnded(bool won)
-    {
-        if (_data.difficulty == GameData.AdaptiveLevel)
+        _keepsLearner = keepsLearner;
+        Record = GameData.CreateNew();
+        Record.difficulty = level;
+        if (ability is float a)
         {
-            _data.adaptiveAbility.Learn(won ? -1f : 1f);
-            _data.UpdateDifficultyParameters();
+            Record.adaptiveAbility.adaptiveWeight = AdaptiveAbility.WeightFor(a);
+            Record.adaptiveAbility.CalculateAbility();
         }
+
+        Record.UpdateDifficultyParameters();
     }
 
-    /// <summary>A new match starts from the learner of a first start, so every match of the arena is played alike.</summary>
+    /// <summary>The difficulty record the bot plays by, kept in memory as the game keeps its own.</summary>
+    public GameData Record { get; }
+
+    public CardSM Choose(TableView view) => BotPlayer.Search(Record.depthSearch, Record.randomDeals, Record.expertSearch, view);
+
+    public void TrickEnded(bool won) => Record.LearnFromTrick(humanWon: !won);
+
     public void MatchStarts()
     {
-        _data.adaptiveAbility = AdaptiveAbility.CreateNew();
-        _data.UpdateDifficultyParameters();
+        if (_keepsLearner)
+        {
+            return;
+        }
+
+        Record.adaptiveAbility = AdaptiveAbility.CreateNew();
+        Record.UpdateDifficultyParameters();
     }
 }

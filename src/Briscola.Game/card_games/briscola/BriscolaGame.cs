@@ -410,14 +410,10 @@ public class BriscolaGame : CardGame
     /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
     internal void LearnFromTrick(Player winner)
     {
-        if (persistanceInfo.gameData.difficulty != GameData.AdaptiveLevel)
+        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]))
         {
-            return;
+            persistanceInfo.SaveGameData();
         }
-
-        persistanceInfo.gameData.adaptiveAbility.Learn(winner == players[0] ? 1f : -1f);
-        persistanceInfo.gameData.UpdateDifficultyParameters();
-        persistanceInfo.SaveGameData();
     }
 
     /// <summary>

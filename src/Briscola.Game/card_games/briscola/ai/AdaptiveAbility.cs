@@ -8,6 +8,9 @@ public class AdaptiveAbility
     /// <summary>Step size of a record that has learned nothing yet.</summary>
     public const float NewLearningRate = 0.15f;
 
+    // Past this weight the 32-bit estimate is exactly 0 or 1, and a match of learning steps keeps it there.
+    private const double WeightReach = 40;
+
     /// <summary>The learned weight.</summary>
     public float adaptiveWeight;
 
@@ -23,6 +26,14 @@ public class AdaptiveAbility
         var learner = new AdaptiveAbility { adaptiveWeight = 0f, learningRate = NewLearningRate };
         learner.CalculateAbility();
         return learner;
+    }
+
+    /// <summary>The weight whose estimate is <paramref name="ability"/> (0 and 1 included, as far as 32 bits tell).</summary>
+    public static float WeightFor(float ability)
+    {
+        double a = Math.Clamp(ability, 0.0, 1.0);
+        double weight = a <= 0 ? -WeightReach : a >= 1 ? WeightReach : Math.Log(a / (1 - a));
+        return (float)Math.Clamp(weight, -WeightReach, WeightReach);
     }
 
     /// <summary>One learning step after a trick: +1 when the human won it, -1 when the bot did.</summary>

@@ -48,6 +48,22 @@ public class GameData
     /// <summary>Whether <paramref name="level"/> is one of the levels, 0 to <see cref="HighestLevel"/>; the one place that says so.</summary>
     public static bool IsLevel(int level) => level >= 0 && level <= HighestLevel;
 
+    /// <summary>
+    /// What a match does after each trick: at the adaptive level the learner takes one step (the human's trick +1,
+    /// the bot's -1) and depth and deals follow it; at any other level nothing changes. True when it learned.
+    /// </summary>
+    public bool LearnFromTrick(bool humanWon)
+    {
+        if (difficulty != AdaptiveLevel)
+        {
+            return false;
+        }
+
+        adaptiveAbility.Learn(humanWon ? 1f : -1f);
+        UpdateDifficultyParameters();
+        return true;
+    }
+
     /// <summary>Sets <see cref="depthSearch"/> and <see cref="randomDeals"/> from the level; a value that is not a level changes nothing.</summary>
     public void UpdateDifficultyParameters()
     {

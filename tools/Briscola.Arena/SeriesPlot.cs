@@ -1,0 +1,60 @@
+using ScottPlot;
+
+namespace Briscola.Arena;
+
+/// <summary>
+/// The picture of a series: the adaptive learner's estimate after each match and A's running share of the decided
+/// matches, on one scale from 0 to 1, with the even score marked; an SVG file, or a PNG one when the name ends in ".png".
+/// </summary>
+internal static class SeriesPlot
+{
+    public static void Save(SeriesResult result, string title, string file)
+    {
+        var plot = new Plot();
+        double[] matches = Enumerable.Range(0, result.Matches + 1).Select(i => (double)i).ToArray();
+
+        double[] ability = [result.AbilityStart, .. result.AbilityAfterMatch.Select(a => (double)a)];
+        var learner = plot.Add.Scatter(matches, ability);
+        learner.LegendText = "Adattivo: stima dell'abilità dopo ogni partita";
+        learner.LineWidth = 2;
+        learner.MarkerSize = 3;
+
+        double?[] running = result.RunningShareA();
+        double[] shareX = matches.Skip(1).Where((_, i) => running[i] is not null).ToArray();
+        double[] shareY = running.Where(s => s is not null).Select(s => s!.Value).ToArray();
+        if (shareY.Length > 0)
+        {
+            var share = plot.Add.Scatter(shareX, shareY);
+            share.LegendText = "A: quota delle partite decise vinte finora";
+            share.LineWidth = 2;
+            share.MarkerSize = 3;
+        }
+
+        var even = plot.Add.HorizontalLine(0.5);
+        even.LinePattern = LinePattern.Dashed;
+        even.Color = Colors.Gray;
+        if (result.Matches > 1)
+        {
+            var half = plot.Add.VerticalLine(result.Matches / 2);
+            half.LinePattern = LinePattern.Dotted;
+            half.Color = Colors.Gray;
+        }
+
+        plot.Axes.SetLimits(0, Math.Max(1, result.Matches), 0, 1);
+        plot.Title(title);
+        plot.XLabel("partita");
+        plot.YLabel("0 ... 1");
+        plot.ShowLegend(Alignment.UpperRight);
+
+        const int width = 900;
+        const int height = 500;
+        if (file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            plot.SavePng(file, width, height);
+        }
+        else
+        {
+            plot.SaveSvg(file, width, height);
+        }
+    }
+}
