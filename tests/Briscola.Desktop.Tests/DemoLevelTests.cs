@@ -24,11 +24,11 @@ public class DemoLevelTests
     }
 
     /// <summary>
-    /// The hardest adaptive setting holds for a whole match: an estimate of 1 gives depth 4 and the most deals, and
+    /// The hardest adaptive setting holds for a whole match: an estimate of 1 gives the expert's search, and
     /// twenty tricks won by the bot do not move it; 0 gives the weakest setting; a middle estimate reads back.
     /// </summary>
     [Theory]
-    [InlineData(1f, 4, 1030)]
+    [InlineData(1f, GameData.ExpertDepth, GameData.ExpertDeals)]
     [InlineData(0f, 2, 30)]
     [InlineData(0.5f, 3, 530)]
     public void TheAbilityOptionSetsTheLearnersEstimateForTheWholeMatch(float ability, int depth, int deals)
@@ -62,7 +62,7 @@ public class DemoLevelTests
 
         var reader = new PersistanceInfo();
         Assert.True(reader.LoadGameData());
-        Assert.Equal((GameData.AdaptiveLevel, 4, 1030), (reader.gameData.difficulty, reader.gameData.depthSearch, reader.gameData.randomDeals));
+        Assert.Equal((GameData.AdaptiveLevel, GameData.ExpertDepth, GameData.ExpertDeals), (reader.gameData.difficulty, reader.gameData.depthSearch, reader.gameData.randomDeals));
         Assert.True(File.Exists(Path.Combine(folder.Folder, PersistanceInfo.FileName)));
         string kept = folder.Folder;
         folder.Dispose();

@@ -202,7 +202,7 @@ public class WindowTests
             Assert.Equal(899, json.RootElement.GetProperty("frames").GetInt64());
             Assert.True(json.RootElement.GetProperty("medianMs").GetDouble() > 0, last);
             Assert.Contains("Trick 1 won by", output, StringComparison.Ordinal);
-            Assert.Contains("Demonstration record: level 3, depth 4, 1030 deals", output, StringComparison.Ordinal);
+            Assert.Contains("Demonstration record: level 3, depth " + GameData.ExpertDepth + ", " + GameData.ExpertDeals + " deals", output, StringComparison.Ordinal);
             Assert.Contains("Match 1 started at difficulty 3", output, StringComparison.Ordinal);
             Assert.Empty(Directory.GetFiles(folder, PersistanceInfo.FileName, SearchOption.AllDirectories));
         });

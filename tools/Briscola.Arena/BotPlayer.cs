@@ -12,11 +12,13 @@ internal sealed class BotPlayer(int depth, int deals, bool expert = false) : IAr
 {
     public CardSM Choose(TableView view) => Search(depth, deals, expert, view);
 
-    public static CardSM Search(int depth, int deals, bool expert, TableView view)
+    /// <summary>The bot's move as the game makes it, a careless one with chance <paramref name="carelessChance"/>.</summary>
+    public static CardSM Search(int depth, int deals, bool expert, TableView view, float carelessChance = 0f)
     {
         CardSM? chosen = null;
-        IEnumerator routine = BriscolaAi.MonteCarloApproximation(
-            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, card => chosen = card, expert);
+        var request = new SearchRequest(
+            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, expert, carelessChance);
+        IEnumerator routine = BriscolaAi.MonteCarloApproximation(request, card => chosen = card);
         while (routine.MoveNext())
         {
         }

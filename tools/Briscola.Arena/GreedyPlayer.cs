@@ -1,5 +1,6 @@
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Games.Briscola.AI;
 
 namespace Briscola.Arena;
 
@@ -34,9 +35,5 @@ internal sealed class GreedyPlayer : IArenaPlayer
         return Lowest(hand, trump)!;
     }
 
-    private static CardSM? Lowest(IEnumerable<CardSM> cards, string trump) =>
-        cards.OrderBy(BriscolaGameRules.GetCardPoints)
-            .ThenBy(c => c.Suit == trump ? 1 : 0)
-            .ThenBy(c => BriscolaGameRules.cardRank[c.Value - 1])
-            .FirstOrDefault();
+    private static CardSM? Lowest(IEnumerable<CardSM> cards, string trump) => CarelessMove.Lowest(cards, trump);
 }

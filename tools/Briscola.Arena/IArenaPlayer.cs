@@ -12,8 +12,8 @@ internal interface IArenaPlayer
     {
     }
 
-    /// <summary>Told after every trick whether this seat took it.</summary>
-    void TrickEnded(bool won)
+    /// <summary>Told after every trick whether this seat took it, and the points it carried.</summary>
+    void TrickEnded(bool won, int points)
     {
     }
 }

@@ -32,9 +32,9 @@ internal sealed class LevelPlayer : IArenaPlayer
     /// <summary>The difficulty record the bot plays by, kept in memory as the game keeps its own.</summary>
     public GameData Record { get; }
 
-    public CardSM Choose(TableView view) => BotPlayer.Search(Record.depthSearch, Record.randomDeals, Record.expertSearch, view);
+    public CardSM Choose(TableView view) => BotPlayer.Search(Record.depthSearch, Record.randomDeals, Record.expertSearch, view, Record.carelessChance);
 
-    public void TrickEnded(bool won) => Record.LearnFromTrick(humanWon: !won);
+    public void TrickEnded(bool won, int points) => Record.LearnFromTrick(humanWon: !won, points);
 
     public void MatchStarts()
     {

@@ -70,6 +70,7 @@ internal sealed class MatchTable
             _table.AddCard(_hands[follower].Pick(answer)!);
 
             int winner = BriscolaAi.getHandWinner(_table.Cards, trump.Suit) == 0 ? leader : follower;
+            int points = BriscolaGameRules.GetCardPoints(led) + BriscolaGameRules.GetCardPoints(answer);
             _piles[winner].AddCard(_table.Pick(led)!);
             _piles[winner].AddCard(_table.Pick(answer)!);
             if (!_deck.Empty)
@@ -78,8 +79,8 @@ internal sealed class MatchTable
                 _hands[1 - winner].AddCard(_deck.PickLastCard()!);
             }
 
-            seats[winner].TrickEnded(true);
-            seats[1 - winner].TrickEnded(false);
+            seats[winner].TrickEnded(true, points);
+            seats[1 - winner].TrickEnded(false, points);
             leader = winner;
         }
 

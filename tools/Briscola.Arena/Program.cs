@@ -57,7 +57,7 @@ internal static class Program
         {
             try
             {
-                SeriesPlot.Save(r, $"{options.A} contro Adattivo, {r.Matches} partite (seme {options.Seed})", file);
+                SeriesPlot.Save(r, $"{options.A} against the adaptive level, {r.Matches} matches (seed {options.Seed})", file);
                 Console.WriteLine("  plot: " + file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

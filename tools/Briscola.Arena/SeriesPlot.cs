@@ -4,7 +4,8 @@ namespace Briscola.Arena;
 
 /// <summary>
 /// The picture of a series: the adaptive learner's estimate after each match and A's running share of the decided
-/// matches, on one scale from 0 to 1, with the even score marked; an SVG file, or a PNG one when the name ends in ".png".
+/// matches, on one scale from 0 to 1, with the even share and the start of the second half marked; an SVG file, or a PNG
+/// one when the name ends in ".png".
 /// </summary>
 internal static class SeriesPlot
 {
@@ -15,7 +16,7 @@ internal static class SeriesPlot
 
         double[] ability = [result.AbilityStart, .. result.AbilityAfterMatch.Select(a => (double)a)];
         var learner = plot.Add.Scatter(matches, ability);
-        learner.LegendText = "Adattivo: stima dell'abilità dopo ogni partita";
+        learner.LegendText = "the adaptive level's estimate after each match";
         learner.LineWidth = 2;
         learner.MarkerSize = 3;
 
@@ -25,7 +26,7 @@ internal static class SeriesPlot
         if (shareY.Length > 0)
         {
             var share = plot.Add.Scatter(shareX, shareY);
-            share.LegendText = "A: quota delle partite decise vinte finora";
+            share.LegendText = "A's share of the decided matches so far";
             share.LineWidth = 2;
             share.MarkerSize = 3;
         }
@@ -41,9 +42,10 @@ internal static class SeriesPlot
         }
 
         plot.Axes.SetLimits(0, Math.Max(1, result.Matches), 0, 1);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Title(title);
-        plot.XLabel("partita");
-        plot.YLabel("0 ... 1");
+        plot.XLabel("matches played");
+        plot.YLabel("estimate, share");
         plot.ShowLegend(Alignment.UpperRight);
 
         const int width = 900;

@@ -49,9 +49,11 @@ internal static class HelpTexts
     public const string AdaptiveTitle = "Il livello Adattivo";
 
     public const string Adaptive =
-        "Al livello Adattivo Zeffo impara da ogni presa quanto sei bravo: quando prendi tu si fa più forte, quando " +
-        "prende lui si fa più leggero. Così la partita resta combattuta, sia che tu stia imparando, sia che tu sia " +
-        "già un campione.\n\n" +
+        "Al livello Adattivo Zeffo gioca forte quanto te. Dopo ogni presa guarda chi ne ha preso i punti: se li prendi " +
+        "tu si impegna di più, se li prende lui si fa più leggero (una presa senza punti non conta). Se vinci spesso " +
+        "arriva a giocare come l'Esperto; se perdi spesso guarda meno avanti e ogni tanto butta la sua carta più " +
+        "bassa, come un principiante distratto. Così la partita resta combattuta, sia che tu stia imparando, sia che " +
+        "tu sia già un campione.\n\n" +
         "Quello che ha imparato viene salvato dopo ogni presa e ricordato anche quando chiudi il gioco: alla " +
         "prossima partita riparte da lì. Nel riquadro Difficoltà la profondità e le mani mostrano a che punto è.\n\n" +
         "Per cambiare livello scegline uno nel riquadro e premi «Applica»: il livello resta salvato anche per le " +

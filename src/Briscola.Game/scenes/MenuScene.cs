@@ -255,7 +255,7 @@ public static class MenuScene
             string how;
             if (level == GameData.AdaptiveLevel)
             {
-                how = "Da 2 a 4 giocate e da 30 a 1030 mani, secondo come giochi: impara da ogni presa (pagina seguente).";
+                how = "Da qualche svista fino al gioco dell'Esperto, secondo come giochi: impara dai punti di ogni presa (pagina seguente).";
             }
             else
             {

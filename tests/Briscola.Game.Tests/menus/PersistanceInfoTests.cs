@@ -203,7 +203,7 @@ public sealed class PersistanceInfoTests : IDisposable
         { "a negative ability", (2, 0.3f, 0.2f, -0.25f), (2, 0.3f, 0.2f, 0.57444252f, 4, 1000), "GameData ability is outside 0 to 1, recomputed from the weight: -0.25" },
 
         // Values at the edges of what the game can use are kept as they are.
-        { "a rate of 1 and an ability of 1", (3, 0.3f, 1f, 1f), (3, 0.3f, 1f, 1f, 4, 1030), null },
+        { "a rate of 1 and an ability of 1", (3, 0.3f, 1f, 1f), (3, 0.3f, 1f, 1f, GameData.ExpertDepth, GameData.ExpertDeals), null },
         { "the smallest rate and an ability of 0", (1, 0.3f, float.Epsilon, 0f), (1, 0.3f, float.Epsilon, 0f, 3, 500), null },
     };
 

@@ -24,7 +24,8 @@ internal sealed class MatchFixture : IDisposable
     /// <param name="firstFrame">False leaves the scene as built, before any of its frames has run: as the window draws it first.</param>
     /// <param name="prepare">Run on the world before the scene is built: the player's settings and history the run starts with.</param>
     /// <param name="speed">The game speed the menu left for the match; none keeps the settings as they are.</param>
-    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, Action<World>? prepare = null, GameSpeed? speed = null)
+    /// <param name="ability">The adaptive learner's estimate in the stored record; a new learner's when left out.</param>
+    public MatchFixture(int seed = 1, int? storedDifficulty = 0, MatchCast? cast = null, bool firstFrame = true, Action<World>? prepare = null, GameSpeed? speed = null, float? ability = null)
     {
         Host = new TestHost(seed: seed);
         prepare?.Invoke(Host.World);
@@ -34,6 +35,12 @@ internal sealed class MatchFixture : IDisposable
         {
             var stored = new PersistanceInfo { gameData = GameData.CreateNew() };
             stored.gameData.difficulty = level;
+            if (ability is float a)
+            {
+                stored.gameData.adaptiveAbility.adaptiveWeight = AdaptiveAbility.WeightFor(a);
+                stored.gameData.adaptiveAbility.CalculateAbility();
+            }
+
             stored.gameData.UpdateDifficultyParameters();
             stored.SaveGameData();
         }

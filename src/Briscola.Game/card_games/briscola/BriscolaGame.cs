@@ -408,9 +408,9 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
-    internal void LearnFromTrick(Player winner)
+    internal void LearnFromTrick(Player winner, int points)
     {
-        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]))
+        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0], points))
         {
             persistanceInfo.SaveGameData();
         }

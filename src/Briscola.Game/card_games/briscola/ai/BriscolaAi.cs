@@ -208,14 +208,20 @@ public class BriscolaAi : Component
     /// <summary>
     /// The move search as a routine: samples up to <see cref="SearchRequest.RandomDeals"/> distinct deals of the unseen
     /// cards, values every card of the hand in each with the alpha-beta search, gives each deal's best card a vote and
-    /// delivers the card with the most votes. It gives the frame back as <paramref name="budget"/> says (by default
-    /// <see cref="SearchBudget.InFrames"/>). Nothing runs until the routine is first resumed.
+    /// delivers the card with the most votes (or, by the request's careless chance, the hand's lowest card without a
+    /// search). It gives the frame back as <paramref name="budget"/> says (by default <see cref="SearchBudget.InFrames"/>).
+    /// Nothing runs until the routine is first resumed.
     /// </summary>
     public static IEnumerator MonteCarloApproximation(SearchRequest request, Action<CardSM> resultCallback, SearchBudget? budget = null)
     {
         if (request.Hand.Cards.Count == 0)
         {
             throw new ArgumentException("The bot's hand holds no card to choose from.", nameof(request));
+        }
+
+        if (CarelessMove.Happens(request.CarelessChance))
+        {
+            return CarelessMove.Deliver(request.Hand.Cards, request.Trump, resultCallback);
         }
 
         budget ??= SearchBudget.InFrames;

@@ -21,6 +21,18 @@ public class GameData
     /// <summary>Most deals sampled per move at the expert level.</summary>
     public const int ExpertDeals = 400;
 
+    /// <summary>
+    /// Below this estimate the adaptive level, already at its shallowest search, also plays careless moves: their
+    /// chance grows from 0 here to 1 at an estimate of 0 (see <see cref="carelessChance"/>).
+    /// </summary>
+    public const double CarelessBelow = 0.1;
+
+    /// <summary>Above this estimate the adaptive level plays the expert level's search, with its depth and deals.</summary>
+    public const double ExpertAbove = 0.9;
+
+    /// <summary>The points of a trick on average: the 120 of a match over its 20 tricks.</summary>
+    public const int PointsPerTrick = 6;
+
     /// <summary>Chosen level, 0 to 4.</summary>
     public int difficulty;
 
@@ -32,8 +44,25 @@ public class GameData
 
     public AdaptiveAbility adaptiveAbility = new();
 
-    /// <summary>Whether the bot plays the expert level's search (not stored: it follows from the level).</summary>
-    public bool expertSearch => difficulty == ExpertLevel;
+    /// <summary>
+    /// Whether the bot plays the expert level's search: at the expert level, and at the adaptive level above
+    /// <see cref="ExpertAbove"/> (not stored: it follows from the level and the learner).
+    /// </summary>
+    public bool expertSearch => difficulty == ExpertLevel || (difficulty == AdaptiveLevel && (double)adaptiveAbility.currentAbility > ExpertAbove);
+
+    /// <summary>
+    /// The chance that a bot move is a careless one, the hand's lowest card played without a search: 0 but at the
+    /// adaptive level below <see cref="CarelessBelow"/>, where it grows in a straight line to 1 at an estimate of 0
+    /// (not stored: it follows from the level and the learner).
+    /// </summary>
+    public float carelessChance
+    {
+        get
+        {
+            double ability = adaptiveAbility.currentAbility;
+            return difficulty == AdaptiveLevel && ability < CarelessBelow ? (float)Math.Clamp((CarelessBelow - ability) / CarelessBelow, 0, 1) : 0f;
+        }
+    }
 
     /// <summary>The record of a first start: level 0 and a learner that knows nothing yet.</summary>
     /// <remarks>Depth and deals stay 0 until <see cref="UpdateDifficultyParameters"/> runs.</remarks>
@@ -49,17 +78,20 @@ public class GameData
     public static bool IsLevel(int level) => level >= 0 && level <= HighestLevel;
 
     /// <summary>
-    /// What a match does after each trick: at the adaptive level the learner takes one step (the human's trick +1,
-    /// the bot's -1) and depth and deals follow it; at any other level nothing changes. True when it learned.
+    /// What a match does after each trick: at the adaptive level the learner takes one step towards the side that won
+    /// the trick's <paramref name="points"/>, a step as long as the points are against the six a trick carries on
+    /// average (+ for the human, - for the bot; a trick of no points teaches nothing), and depth and deals follow it; at
+    /// any other level nothing changes. True when it learned.
     /// </summary>
-    public bool LearnFromTrick(bool humanWon)
+    public bool LearnFromTrick(bool humanWon, int points)
     {
         if (difficulty != AdaptiveLevel)
         {
             return false;
         }
 
-        adaptiveAbility.Learn(humanWon ? 1f : -1f);
+        float weight = points / (float)PointsPerTrick;
+        adaptiveAbility.Learn(humanWon ? weight : -weight);
         UpdateDifficultyParameters();
         return true;
     }
@@ -87,6 +119,13 @@ public class GameData
                 // The thresholds are compared in double: the float nearest 0.66 lies just above it, and so
                 // does the one nearest 0.33, so both already count as the higher band.
                 double wide = ability;
+                if (wide > ExpertAbove)
+                {
+                    depthSearch = ExpertDepth;
+                    randomDeals = ExpertDeals;
+                    break;
+                }
+
                 depthSearch = wide > 0.66 ? 4 : wide > 0.33 ? 3 : 2;
                 float deals = (float)((float)(ability * 1000f) + 30f);
                 randomDeals = (int)deals;

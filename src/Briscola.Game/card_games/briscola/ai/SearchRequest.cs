@@ -23,6 +23,10 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// the exact solution of the one possible deal), valued by points won and cards held, and the card with the best value
 /// summed over all deals chosen.
 /// </param>
+/// <param name="CarelessChance">
+/// The chance, drawn from the game's generator when the move starts, that the move is a careless one instead: no
+/// search, and the hand's lowest card delivered a frame later (<see cref="AI.CarelessMove"/>).
+/// </param>
 public sealed record SearchRequest(
     int SearchDepth,
     int RandomDeals,
@@ -34,4 +38,5 @@ public sealed record SearchRequest(
     CardGroupSM OpponentPile,
     int Turn,
     int OpponentCards,
-    bool Expert = false);
+    bool Expert = false,
+    float CarelessChance = 0f);

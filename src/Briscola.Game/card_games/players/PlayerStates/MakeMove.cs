@@ -83,7 +83,8 @@ public class MakeMove : DefaultPlayerState
             opponent.PointsDeck,
             match.History.hands.Count,
             opponent.Hand.NumberOfCards,
-            level.expertSearch);
+            level.expertSearch,
+            level.carelessChance);
         bot.calculateMove(request, MonteCarloResult);
     }
 

@@ -49,8 +49,8 @@ public class DifficultyTests
         { 2, 0.5f, 4, 1000 },
         { 2, 0.99f, 4, 1000 },
         { 2, 0.01f, 4, 1000 },
-        { 3, 1f, 4, 1030 },
-        { 3, 0f, 2, 30 },
+        { 3, 0.101f, 2, 131 },
+        { 3, 0.9f, 4, 930 },
         // The nearest floats to 0.66 and 0.33 lie above them, so each is already in the higher band.
         { 3, 0.66f, 4, 690 },
         { 3, 0.33f, 3, 360 },
@@ -67,6 +67,70 @@ public class DifficultyTests
         data.UpdateDifficultyParameters();
 
         Assert.Equal((depth, deals), (data.depthSearch, data.randomDeals));
+    }
+
+    /// <summary>
+    /// The adaptive level's ends, beyond the plain search's range: below an estimate of 0.1 the shallowest search also
+    /// plays careless moves, more of them the lower the estimate; above 0.9 it plays the expert's search.
+    /// </summary>
+    public static TheoryData<float, int, int, float, bool> Ends => new()
+    {
+        // ability, depth, deals, careless chance, expert search
+        { 0f, 2, 30, 1f, false },
+        { 0.025f, 2, 55, 0.75f, false },
+        { 0.05f, 2, 80, 0.5f, false },
+        { 0.0999f, 2, 129, 0.001f, false },
+        { 0.1f, 2, 130, 0f, false },
+        { 0.9001f, GameData.ExpertDepth, GameData.ExpertDeals, 0f, true },
+        { 1f, GameData.ExpertDepth, GameData.ExpertDeals, 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void BeyondTheSearchsRangeTheAdaptiveLevelMakesMistakesBelowAndPlaysTheExpertAbove(float ability, int depth, int deals, float careless, bool expert)
+    {
+        var data = new GameData { difficulty = GameData.AdaptiveLevel, adaptiveAbility = { currentAbility = ability } };
+
+        data.UpdateDifficultyParameters();
+
+        Assert.Equal((depth, deals, expert), (data.depthSearch, data.randomDeals, data.expertSearch));
+        Assert.Equal(careless, data.carelessChance, 0.0001f);
+
+        // The other levels never play carelessly, and only the expert level plays the expert's search.
+        for (int level = 0; level <= GameData.HighestLevel; level++)
+        {
+            data.difficulty = level;
+            if (level != GameData.AdaptiveLevel)
+            {
+                Assert.Equal((0f, level == GameData.ExpertLevel), (data.carelessChance, data.expertSearch));
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a trick teaches: a step towards whoever took its points, as long as the points are against a trick's six
+    /// on average, after which the deals follow the estimate; at the other levels nothing changes.
+    /// </summary>
+    [Theory]
+    [InlineData(GameData.AdaptiveLevel, true, 6, 0.075f, 548)]
+    [InlineData(GameData.AdaptiveLevel, false, 6, -0.075f, 511)]
+    [InlineData(GameData.AdaptiveLevel, true, 0, 0f, 530)]
+    [InlineData(GameData.AdaptiveLevel, false, 0, 0f, 530)]
+    [InlineData(GameData.AdaptiveLevel, false, 21, -0.2625f, 464)]
+    [InlineData(GameData.AdaptiveLevel, true, 3, 0.0375f, 539)]
+    [InlineData(2, true, 21, 0f, 1000)]
+    [InlineData(GameData.ExpertLevel, false, 21, 0f, GameData.ExpertDeals)]
+    public void ATrickTeachesByItsPointsAndOnlyAtTheAdaptiveLevel(int level, bool humanWon, int points, float weight, int deals)
+    {
+        GameData data = GameData.CreateNew();
+        data.difficulty = level;
+        data.UpdateDifficultyParameters();
+
+        bool learned = data.LearnFromTrick(humanWon, points);
+
+        Assert.Equal(level == GameData.AdaptiveLevel, learned);
+        Assert.Equal(weight, data.adaptiveAbility.adaptiveWeight, 0.000001f);
+        Assert.Equal(deals, data.randomDeals);
     }
 
     [Fact]
