@@ -10,14 +10,7 @@ internal static class Duel
 {
     public static ArenaResult Play(PlayerSetting settingA, PlayerSetting settingB, int deals, int seed, Action<int, int>? progress = null)
     {
-        using var world = new World(new WorldOptions
-        {
-            Clock = new FixedStepClock(),
-            RandomSeed = seed,
-            LogToConsole = false,
-            LogToFile = false,
-        });
-        world.MakeCurrent();
+        using World world = HeadlessWorld(seed);
 
         IArenaPlayer a = settingA.Make(seed, 1);
         IArenaPlayer b = settingB.Make(seed, 2);
@@ -62,5 +55,19 @@ internal static class Duel
         double sd = margins.Count > 1 ? Math.Sqrt(margins.Sum(m => (m - mean) * (m - mean)) / (margins.Count - 1)) : 0;
         double ci95 = 1.96 * sd / Math.Sqrt(margins.Count);
         return new ArenaResult(matches, winsA, draws, winsB, Math.Round(mean, 4), Math.Round(ci95, 4), Math.Round(clock.MeanOf(a), 4), Math.Round(clock.MeanOf(b), 4));
+    }
+
+    /// <summary>A headless world of the arena's own, made current: the fixed-step clock, the seed's generator and no log.</summary>
+    public static World HeadlessWorld(int seed)
+    {
+        var world = new World(new WorldOptions
+        {
+            Clock = new FixedStepClock(),
+            RandomSeed = seed,
+            LogToConsole = false,
+            LogToFile = false,
+        });
+        world.MakeCurrent();
+        return world;
     }
 }

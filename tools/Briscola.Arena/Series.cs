@@ -11,14 +11,7 @@ internal static class Series
 {
     public static SeriesResult Play(PlayerSetting settingA, int matches, int seed, float? ability, Action<int, int>? progress = null)
     {
-        using var world = new World(new WorldOptions
-        {
-            Clock = new FixedStepClock(),
-            RandomSeed = seed,
-            LogToConsole = false,
-            LogToFile = false,
-        });
-        world.MakeCurrent();
+        using World world = Duel.HeadlessWorld(seed);
 
         IArenaPlayer a = settingA.Make(seed, 1);
         var b = new LevelPlayer(GameData.AdaptiveLevel, keepsLearner: true, ability);
