@@ -15,6 +15,7 @@ using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Content.Characters;
 using Code.Records;
 using Code.GameStateMachines.StateMachines;
 using Code.Menus;
@@ -346,7 +347,7 @@ public class BriscolaGame : CardGame
 
         // Zeffo's end mood is the result's, not the last trick's: pleased when he wins, downcast when he loses.
         botPlayer.emotionalState = human == bot ? 0.5f : bot > human ? 1f : 0f;
-        botPlayer.animator?.SetFloat("emotion", botPlayer.emotionalState);
+        botPlayer.animator?.SetFloat(SeatAnimation.Emotion, botPlayer.emotionalState);
         botPlayer.UpdateEmotionalExpression();
         if (winnerText is not null)
         {

@@ -1,6 +1,7 @@
 using Briscola.Engine;
 using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Content.Characters;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 
@@ -19,8 +20,8 @@ public class TurnCue : Component
     public Text? label;
 
     /// <summary>The seat's pose while it chooses: the fan raised over the clip's length, then held.</summary>
-    public const string RaisingPose = "choosing";
-    public const string HeldPose = "choosing_hold";
+    public const string RaisingPose = SeatAnimation.Choosing;
+    public const string HeldPose = SeatAnimation.ChoosingHold;
 
     /// <summary>
     /// Whether the human is choosing a card now, its fan held still where it shows it and the camera still: while
