@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     // frame, about two microseconds a deal, so half a millisecond a frame draws a move's thousand deals in four or
     // five frames of Zeffo's thinking, which lasts at least 0.9 s.
     private const float SearchSliceSeconds = 0.0005f;
+    private readonly BotService _bots;
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
@@ -58,6 +59,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
         });
         _world.MakeCurrent();
+        // The search shares each frame with the drawing and takes only a sliver of it, counted from its own
+        // resumption: only the draws of the deals share the frame, their values are searched beside it.
+        _bots = BotService.For(_world);
+        _bots.Budget = new SearchBudget(SearchSliceSeconds, SliceFromResume: true, JudgeOnWorker: true, WorkerScheduler: _searchWorker);
         // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
         PersistanceInfo settings = SettingsAsset.For(_world);
         settings.savesInBackground = true;
@@ -230,24 +235,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _diagnostics.FrameStarted(SearchStretches());
         _input!.Feed(world);
         _demo?.Feed(world);
-        if (BriscolaAi.instance is BriscolaAi bot)
-        {
-            ShareFramesWith(bot);
-        }
-    }
-
-    // The search shares each frame with the drawing and takes only a sliver of it; only the draws of the deals
-    // share the frame, their values are searched beside it.
-    private void ShareFramesWith(BriscolaAi bot)
-    {
-        bot.sliceSeconds = SearchSliceSeconds;
-        bot.sliceFromResume = true;
-        bot.judgeOnWorker = true;
-        bot.workerScheduler = _searchWorker;
     }
 
     // How many stretches of search the bot has run so far, to tell the frames in which it searched.
-    private static long SearchStretches() => BriscolaAi.instance?.searchStretches ?? 0;
+    private long SearchStretches() => _bots.SearchStretches;
 
     void IFrameHost.AfterFrame(World world, bool last)
     {

@@ -108,7 +108,7 @@ public class BriscolaAi : Component
     /// <summary>
     /// Runs the search's code once on a worker thread, so that the first move of a run does not compile it inside
     /// its frames; the global generator is left as it was. A host that shares its frames with the search starts it
-    /// once, early, with the <see cref="workerScheduler"/> its searches will use, so that handing deals to it is
+    /// once, early, with the <see cref="SearchBudget.WorkerScheduler"/> its searches will use, so that handing deals to it is
     /// compiled too.
     /// </summary>
     public static Task WarmUpSearch(TaskScheduler? worker = null) => SearchWarmUp.Start(worker);
@@ -156,34 +156,6 @@ public class BriscolaAi : Component
 
     /// <summary>The budget of the searches this bot starts: its world's <see cref="BotService.Budget"/>.</summary>
     public SearchBudget Budget => BotService.For(gameObject.World!).Budget;
-
-    /// <summary>The slice of the world's <see cref="BotService.Budget"/>.</summary>
-    public float sliceSeconds
-    {
-        get => Budget.SliceSeconds;
-        set => SetBudget(Budget with { SliceSeconds = value });
-    }
-
-    /// <summary>Whether the world's <see cref="BotService.Budget"/> counts the slice from the search's resumption.</summary>
-    public bool sliceFromResume
-    {
-        get => Budget.SliceFromResume;
-        set => SetBudget(Budget with { SliceFromResume = value });
-    }
-
-    /// <summary>Whether the world's <see cref="BotService.Budget"/> values the deals on a worker thread.</summary>
-    public bool judgeOnWorker
-    {
-        get => Budget.JudgeOnWorker;
-        set => SetBudget(Budget with { JudgeOnWorker = value });
-    }
-
-    /// <summary>The worker of the world's <see cref="BotService.Budget"/>.</summary>
-    public TaskScheduler? workerScheduler
-    {
-        get => Budget.WorkerScheduler;
-        set => SetBudget(Budget with { WorkerScheduler = value });
-    }
 
     /// <summary>
     /// How many stretches the move searches started by <see cref="calculateMove"/> have run on this bot: a host
@@ -331,8 +303,6 @@ public class BriscolaAi : Component
             GameObject.Destroy(gameObject);
         }
     }
-
-    private void SetBudget(SearchBudget budget) => BotService.For(gameObject.World!).Budget = budget;
 
     private static int IndexOfSame(List<CardSM> hand, CardSM card)
     {

@@ -144,8 +144,7 @@ public class MonteCarloApproximationTests
         using var actors = new CardActors(step: 0.05f);
         Setting setting = Make(actors, "1c 2c 3c", "1s", null, 3, myPile: "4d 5d 6d", opponentPile: "7d 8d 9d");
         BriscolaAi bot = new GameObject("bot").AddComponent<BriscolaAi>();
-        bot.sliceSeconds = 0.005f;
-        bot.sliceFromResume = fromResume;
+        BotService.For(actors.Host.World).Budget = new SearchBudget(0.005f, SliceFromResume: fromResume);
         actors.Host.Clock.RealTimePerRead = 0.001;
 
         int deliveries = 0;
