@@ -1,5 +1,8 @@
 using System.Numerics;
+using System.Reflection;
 using Briscola.Desktop.Rendering;
+using Briscola.Engine;
+using Briscola.Testing;
 
 namespace Briscola.Desktop.Tests;
 
@@ -100,5 +103,51 @@ public class KeptPictureTests
         region.Add(new PixelRect(0, 0, W, 500));
         region.WholeIfOver(0.6, W, H);
         Assert.True(region.Whole);
+    }
+
+    /// <summary>
+    /// An item is drawn again only when what the change tracker reads of it differs, so a change of any of its
+    /// material's settings must show there, a setting added later included (every writable one is tried, with a
+    /// value unlike the one it has); a setting given the value it already has must not (a redraw every frame);
+    /// and two materials never read alike, so a part given another material is drawn again too.
+    /// </summary>
+    [Fact]
+    public void AnyChangeOfAMaterialShowsInWhatTheChangeTrackerReads()
+    {
+        using var host = new TestHost();
+        var renderer = new GameObject("Part").AddComponent<MeshRenderer>();
+        var material = new Material("Felt") { color = new Color(0.2f, 0.5f, 0.3f), shininess = 0.35f };
+        ulong Seen(Material m)
+        {
+            var item = new DrawItem(new ItemKey(renderer, 0), default, 1, Matrix4x4.Identity, m, null, 2f, true, Vector3.Zero, Vector3.One);
+            var signature = new DrawSignature();
+            item.AddTo(signature);
+            return signature.Hash();
+        }
+
+        PropertyInfo[] settings = typeof(Material).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.SetMethod?.IsPublic == true).ToArray();
+        Assert.NotEmpty(settings);
+        foreach (PropertyInfo setting in settings)
+        {
+            object? now = setting.GetValue(material);
+            object other = setting.PropertyType switch
+            {
+                Type t when t == typeof(string) => now + " worn",
+                Type t when t == typeof(Color) => (Color)now! == new Color(0.9f, 0.1f, 0.4f, 0.5f) ? Color.white : new Color(0.9f, 0.1f, 0.4f, 0.5f),
+                Type t when t == typeof(float) => (float)now! + 0.125f,
+                Type t when t == typeof(bool) => !(bool)now!,
+                Type t when t == typeof(Texture2D) => new Texture2D(2, 2, name: "other"),
+                Type t => throw new InvalidOperationException("No other value of " + t.Name + " to give Material." + setting.Name + ": add one here."),
+            };
+
+            ulong before = Seen(material);
+            setting.SetValue(material, now);
+            Assert.Equal(before, Seen(material));
+            setting.SetValue(material, other);
+            Assert.True(before != Seen(material), "Material." + setting.Name + " changed unseen");
+        }
+
+        Assert.NotEqual(Seen(new Material("Card")), Seen(new Material("Card")));
+        Assert.NotEqual(Seen(material), Seen(new Material(material)));
     }
 }

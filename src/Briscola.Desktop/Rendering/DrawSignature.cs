@@ -20,6 +20,12 @@ internal sealed class DrawSignature
 
     public void Add(bool value) => _values.Add(value ? 1 : 0);
 
+    public void Add(long value)
+    {
+        _values.Add((int)value);
+        _values.Add((int)(value >> 32));
+    }
+
     public void Add(float value) => _values.Add(BitConverter.SingleToInt32Bits(value));
 
     public void Add(Vector3 v)

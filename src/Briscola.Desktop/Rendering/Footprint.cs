@@ -22,6 +22,10 @@ internal static class Footprint
         }
     }
 
+    /// <summary>Whether something with this footprint (null: unknown) can touch the part (null: the whole picture).</summary>
+    public static bool Lands(PixelRect? footprint, PixelRect? part) =>
+        footprint is not PixelRect f || (part is PixelRect p ? f.Intersects(p) : !f.IsEmpty);
+
     /// <summary>The rectangle of a box given by its corners, through <paramref name="viewProj"/> (OpenGL world, row vectors).</summary>
     public static PixelRect? OfBox(ReadOnlySpan<Vector3> corners, Matrix4x4 viewProj, int width, int height, int margin) =>
         Project(corners, BoxEdges, viewProj, width, height, margin);

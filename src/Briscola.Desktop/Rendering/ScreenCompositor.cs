@@ -80,16 +80,12 @@ internal sealed class ScreenCompositor : IDisposable
             }
             else
             {
-                foreach (PixelRect rect in _screenDirty.Rects)
+                // Each part is drawn out before the scissor moves on to the next.
+                ScissoredParts.Draw(_screenDirty, (Compositor: this, world, w, h), static (s, _) =>
                 {
+                    s.Compositor.DrawWhole(s.world, s.w, s.h);
                     Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(rect.X0, rect.Y0, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
-                    DrawWhole(world, w, h);
-                    Rlgl.DrawRenderBatchActive();
-                }
-
-                Rlgl.DisableScissorTest();
+                });
             }
 
             Raylib.EndTextureMode();
