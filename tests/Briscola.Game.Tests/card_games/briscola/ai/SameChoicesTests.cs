@@ -31,32 +31,34 @@ public class SameChoicesTests
     {
         using var actors = new CardActors();
         foreach (AI_GameStateDetermination p in BotToMove(seed))
-        foreach (bool onWorker in new[] { false, true })
         {
-            List<CardSM> hand = actors.List(p.hands[0]);
-            List<CardSM> unseen = actors.List(Unseen(p));
-            List<CardSM> table = actors.List(p.board);
-            int[] points = [BriscolaGameRules.GetCardListPoints(p.collectedCards[0]), BriscolaGameRules.GetCardListPoints(p.collectedCards[1])];
-            GameRandom.InitState(seed);
-            int[] expected = ReferenceSearch.ListVotes(depth, deals, hand, actors.Card(p.briscola), table, unseen, points, p.turn, p.hands[1].Length);
+            foreach (bool onWorker in new[] { false, true })
+            {
+                List<CardSM> hand = actors.List(p.hands[0]);
+                List<CardSM> unseen = actors.List(Unseen(p));
+                List<CardSM> table = actors.List(p.board);
+                int[] points = [BriscolaGameRules.GetCardListPoints(p.collectedCards[0]), BriscolaGameRules.GetCardListPoints(p.collectedCards[1])];
+                GameRandom.InitState(seed);
+                int[] expected = ReferenceSearch.ListVotes(depth, deals, hand, actors.Card(p.briscola), table, unseen, points, p.turn, p.hands[1].Length);
 
-            GameRandom.InitState(seed);
-            CardSM? delivered = null;
-            var search = new MonteCarloSearch(
-                new SearchRequest(
-                    depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", table), unseen,
-                    actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length),
-                card => delivered = card)
-            {
-                judgeOnWorker = onWorker,
-            };
-            IEnumerator run = search.Run();
-            while (run.MoveNext())
-            {
+                GameRandom.InitState(seed);
+                CardSM? delivered = null;
+                var search = new MonteCarloSearch(
+                    new SearchRequest(
+                        depth, deals, actors.Group("hand", hand), actors.Card(p.briscola), actors.Group("table", table), unseen,
+                        actors.Group("my pile", actors.List(p.collectedCards[0])), actors.Group("their pile", actors.List(p.collectedCards[1])), p.turn, p.hands[1].Length),
+                    card => delivered = card)
+                {
+                    judgeOnWorker = onWorker,
+                };
+                IEnumerator run = search.Run();
+                while (run.MoveNext())
+                {
+                }
+
+                Assert.Equal(expected, search.cardConfidenceValues);
+                Assert.Same(hand[ReferenceSearch.Chosen(expected)], delivered);
             }
-
-            Assert.Equal(expected, search.cardConfidenceValues);
-            Assert.Same(hand[ReferenceSearch.Chosen(expected)], delivered);
         }
     }
 
