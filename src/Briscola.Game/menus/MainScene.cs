@@ -25,6 +25,11 @@ public class MainScene : Component
     /// <summary>The help pages, hidden until asked for.</summary>
     public GameObject? helpPanel;
 
+    /// <summary>The statistics page and its question before clearing them, hidden until asked for.</summary>
+    public GameObject? statisticsPanel;
+
+    public GameObject? statisticsQuestion;
+
     /// <summary>The question "Uscire dal gioco?", hidden until Escape asks it.</summary>
     public GameObject? quitDialog;
 
@@ -91,7 +96,7 @@ public class MainScene : Component
             return;
         }
 
-        GameObject? top = new[] { quitDialog, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
+        GameObject? top = new[] { quitDialog, statisticsQuestion, statisticsPanel, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
         if (top is not null)
         {
             top.SetActive(false);

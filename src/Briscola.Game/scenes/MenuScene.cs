@@ -6,6 +6,7 @@ using Code.Content;
 using Code.Content.Characters;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.Menus;
+using Code.Records;
 
 namespace Code.Scenes;
 
@@ -62,6 +63,9 @@ public static class MenuScene
         BuildMainPanel(ui, main, sound, music);
         BuildDifficultyPanel(ui, settings);
         BuildSpeedControl(GameObject.Find("DifficultyPanel")!.transform, settings.Settings);
+        StatisticsPage statistics = MatchChoicesPanel.Build(ui, settings, PlayerRecord.For(world));
+        main.statisticsPanel = statistics.gameObject;
+        main.statisticsQuestion = statistics.confirm;
         GameObject help = BuildHelp(ui, pager, cards);
         FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
         main.helpPanel = help;

@@ -203,6 +203,7 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData(null, null)]
     [InlineData("HelpButton", "HelpPanel")]
     [InlineData("CreditsButton", "CreditsPanel")]
+    [InlineData("StatisticsButton", "StatisticsPanel")]
     public void EscapeClosesThePanelOnTopThenAsksWhetherToQuitAndNoOrEscapeKeepTheGame(string? opener, string? panel)
     {
         OpenMenu();

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Briscola.Engine;
+using Code.Menus;
+using Code.Records;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The menu's strip under the middle of the table: who leads the first trick ("Chi comincia"), a button that steps
+/// to the next choice and keeps it with the settings, and the statistics page.
+/// </summary>
+public static class MatchChoicesPanel
+{
+    public const string LeadButtonName = "LeadChoiceButton";
+    public const string StatisticsButtonName = "StatisticsButton";
+
+    public const string LeadCaption = "Chi comincia: ";
+
+    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
+    private static readonly Color Choice = Color.FromBytes(60, 48, 38);
+
+    /// <summary>Builds the strip and the statistics page (hidden) over <paramref name="ui"/>; returns the page.</summary>
+    public static StatisticsPage Build(Transform ui, PersistanceInfo settings, PlayerRecord record)
+    {
+        Panel strip = UiFactory.CreatePanel(ui, "MatchChoicesPanel");
+        strip.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(440, 116));
+        Transform p = strip.transform;
+
+        Button lead = UiFactory.CreateButton(p, LeadButtonName, "", null, 17);
+        lead.color = Choice;
+        lead.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(416, 44));
+        ChoiceButtons buttons = strip.gameObject.AddComponent<ChoiceButtons>();
+        buttons.settings = settings.Settings;
+        buttons.lead = lead.GetComponentInChildren<Text>()!;
+        lead.onClick.AddListener(buttons.NextLead);
+
+        StatisticsPage page = StatisticsPage.Build(ui, record);
+        Button statistics = UiFactory.CreateButton(p, StatisticsButtonName, "Statistiche", () => page.gameObject.SetActive(true), 20);
+        statistics.color = Walnut;
+        statistics.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(416, 44));
+        return page;
+    }
+
+    /// <summary>The choice buttons: each click takes the next choice, saved at once; the labels follow the settings.</summary>
+    internal sealed class ChoiceButtons : Component
+    {
+        public PlayerSettingsFile settings = null!;
+        public Text lead = null!;
+
+        public void NextLead()
+        {
+            int at = Array.FindIndex(MatchChoices.Leads, c => c.Choice == settings.Current.FirstLead);
+            settings.Current = settings.Current with { FirstLead = MatchChoices.Leads[(at + 1) % MatchChoices.Leads.Length].Choice };
+        }
+
+        protected override void Start() => LateUpdate();
+
+        protected override void LateUpdate()
+        {
+            PlayerSettings now = settings.Current;
+            string leadText = LeadCaption + MatchChoices.Leads.FirstOrDefault(c => c.Choice == now.FirstLead, MatchChoices.Leads[0]).Name;
+            if (lead.text != leadText)
+            {
+                lead.text = leadText;
+            }
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Numerics;
+using Briscola.Engine;
+using Code.Menus;
+using Code.Records;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The statistics page over the menu: for each level and for all, the matches played, won, lost and drawn, the share
+/// won, the average and best points, the current and longest run of wins; under it a bar for each of the last 30
+/// matches, as high as the human's points, with the 60-point line across. "Azzera" empties the history once the
+/// player confirms it. Its figures are made again each time it opens.
+/// </summary>
+public sealed class StatisticsPage : Component
+{
+    public const string PageName = "StatisticsPanel";
+    public const string ClearButtonName = "StatisticsClearButton";
+    public const string ConfirmName = "StatisticsClearConfirm";
+    public const string ConfirmButtonName = ConfirmName + "Yes";
+    public const string CancelButtonName = ConfirmName + "No";
+    public const string CloseButtonName = "StatisticsCloseButton";
+    public const string EmptyText = "Nessuna partita ancora: le statistiche partono dalla prima che finisci.";
+    public const string ClearQuestion = "Azzerare le statistiche?";
+
+    public static readonly string[] Headings = ["Giocate", "Vinte", "Perse", "Pari", "% vinte", "Media punti", "Migliore", "Vinte di fila", "Record di fila"];
+
+    public static readonly Color WonColour = Color.FromBytes(72, 150, 92);
+    public static readonly Color LostColour = Color.FromBytes(176, 64, 50);
+    public static readonly Color DrawnColour = Color.FromBytes(190, 180, 150);
+
+    private const float ChartWidth = 860;
+    private const float ChartHeight = 180;
+    private const float BarGap = 6;
+
+    public PlayerRecord record = null!;
+
+    /// <summary>Rows for the levels, then all; a column per heading.</summary>
+    public Text[][] cells = [];
+
+    public GameObject table = null!;
+    public GameObject chart = null!;
+    public Panel[] bars = [];
+    public Text empty = null!;
+    public GameObject confirm = null!;
+
+    /// <summary>Builds the page, hidden, over <paramref name="ui"/>, on its cover, which shows it when made active.</summary>
+    public static StatisticsPage Build(Transform ui, PlayerRecord record)
+    {
+        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(960, 640));
+        StatisticsPage page = shade.AddComponent<StatisticsPage>();
+        page.record = record;
+
+        Text heading = UiFactory.CreateText(card, "Heading", "Statistiche", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -22), new Vector2(400, 46));
+
+        page.table = UiFactory.CreateContainer(card, "StatisticsTable").gameObject;
+        page.table.GetComponent<RectTransform>()!.Stretch(30, 0, 30, 80);
+        Transform t = page.table.transform;
+        const float nameWidth = 130, columnWidth = 86;
+        for (int c = 0; c < Headings.Length; c++)
+        {
+            Text h = UiFactory.CreateText(t, "Heading" + Show(c), Headings[c], 15, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f));
+            h.rectTransform.Place(new Vector2(0, 1), new Vector2(nameWidth + (c * columnWidth), 0), new Vector2(columnWidth, 40));
+        }
+
+        string[] rowNames = [.. DifficultyLevels.Names, "Tutti"];
+        page.cells = new Text[rowNames.Length][];
+        for (int r = 0; r < rowNames.Length; r++)
+        {
+            bool all = r == rowNames.Length - 1;
+            float y = -44 - (r * 30);
+            Text name = UiFactory.CreateText(t, "Row" + Show(r), rowNames[r], 18, TextAnchor.MiddleLeft, all ? UiFactory.Gold : UiFactory.Cream);
+            name.fontStyle = all ? FontStyle.Bold : FontStyle.Normal;
+            name.rectTransform.Place(new Vector2(0, 1), new Vector2(10, y), new Vector2(nameWidth - 10, 28));
+            page.cells[r] = new Text[Headings.Length];
+            for (int c = 0; c < Headings.Length; c++)
+            {
+                Text cell = UiFactory.CreateText(t, "Cell" + Show(r) + "_" + Show(c), "", 18, TextAnchor.MiddleCenter, all ? UiFactory.Gold : UiFactory.Cream);
+                cell.fontStyle = all ? FontStyle.Bold : FontStyle.Normal;
+                cell.rectTransform.Place(new Vector2(0, 1), new Vector2(nameWidth + (c * columnWidth), y), new Vector2(columnWidth, 28));
+                page.cells[r][c] = cell;
+            }
+        }
+
+        page.chart = BuildChart(card, page);
+
+        page.empty = UiFactory.CreateText(card, "EmptyNote", EmptyText, 22, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f));
+        page.empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 80));
+
+        Button clear = UiFactory.CreateButton(card, ClearButtonName, "Azzera", () => page.confirm.SetActive(true), 20);
+        clear.color = Color.FromBytes(122, 40, 32);
+        clear.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(180, 48));
+        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
+        close.color = Color.FromBytes(104, 72, 46);
+        close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 24), new Vector2(180, 48));
+
+        GameObject ask = Overlays.Question(shade.transform, ConfirmName, ClearQuestion, page.ClearHistory, () => page.confirm.SetActive(false));
+        page.confirm = ask;
+        shade.SetActive(false);
+        return page;
+    }
+
+    /// <summary>Shows the figures of the history as it is now.</summary>
+    public void Refresh()
+    {
+        List<MatchEntry> matches = record.history.matches;
+        bool any = matches.Count > 0;
+        table.SetActive(any);
+        chart.SetActive(any);
+        empty.gameObject.SetActive(!any);
+        IReadOnlyList<LevelFigures> figures = MatchStatistics.Compute(matches);
+        for (int r = 0; r < cells.Length && r < figures.Count; r++)
+        {
+            LevelFigures f = figures[r];
+            string[] shown = f.Played == 0
+                ? ["0", "–", "–", "–", "–", "–", "–", "–", "–"]
+                :
+                [
+                    Show(f.Played), Show(f.Won), Show(f.Lost), Show(f.Drawn),
+                    Math.Round(f.WonShare * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + " %",
+                    f.AveragePoints.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', ','),
+                    Show(f.BestPoints), Show(f.CurrentStreak), Show(f.LongestStreak),
+                ];
+            for (int c = 0; c < cells[r].Length; c++)
+            {
+                cells[r][c].text = shown[c];
+            }
+        }
+
+        int first = Math.Max(0, matches.Count - MatchStatistics.ChartMatches);
+        for (int i = 0; i < bars.Length; i++)
+        {
+            MatchEntry? m = first + i < matches.Count ? matches[first + i] : null;
+            bars[i].gameObject.SetActive(m is not null);
+            if (m is not null)
+            {
+                RectTransform bar = bars[i].rectTransform;
+                bar.sizeDelta = new Vector2(bar.sizeDelta.X, Math.Max(2f, ChartHeight * Math.Clamp(m.humanPoints, 0, MatchEntry.DeckPoints) / MatchEntry.DeckPoints));
+                bars[i].color = m.result switch
+                {
+                    Outcome.Won => WonColour,
+                    Outcome.Lost => LostColour,
+                    _ => DrawnColour,
+                };
+            }
+        }
+    }
+
+    /// <summary>The confirmation's yes: the history emptied and saved, the page showing that no match is left.</summary>
+    public void ClearHistory()
+    {
+        record.Clear();
+        confirm.SetActive(false);
+        Refresh();
+    }
+
+    protected override void OnEnable()
+    {
+        // Also called as the page is made, before its parts are given to it.
+        if (table is not null)
+        {
+            Refresh();
+        }
+    }
+
+    private static GameObject BuildChart(Transform card, StatisticsPage page)
+    {
+        RectTransform area = UiFactory.CreateContainer(card, "StatisticsChart");
+        area.Place(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(ChartWidth, ChartHeight + 40));
+        Transform a = area.transform;
+        Text caption = UiFactory.CreateText(a, "Caption", "I tuoi punti nelle ultime " + Show(MatchStatistics.ChartMatches) + " partite", 17, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        caption.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(520, 28));
+        (string Name, Color Colour)[] legend = [("vinta", WonColour), ("persa", LostColour), ("pari", DrawnColour)];
+        for (int i = 0; i < legend.Length; i++)
+        {
+            float x = -240 + (i * 82);
+            Panel swatch = Flat(a, "Legend" + Show(i), legend[i].Colour);
+            swatch.rectTransform.Place(new Vector2(1, 1), new Vector2(x, -8), new Vector2(14, 14));
+            Text label = UiFactory.CreateText(a, "LegendText" + Show(i), legend[i].Name, 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+            label.rectTransform.Place(new Vector2(1, 1), new Vector2(x + 60, -2), new Vector2(56, 24));
+        }
+
+        Panel ground = Flat(a, "Ground", new Color(0f, 0f, 0f, 0.25f));
+        ground.rectTransform.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(ChartWidth, ChartHeight));
+        int n = MatchStatistics.ChartMatches;
+        float width = (ChartWidth - 40 - ((n - 1) * BarGap)) / n;
+        page.bars = new Panel[n];
+        for (int i = 0; i < n; i++)
+        {
+            Panel bar = Flat(a, "Bar" + Show(i), WonColour);
+            bar.cornerRadius = 2f;
+            bar.rectTransform.Place(new Vector2(0, 0), new Vector2(40 + (i * (width + BarGap)), 0), new Vector2(width, 2));
+            page.bars[i] = bar;
+        }
+
+        // The line that wins: more than 60 points.
+        Panel line = Flat(a, "WinLine", UiFactory.Gold);
+        line.rectTransform.Place(new Vector2(0, 0), new Vector2(0, (ChartHeight / 2) - 1), new Vector2(ChartWidth, 2));
+        Text sixty = UiFactory.CreateText(a, "WinLineLabel", "60", 15, TextAnchor.MiddleLeft, UiFactory.Gold);
+        sixty.fontStyle = FontStyle.Bold;
+        sixty.rectTransform.Place(new Vector2(0, 0), new Vector2(6, (ChartHeight / 2) + 2), new Vector2(34, 20));
+        return area.gameObject;
+    }
+
+    private static Panel Flat(Transform parent, string name, Color colour)
+    {
+        Panel panel = UiFactory.CreatePanel(parent, name, colour);
+        panel.cornerRadius = 0f;
+        panel.shadowSize = 0f;
+        panel.borderColor = Color.clear;
+        panel.raycastTarget = false;
+        return panel;
+    }
+
+    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
