@@ -6,7 +6,8 @@ using Code.Records;
 namespace Code.Scenes;
 
 /// <summary>
-/// The menu's strip under the middle of the table: who leads the first trick ("Chi comincia"), a button that steps
+/// The menu's strip at the top of the middle, over the wall behind Zeffo (the cards the menu lays on the cloth stay in
+/// sight): who leads the first trick ("Chi comincia"), a button that steps
 /// to the next choice and keeps it with the settings, and the statistics page.
 /// </summary>
 public static class MatchChoicesPanel
@@ -23,12 +24,12 @@ public static class MatchChoicesPanel
     public static StatisticsPage Build(Transform ui, PersistanceInfo settings, PlayerRecord record)
     {
         Panel strip = UiFactory.CreatePanel(ui, "MatchChoicesPanel");
-        strip.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(440, 116));
+        strip.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(440, 108));
         Transform p = strip.transform;
 
         Button lead = UiFactory.CreateButton(p, LeadButtonName, "", null, 17);
         lead.color = Choice;
-        lead.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(416, 44));
+        lead.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(416, 42));
         ChoiceButtons buttons = strip.gameObject.AddComponent<ChoiceButtons>();
         buttons.settings = settings.Settings;
         buttons.lead = lead.GetComponentInChildren<Text>()!;
@@ -37,7 +38,7 @@ public static class MatchChoicesPanel
         StatisticsPage page = StatisticsPage.Build(ui, record);
         Button statistics = UiFactory.CreateButton(p, StatisticsButtonName, "Statistiche", () => page.gameObject.SetActive(true), 20);
         statistics.color = Walnut;
-        statistics.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(416, 44));
+        statistics.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(416, 42));
         return page;
     }
 
