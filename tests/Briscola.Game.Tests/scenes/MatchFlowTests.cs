@@ -171,7 +171,7 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
-    public void The_intro_screen_kind_leaves_both_screens_as_they_are_and_Escape_released_asks_to_leave()
+    public void The_intro_screen_kind_leaves_both_screens_as_they_are_Escape_released_asks_to_leave_and_on_the_end_screen_goes_to_the_menu()
     {
         using var match = new MatchFixture(seed: 27);
         match.Game.SwitchCanvas(BriscolaGame.canvasType.INTRO);
@@ -186,6 +186,13 @@ public sealed class MatchFlowTests
 
         Assert.False(match.Host.World.QuitRequested);
         Assert.True(match.Game.Paused);
+
+        match.Host.Tap(KeyCode.Escape);
+        Assert.False(match.Game.Paused);
+        match.Game.SwitchCanvas(BriscolaGame.canvasType.END);
+        match.Host.Tap(KeyCode.Escape);
+        Assert.Equal(0, match.Host.World.ActiveSceneIndex);
+        Assert.False(match.Host.World.QuitRequested);
     }
 
     /// <summary>The record as the file holds it now.</summary>
