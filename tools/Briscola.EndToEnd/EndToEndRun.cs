@@ -16,8 +16,6 @@ namespace Briscola.EndToEnd;
 /// </summary>
 internal sealed class EndToEndRun
 {
-    public const string ShareText = "Le Carte di Brenzo: risultato partita\n seconda riga di prova";
-
     private static readonly TimeSpan MatchBound = TimeSpan.FromMinutes(20);
     private static readonly TimeSpan StepBound = TimeSpan.FromSeconds(120);
 
@@ -213,21 +211,24 @@ internal sealed class EndToEndRun
         Thread.Sleep(2500); // the camera's move to its end view
         Shot(x, "04-end");
 
+        // The share carries the result the record gives, at the level applied on the menu.
+        int humanTricks = MatchRecordCheck.Read(record).Count(t => t.Winner == human);
+        string shareText = Code.CardGamesLibrary.Games.Briscola.ShareText.Of(humanPoints, 120 - humanPoints, humanTricks, 20 - humanTricks, "Difficile");
         Click(x, ShareControl(end)!, "share");
         string clipboard = "";
         var shareWatch = Stopwatch.StartNew();
-        while (shareWatch.Elapsed < TimeSpan.FromSeconds(10) && clipboard != ShareText)
+        while (shareWatch.Elapsed < TimeSpan.FromSeconds(10) && clipboard != shareText)
         {
             Thread.Sleep(200);
             clipboard = x.Clipboard().Replace("\r\n", "\n", StringComparison.Ordinal);
         }
 
-        if (clipboard != ShareText)
+        if (clipboard != shareText)
         {
-            throw new EndToEndFailure("after share the clipboard holds \"" + clipboard + "\" instead of the share text");
+            throw new EndToEndFailure("after share the clipboard holds \"" + clipboard + "\" instead of \"" + shareText + "\"");
         }
 
-        Say("the clipboard holds the share text");
+        Say("the clipboard holds the share text: " + shareText.Replace("\n", " / ", StringComparison.Ordinal));
         Click(x, BackControl(Latest(layoutPath)) ?? throw new EndToEndFailure("the end screen shows no control back to the menu"), "back to the menu");
         WaitFor(game, log, layoutPath, "the menu again with Difficile still on", l => l.Scene == 0 && l.FindControlByText("Difficile")?.On == true);
         Thread.Sleep(500);

@@ -34,8 +34,30 @@ public sealed class EndOfMatchTests
         Assert.Equal(zeffoMood, match.Bot.animator!.GetFloat("emotion"));
     }
 
+    [Theory]
+    [InlineData(2, 67, 11, 53, 9, "Ho vinto 67 a 53 contro Zeffo (Difficile), 11 mani a 9.")]
+    [InlineData(0, 53, 9, 67, 11, "Ho perso 53 a 67 contro Zeffo (Facile), 9 mani a 11.")]
+    [InlineData(4, 60, 12, 60, 8, "Parità con Zeffo (Esperto): 60 a 60, 12 mani a 8.")]
+    [InlineData(3, 0, 0, 120, 20, "Ho perso 0 a 120 contro Zeffo (Adattivo), 0 mani a 20.")]
+    [InlineData(1, 119, 19, 1, 1, "Ho vinto 119 a 1 contro Zeffo (Medio), 19 mani a 1.")]
+    [InlineData(1, 1, 1, 119, 19, "Ho perso 1 a 119 contro Zeffo (Medio), 1 mano a 19.")]
+    public void Share_puts_the_subject_and_the_result_at_the_level_played_on_the_clipboard(int level, int humanPoints, int humanTricks, int botPoints, int botTricks, string line)
+    {
+        using var match = new MatchFixture(seed: 32, storedDifficulty: level);
+        var clipboard = new FakeClipboard();
+        match.Host.World.Services.Set<IClipboard>(clipboard);
+        Set(match.Human, humanPoints, humanTricks);
+        Set(match.Bot, botPoints, botTricks);
+        match.Game.EndOfGame();
+
+        match.ClickControl("ShareButton");
+
+        Assert.Equal("Le Carte di Brenzo: risultato partita\n" + line, Assert.Single(clipboard.Texts));
+        Assert.Equal(BriscolaGame.ShareCopied, match.Game.shareConfirmation!.text);
+    }
+
     [Fact]
-    public void Share_puts_the_fixed_text_on_the_clipboard_after_every_match_and_says_so_for_a_moment()
+    public void Share_after_every_played_match_carries_that_match_s_result_and_says_so_for_a_moment()
     {
         using var match = new MatchFixture(seed: 32);
         var clipboard = new FakeClipboard();
@@ -48,7 +70,10 @@ public sealed class EndOfMatchTests
 
             match.ClickControl("ShareButton");
 
-            Assert.Equal("Le Carte di Brenzo: risultato partita\n seconda riga di prova", clipboard.Texts[^1]);
+            Assert.Equal(
+                ShareText.Of(match.Human.score, match.Bot.score, match.Human.wonHands, match.Bot.wonHands, "Facile"),
+                clipboard.Texts[^1]);
+            Assert.Equal(20, match.Human.wonHands + match.Bot.wonHands);
             Assert.True(confirmation.gameObject.activeSelf);
             match.Host.Step(60 * 3);
             Assert.False(confirmation.gameObject.activeSelf);
@@ -58,16 +83,44 @@ public sealed class EndOfMatchTests
         Assert.Equal(2, clipboard.Texts.Count);
     }
 
-    [Fact]
-    public void Without_a_clipboard_the_end_screen_says_sharing_is_not_available()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clipboard_that_is_missing_or_refuses_the_text_gives_the_failure_line_not_the_confirmation(bool present)
     {
         using var match = new MatchFixture(seed: 33);
+        if (present)
+        {
+            match.Host.World.Services.Set<IClipboard>(new FakeClipboard { Refuses = true });
+        }
+
         match.Game.EndOfGame();
 
         match.ClickControl("ShareButton");
 
-        Assert.Equal("Appunti non disponibili", match.Game.shareConfirmation!.text);
+        Assert.Equal(BriscolaGame.ShareRefused, match.Game.shareConfirmation!.text);
+        Assert.NotEqual(BriscolaGame.ShareCopied, match.Game.shareConfirmation.text);
         Assert.True(match.Game.shareConfirmation.gameObject.activeSelf);
+        Assert.Contains(match.Host.LogLines, l => l.Contains("The clipboard did not take the shared result", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_log_numbers_the_matches_of_a_run_in_order_again_after_a_return_to_the_menu()
+    {
+        using var match = new MatchFixture(seed: 37);
+        for (int round = 0; round < 2; round++)
+        {
+            GameObject.Find(Code.Scenes.MatchScene.GameName)!.GetComponent<BriscolaGame>()!.EndOfGame();
+            match.ClickControl("BackToMenuButton");
+            match.Host.Step();
+            match.Host.World.LoadScene(Code.Scenes.SceneIndex.Match);
+            match.Host.Step(2);
+        }
+
+        Assert.Equal(
+            ["Match 1 started", "Match 2 started", "Match 3 started"],
+            match.Host.LogLines.Where(l => l.StartsWith("Match ", StringComparison.Ordinal) && l.Contains(" started", StringComparison.Ordinal))
+                .Select(l => l[..l.IndexOf(" at ", StringComparison.Ordinal)]));
     }
 
     [Fact]
@@ -135,6 +188,17 @@ public sealed class EndOfMatchTests
     {
         public List<string> Texts { get; } = [];
 
-        public void SetText(string text) => Texts.Add(text);
+        public bool Refuses { get; init; }
+
+        public bool SetText(string text)
+        {
+            if (Refuses)
+            {
+                return false;
+            }
+
+            Texts.Add(text);
+            return true;
+        }
     }
 }

@@ -30,13 +30,13 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// </summary>
 public class BriscolaGame : CardGame
 {
-    /// <summary>The share text's subject and body.</summary>
-    public const string ShareSubject = "Le Carte di Brenzo: risultato partita";
-    public const string ShareBody = " seconda riga di prova";
-
     /// <summary>The players' names on their score panels.</summary>
     public const string HumanName = "Tu";
     public const string BotName = "Zeffo";
+
+    /// <summary>The end screen's line after a share, as the clipboard took the text or not.</summary>
+    public const string ShareCopied = "Risultato copiato negli appunti";
+    public const string ShareRefused = "Appunti non disponibili: risultato non copiato";
 
     /// <summary>Seconds the share confirmation stays on the end screen.</summary>
     public const float ShareConfirmationSeconds = 2.5f;
@@ -185,6 +185,7 @@ public class BriscolaGame : CardGame
         _dealsAtStart = persistanceInfo.gameData.randomDeals;
         LastEntry = null;
         _seriesMark = SeriesMarkOfNextMatch();
+        int number = MatchCount.Next(World.Current);
         briscolaIcon?.gameObject.SetActive(false);
         SwitchCanvas(canvasType.GAME);
         foreach (Player player in players)
@@ -192,7 +193,7 @@ public class BriscolaGame : CardGame
             player.ChangeState(new WaitingForCards(player));
         }
 
-        Debug.Log("Match " + _matches.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture)
+        Debug.Log("Match " + number.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture)
             + ", " + FirstLeader.playerName + " leading");
         DealCards();
     }
@@ -389,20 +390,22 @@ public class BriscolaGame : CardGame
     };
 
     /// <summary>
-    /// The desktop's share: the subject, a line break and the body on the system clipboard, and a short line on
-    /// the end screen saying so.
+    /// The desktop's share: the subject and the match's result (<see cref="ShareText"/>) on the system clipboard,
+    /// and a short line on the end screen saying whether the clipboard took it.
     /// </summary>
     public void ShareResults()
     {
-        bool copied = Clipboard.SetText(ShareSubject + "\n" + ShareBody);
+        string text = ShareText.Of(players[0].score, players[1].score, players[0].wonHands, players[1].wonHands,
+            Code.Menus.DifficultyLevels.NameOf(persistanceInfo.gameData.difficulty));
+        bool copied = Clipboard.SetText(text);
         if (!copied)
         {
-            Debug.Log("No clipboard to share the result with");
+            Debug.Log("The clipboard did not take the shared result");
         }
 
         if (shareConfirmation is not null)
         {
-            shareConfirmation.text = copied ? "Risultato copiato negli appunti" : "Appunti non disponibili";
+            shareConfirmation.text = copied ? ShareCopied : ShareRefused;
             shareConfirmation.gameObject.SetActive(true);
             _shareShownAt = Time.time;
         }
