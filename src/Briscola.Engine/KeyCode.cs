@@ -15,4 +15,5 @@ public enum KeyCode
     F2,
     F11,
     F12,
+    Tab,
 }

@@ -15,6 +15,7 @@ internal sealed class WindowInput
         (KeyboardKey.Escape, KeyCode.Escape),
         (KeyboardKey.Space, KeyCode.Space),
         (KeyboardKey.Enter, KeyCode.Return),
+        (KeyboardKey.Tab, KeyCode.Tab),
         (KeyboardKey.Left, KeyCode.Left),
         (KeyboardKey.Right, KeyCode.Right),
         (KeyboardKey.Up, KeyCode.Up),

@@ -18,6 +18,9 @@ public static class CardArt
     /// <summary>Corner radius of the card in pixels.</summary>
     public const float CornerRadius = 18f;
 
+    /// <summary>The scale, about the card's middle, of the symbols of a number card and the figure of a court card.</summary>
+    internal const float PictureScale = 0.84f;
+
     internal static readonly SKColor StockLight = new(0xFB, 0xF3, 0xDE);
     internal static readonly SKColor StockDark = new(0xEC, 0xDC, 0xB8);
 
@@ -35,11 +38,15 @@ public static class CardArt
         return Paint(ink =>
         {
             Stock(ink);
+            // The picture keeps clear of the corner columns, where the value and the suit mark stand.
+            ink.Canvas.Save();
+            ink.Canvas.Scale(PictureScale, PictureScale, Width / 2f, Height / 2f);
             if (value <= 7)
                 PipLayouts.Draw(ink, suitIndex, value);
             else
                 CourtFigures.Draw(ink, suitIndex, value);
-            Corners(ink, value);
+            ink.Canvas.Restore();
+            Corners(ink, suitIndex, value);
         });
     }
 
@@ -126,8 +133,35 @@ public static class CardArt
 
     private static SKTypeface NumeralFace => _numeralFace.Value;
 
-    /// <summary>The value in the top-left corner and, turned about, in the bottom-right one.</summary>
-    private static void Corners(Ink ink, int value)
+    /// <summary>Where the corner's suit mark stands, under the value, and how tall it is.</summary>
+    internal const float MarkX = 32f, MarkY = 86f, MarkSize = 44f;
+
+    private static void CornerMark(Ink ink, int suitIndex)
+    {
+        if (suitIndex == SuitSymbols.Coins)
+        {
+            // The coin's rosette is too fine for a corner: a plain gold disc with a ring and a red heart reads better small.
+            float r = MarkSize * 0.36f;
+            ink.Circle(MarkX, MarkY, r, Ink.Gold, 1.6f);
+            ink.Circle(MarkX, MarkY, r * 0.62f, Ink.GoldLight, 1.1f);
+            ink.Circle(MarkX, MarkY, r * 0.26f, Ink.Red, 0.8f);
+            return;
+        }
+
+        (float size, float girth) = suitIndex switch
+        {
+            SuitSymbols.Cups => (MarkSize * 0.9f, 1f),
+            SuitSymbols.Clubs => (MarkSize, 1.7f),
+            _ => (MarkSize * 1.04f, 1.35f),
+        };
+        SuitSymbols.Draw(ink, suitIndex, MarkX, MarkY, size, girth: girth);
+    }
+
+    /// <summary>
+    /// The value in the top-left corner and, turned about, in the bottom-right one, each with a small mark of the
+    /// suit under it: a court card's suit reads there without looking at what the figure holds.
+    /// </summary>
+    private static void Corners(Ink ink, int suitIndex, int value)
     {
         var c = ink.Canvas;
         string text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -153,6 +187,7 @@ public static class CardArt
             float x = 32 - w / 2, y = 52;
             c.DrawText(text, x, y, SKTextAlign.Left, font, halo);
             c.DrawText(text, x, y, SKTextAlign.Left, font, fill);
+            CornerMark(ink, suitIndex);
             c.Restore();
         }
     }

@@ -37,7 +37,7 @@ internal static class PipLayouts
         return value switch
         {
             2 => [(Cx, 122), (Cx, 278)],
-            3 => cups ? [(Cx, 112), (L + 2, 286), (R - 2, 286)] : [(L, T), (Cx, Cy), (R, B)],
+            3 => cups ? [(Cx, 112), (L + 2, 286), (R - 2, 286)] : [(L + 6, T + 4), (Cx, Cy), (R - 6, B - 4)],
             4 => [(L, T + 8), (R, T + 8), (L, B - 8), (R, B - 8)],
             5 => [(L, T), (R, T), (Cx, Cy), (L, B), (R, B)],
             6 => [(L, 102), (R, 102), (L, Cy), (R, Cy), (L, 298), (R, 298)],
@@ -58,7 +58,7 @@ internal static class PipLayouts
         bool swords = suit == SuitSymbols.Swords;
         float lean = pairs switch { 1 => 27f, 2 => 17f, _ => 15f };
         float length = pairs switch { 1 => 300f, 2 => 284f, _ => 280f };
-        float spread = pairs switch { 1 => 0f, 2 => 70f, _ => 56f };
+        float spread = pairs switch { 1 => 0f, 2 => 70f, _ => 46f };
         float girth = pairs switch { 1 => swords ? 0.9f : 0.8f, 2 => swords ? 0.74f : 0.62f, _ => swords ? 0.66f : 0.55f };
 
         // Those leaning one way go down first, those leaning the other way over them, the upright one on top.

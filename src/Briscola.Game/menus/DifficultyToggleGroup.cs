@@ -5,7 +5,7 @@ namespace Code.Menus;
 
 /// <summary>
 /// The difficulty selector: one toggle per level (the toggle at index n stands for level n), the stored
-/// record's search depth and number of deals shown in two fields, and an apply control. Choosing a toggle
+/// record's search depth and number of deals shown as two figures, and an apply control. Choosing a toggle
 /// only records the choice; applying it stores the level in the record and its file.
 /// </summary>
 public class DifficultyToggleGroup : Component
@@ -15,17 +15,17 @@ public class DifficultyToggleGroup : Component
     private int currentDifficultyLevel;
 
     /// <summary>Shows the record's search depth; nothing reads it back.</summary>
-    public InputField depthSearch = null!;
+    public Text depthSearch = null!;
 
     /// <summary>Shows the record's number of sampled deals; nothing reads it back.</summary>
-    public InputField randomDeals = null!;
+    public Text randomDeals = null!;
 
     public PersistanceInfo persistanceInfo = null!;
 
     /// <summary>The level chosen in the selector and not yet applied.</summary>
     public int CurrentDifficultyLevel => currentDifficultyLevel;
 
-    /// <summary>Shows the stored record: its level's toggle on, its depth and deals in the two fields.</summary>
+    /// <summary>Shows the stored record: its level's toggle on, its depth and deals in the two figures.</summary>
     public void UpdateToggle()
     {
         GameData data = persistanceInfo.gameData;

@@ -36,6 +36,9 @@ internal static class HelpTexts
         "Quando in alto compare «Tocca a te: scegli una carta», fai clic su una delle tue tre carte: la carta va sul " +
         "tavolo. Zeffo pensa un momento e risponde; chi prende si porta via le carte e i punti crescono nel riquadro " +
         "con il suo nome. Pescare è automatico.\n\n" +
+        "Per rivedere l'ultima presa tieni premuto il tasto Tab, o fai clic su un mucchio di carte prese: le due " +
+        "carte compaiono per un momento in alto a destra. Sotto la briscola, in alto a sinistra, leggi quante carte " +
+        "restano nel mazzo.\n\n" +
         "Alla fine della partita una schermata mostra il risultato e i punti: da lì giochi ancora o torni a questo " +
         "menu, come in ogni momento con il pulsante «Menu» in alto a sinistra. Il tasto Esc chiude il gioco.";
 

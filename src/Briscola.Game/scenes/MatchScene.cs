@@ -24,11 +24,14 @@ public static class MatchScene
     public const string BotSeatName = "BotPlayer";
     public const string GameName = "BriscolaGame";
 
-    public static readonly Vector3 DeckPosition = new(0.37f, 0f, 0.05f);
-    public static readonly Vector3 TrumpPosition = new(0.27f, 0.0002f, 0.05f);
-    public static readonly Vector3 TablePosition = new(0.05f, 0.0006f, 0.075f);
+    // The deck is lifted a hair so that the trump card lies under it, crosswise, its face out toward the cloth's middle.
+    public static readonly Vector3 DeckPosition = new(0.37f, 0.0012f, 0.05f);
+    public static readonly Vector3 TrumpPosition = new(0.318f, 0.0002f, 0.05f);
+    public static readonly Vector3 TablePosition = new(0.05f, 0.0006f, 0.06f);
     public static readonly Vector3 HumanPilePosition = new(-0.47f, 0f, 0.06f);
-    public static readonly Vector3 BotPilePosition = new(-0.38f, 0f, 0.25f);
+    // Zeffo's pile lies on his left, behind the deck: in the seated view the human's raised fan hides the left of
+    // the cloth's far half, and a click must reach the pile to see its last trick again.
+    public static readonly Vector3 BotPilePosition = new(0.38f, 0f, 0.28f);
 
     /// <summary>The match with Zeffo and the human's seat of the game's own content.</summary>
     public static void Build(World world) => Build(world, DefaultCast());
@@ -61,7 +64,7 @@ public static class MatchScene
         deck.transform.SetPositionAndRotation(DeckPosition, Quat.Euler(0f, 8f, 0f));
         deck.AddComponent<CardGroupSM>();
 
-        // The trump card lies face up across the deck's foot, as it is laid at a real table.
+        // The trump card lies face up across the deck's foot, half under it, as it is laid at a real table.
         var trumpPlace = new GameObject("BriscolaPosition");
         trumpPlace.transform.SetPositionAndRotation(TrumpPosition, Quat.Euler(0f, 90f, 0f));
 

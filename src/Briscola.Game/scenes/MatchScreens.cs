@@ -81,8 +81,53 @@ public static class MatchScreens
         game.briscolaIcon = icon;
         icon.gameObject.SetActive(false);
 
+        Panel stock = UiFactory.CreatePanel(ui, "StockPanel");
+        stock.raycastTarget = false;
+        stock.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -266), new Vector2(120, 40));
+        Text stockLine = UiFactory.CreateText(stock.transform, "StockCount", StockCount.Line(40), 19, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f));
+        stockLine.rectTransform.Stretch(4, 2, 4, 2);
+        StockCount counter = canvas.gameObject.AddComponent<StockCount>();
+        counter.game = game;
+        counter.label = stockLine;
+
+        BuildLastTrick(canvas, game);
+
         game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", BriscolaGame.BotName, new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
         game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", BriscolaGame.HumanName, new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
+    }
+
+    /// <summary>
+    /// The last trick seen again, under Zeffo's panel, clear of the cloth, the piles and his face: a caption with who
+    /// took it, the two cards in the order played and who played each. It takes no clicks.
+    /// </summary>
+    private static void BuildLastTrick(Canvas canvas, BriscolaGame game)
+    {
+        Panel panel = UiFactory.CreatePanel(canvas.transform, "LastTrickPanel");
+        panel.raycastTarget = false;
+        panel.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -176), new Vector2(250, 214));
+        Transform p = panel.transform;
+        LastTrickView view = canvas.gameObject.AddComponent<LastTrickView>();
+        view.game = game;
+        view.panel = panel.gameObject;
+        view.caption = UiFactory.CreateText(p, "LastTrickCaption", LastTrickView.Caption, 19, TextAnchor.MiddleCenter, UiFactory.Gold);
+        view.caption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(236, 28));
+        view.faces = new Image[2];
+        view.players = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? -56 : 56;
+            Image face = UiFactory.CreateImage(p, "LastTrickCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
+            face.cornerRadius = 5;
+            face.shadowSize = 6;
+            face.raycastTarget = false;
+            face.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, -38), new Vector2(88, 138));
+            view.faces[i] = face;
+            Text who = UiFactory.CreateText(p, "LastTrickPlayer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", 17, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+            who.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(x, 6), new Vector2(110, 26));
+            view.players[i] = who;
+        }
+
+        panel.gameObject.SetActive(false);
     }
 
     /// <summary>A player's panel: name, counting score, the floating "+N" and the picture of the card the player led.</summary>

@@ -12,9 +12,10 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The main menu, the first scene: the card table of the match in its room, the deck on the cloth with the
-/// trump card under it, and over it the menu's controls: play, help, the rules on the web, credits, the
-/// developers' scene, quit and the music on the left; the difficulty selector on the right. The help pages,
-/// the credits and the loading panel open over the middle. Escape closes the panel on top, or asks whether to quit.
+/// trump card under it, and over it the menu's controls: play, help, the rules on the web, credits, quit and the
+/// music on the left, with a quiet link to the developers' scene under them; the difficulty selector on the right.
+/// The help pages, the credits and the loading panel open over the middle. Escape closes the panel on top, or asks
+/// whether to quit.
 /// </summary>
 public static class MenuScene
 {
@@ -118,7 +119,6 @@ public static class MenuScene
             ("HelpButton", "Come si gioca", HelpGreen, null),
             ("RulesLinkButton", "Regole su Wikipedia", Walnut, () => main.OpenWebsite(RulesAddress)),
             ("CreditsButton", "Crediti", Walnut, () => main.ShowPanel("credits")),
-            ("DeveloperButton", "Scena di prova", Walnut, main.StartTest),
             ("QuitButton", "Esci", Color.FromBytes(122, 40, 32), main.QuitGame),
         ];
         for (int i = 0; i < actions.Length; i++)
@@ -130,12 +130,20 @@ public static class MenuScene
 
         Button musicButton = UiFactory.CreateButton(p, "MusicButton", "Musica: sì", null, 18);
         musicButton.color = Color.FromBytes(60, 48, 38);
-        musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(220, 40));
+        musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(220, 40));
         MusicButton control = musicButton.gameObject.AddComponent<MusicButton>();
         control.sound = sound;
         control.source = music;
         control.label = musicButton.GetComponentInChildren<Text>()!;
         musicButton.onClick.AddListener(control.Toggle);
+
+        // The developers' checks are not a player's business: a small, quiet line under the player's controls.
+        Button developer = UiFactory.CreateButton(p, "DeveloperButton", "Scena di prova", main.StartTest, 15);
+        developer.color = Walnut.WithAlpha(0.22f);
+        Text developerLabel = developer.GetComponentInChildren<Text>()!;
+        developerLabel.fontStyle = FontStyle.Normal;
+        developerLabel.color = UiFactory.Cream.WithAlpha(0.5f);
+        developer.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(150, 26));
     }
 
     private static void BuildDifficultyPanel(Transform ui, PersistanceInfo settings)
@@ -182,14 +190,12 @@ public static class MenuScene
         now.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 186), new Vector2(332, 30));
         Text depthLabel = UiFactory.CreateText(p, "DepthLabel", "Profondità di ricerca", 18, TextAnchor.MiddleLeft);
         depthLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 142), new Vector2(200, 40));
-        selector.depthSearch = UiFactory.CreateInputField(p, "DepthSearch");
-        selector.depthSearch.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, 142), new Vector2(120, 40));
+        selector.depthSearch = Figure(p, "DepthSearch", 142);
         Text dealsLabel = UiFactory.CreateText(p, "DealsLabel", "Mani simulate", 18, TextAnchor.MiddleLeft);
         dealsLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 92), new Vector2(200, 40));
-        selector.randomDeals = UiFactory.CreateInputField(p, "RandomDeals");
-        selector.randomDeals.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, 92), new Vector2(120, 40));
+        selector.randomDeals = Figure(p, "RandomDeals", 92);
 
-        // Applying stores the level; the fields then show the record as it now is.
+        // Applying stores the level; the figures then show the record as it now is.
         Button apply = UiFactory.CreateButton(p, "ApplyButton", "Applica", () =>
         {
             selector.UpdateDifficultyLevel();
@@ -216,6 +222,15 @@ public static class MenuScene
         control.settings = settings;
         control.label = button.GetComponentInChildren<Text>()!;
         button.onClick.AddListener(control.Toggle);
+    }
+
+    // A figure of the record beside its label: shown, not typed in, so plain gold text and no field around it.
+    private static Text Figure(Transform panel, string name, float y)
+    {
+        Text figure = UiFactory.CreateText(panel, name, "", 22, TextAnchor.MiddleRight, UiFactory.Gold);
+        figure.fontStyle = FontStyle.Bold;
+        figure.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, y), new Vector2(120, 40));
+        return figure;
     }
 
     private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards)

@@ -71,6 +71,30 @@ public class CardArtTests
         }
     }
 
+    [Fact]
+    public void EveryFaceShowsItsSuitsMarkUnderBothValuesClearOfThePicture()
+    {
+        // The mark under each value is the suit's own on all ten faces of the suit, nothing of the picture in it, so
+        // a court card's suit reads there; the four suits' marks differ from one another.
+        var marks = new List<byte[]>();
+        for (int suit = 0; suit < 4; suit++)
+        {
+            byte[] top = Region(Deck.Value[CardArt.FaceIndex(suit, 1)], corner: 0);
+            byte[] bottom = Region(Deck.Value[CardArt.FaceIndex(suit, 1)], corner: 1);
+            Assert.True(InkIn(top) > 80 && InkIn(bottom) > 80, $"suit {suit} has no mark under its values");
+            for (int value = 1; value <= 10; value++)
+            {
+                var face = Deck.Value[CardArt.FaceIndex(suit, value)];
+                Assert.True(top.AsSpan().SequenceEqual(Region(face, corner: 0)), $"the top mark of {value} of suit {suit} is not the suit's own: {Differ(top, Region(face, corner: 0))}");
+                Assert.True(bottom.AsSpan().SequenceEqual(Region(face, corner: 1)), $"the bottom mark of {value} of suit {suit} is not the suit's own: {Differ(bottom, Region(face, corner: 1))}");
+            }
+
+            marks.Add(top);
+        }
+
+        Assert.Equal(4, marks.Select(Convert.ToHexString).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(-1, 1)]
     [InlineData(4, 1)]
@@ -94,6 +118,35 @@ public class CardArtTests
         var target = Environment.GetEnvironmentVariable("BRISCOLA_ART_SHEET");
         if (!string.IsNullOrEmpty(target))
             File.WriteAllBytes(target, ContactSheet.EncodePng(ContactSheet.Render(Deck.Value, Back.Value)));
+    }
+
+    // The corner's mark box, read the way up it is printed: corner 1 is the bottom-right one, turned about.
+    private static byte[] Region(RgbaImage image, int corner)
+    {
+        const int x0 = 12, y0 = 62, x1 = 52, y1 = 110;
+        var pixels = new List<byte>();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, a) = corner == 0 ? image.GetPixel(x, y) : image.GetPixel(CardArt.Width - 1 - x, CardArt.Height - 1 - y);
+                pixels.AddRange([r, g, b, a]);
+            }
+        return [.. pixels];
+    }
+
+    private static string Differ(byte[] a, byte[] b)
+    {
+        var at = Enumerable.Range(0, a.Length / 4).Where(i => !a.AsSpan(i * 4, 4).SequenceEqual(b.AsSpan(i * 4, 4))).Select(i => (12 + (i % 40), 62 + (i / 40))).ToList();
+        return at.Count + " pixels differ, first at " + at.FirstOrDefault();
+    }
+
+    // Pixels clearly darker than the card stock.
+    private static int InkIn(byte[] rgba)
+    {
+        int n = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+            if (rgba[i] + rgba[i + 1] + rgba[i + 2] < 560) n++;
+        return n;
     }
 
     private static int DarkPixels(RgbaImage image, int x0, int y0, int x1, int y1)

@@ -112,7 +112,7 @@ public sealed class MenuSceneTests : IDisposable
         next.World.LoadScene(SceneIndex.Menu);
         next.Step(2);
         Assert.True(GameObject.Find("Toggle2")!.GetComponent<Toggle>()!.isOn);
-        Assert.Equal("1000", GameObject.Find("RandomDeals")!.GetComponent<InputField>()!.text);
+        Assert.Equal("1000", GameObject.Find("RandomDeals")!.GetComponent<Text>()!.text);
         _host.World.MakeCurrent();
     }
 
@@ -264,6 +264,27 @@ public sealed class MenuSceneTests : IDisposable
         _host.Step();
         ClickControl("BackToMenuButton");
         Assert.Equal(SceneIndex.Menu, _host.World.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void TheSearchFiguresCannotBeTypedInAndTheDeveloperSceneIsAQuietLineUnderThePlayersControls()
+    {
+        OpenMenu();
+
+        Assert.Empty(_host.World.FindComponents<InputField>());
+        Assert.All(new[] { "DepthSearch", "RandomDeals" }, name => Assert.Null(GameObject.Find(name)!.GetComponent<Selectable>()));
+
+        ScreenRect link = Get<Graphic>("DeveloperButton").rectTransform.GetScreenRect();
+        ScreenRect panel = Get<Panel>("MainPanel").rectTransform.GetScreenRect();
+        foreach (string control in new[] { "PlayButton", "HelpButton", "RulesLinkButton", "CreditsButton", "QuitButton", "MusicButton" })
+        {
+            ScreenRect r = Get<Graphic>(control).rectTransform.GetScreenRect();
+            Assert.True(link.y >= r.yMax, "the developers' line lies under " + control);
+            Assert.True(link.height < r.height * 0.7f && link.width < r.width, "the developers' line is smaller than " + control);
+        }
+
+        Assert.True(link.yMax <= panel.yMax, "the developers' line stays on the menu's panel");
+        Assert.True(Get<Button>("DeveloperButton").color.a < 0.3f, "the developers' line is drawn faintly");
     }
 
     [Fact]

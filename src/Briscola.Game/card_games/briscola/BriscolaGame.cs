@@ -41,6 +41,9 @@ public class BriscolaGame : CardGame
     /// <summary>Seconds the share confirmation stays on the end screen.</summary>
     public const float ShareConfirmationSeconds = 2.5f;
 
+    /// <summary>From the middle of the human's card on the cloth to the middle of Zeffo's: a card's length and a little.</summary>
+    public const float TrickSpacing = 0.12f;
+
     public Transform BriscolaPosition = null!;
     public Image? briscolaIcon;
     public GameObject? gameCanvas;
@@ -117,7 +120,7 @@ public class BriscolaGame : CardGame
         playerRecord.series = null;
         SearchBoard = new GameObject("SearchBoard").AddComponent<CardGroupSM>();
 
-        var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = 0.15f };
+        var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = TrickSpacing };
         table.generateLayout();
 
         // Whichever way the table group is turned, its cards lie the way up the human reads them.

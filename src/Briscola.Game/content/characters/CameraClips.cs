@@ -20,8 +20,10 @@ public static class CameraClips
 
     public static readonly Vector3 RestEye = new(0f, 0.52f, -0.74f);
     public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);
-    public static readonly Vector3 LookEye = new(0f, 0.72f, -0.62f);
-    public static readonly Vector3 LookLookAt = new(0f, 0f, 0.06f);
+    // The look at the cloth leans in over the trick, close enough that its two cards stand well over 90 pixels
+    // tall in a 720-line window, the deck still in sight on the right.
+    public static readonly Vector3 LookEye = new(0.06f, 0.55f, -0.30f);
+    public static readonly Vector3 LookLookAt = new(0.09f, 0f, 0.03f);
     // The end view rises over the table's left side and turns so that Zeffo sits in the right third of the picture,
     // beside the end screen's panel in the middle, his face and mood in sight.
     public static readonly Vector3 EndEye = new(-0.75f, 0.9f, -0.9f);
