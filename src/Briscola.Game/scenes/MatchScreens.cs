@@ -180,7 +180,8 @@ public static class MatchScreens
         Canvas canvas = UiFactory.CreateCanvas("GameOverCanvas", sortingOrder: 1);
         game.gameoverCanvas = canvas.gameObject;
         Panel panel = UiFactory.CreatePanel(canvas.transform, "ResultPanel");
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(560, 380));
+        // Left of the middle: the end view shows Zeffo on the right.
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-230, 0), new Vector2(560, 380));
         Transform p = panel.transform;
 
         Text result = UiFactory.CreateText(p, "WinnerText", "", 44, TextAnchor.MiddleCenter, UiFactory.Gold);

@@ -124,6 +124,56 @@ public sealed class EndOfMatchTests
     }
 
     [Fact]
+    public void The_end_view_shows_Zeffo_whole_beside_the_result_panel_with_the_cloth_below_him()
+    {
+        using var match = new MatchFixture(seed: 38);
+        match.Host.World.SetScreenSize(1280, 720);
+        match.PlayToEnd();
+        match.Host.Step(60 * 4);
+        Camera camera = match.Game.GameCamera.GetComponent<Camera>()!;
+        Assert.Equal(Code.Content.Characters.CameraClips.EndEye, camera.transform.position);
+
+        ScreenRect panel = GameObject.Find("ResultPanel")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Transform zeffo = match.Bot.transform;
+        string[] parts = ["head", "upperArm_L", "upperArm_R", "forearm_L", "forearm_R", "hand_L", "hand_R"];
+        var points = parts.Select(name => (name, Bone(zeffo, name).position)).Append(("cap", Bone(zeffo, "head").position + new System.Numerics.Vector3(0, 0.2f, 0)));
+        foreach ((string name, System.Numerics.Vector3 at) in points)
+        {
+            System.Numerics.Vector3 p = camera.WorldToScreenPoint(at);
+            Assert.True(p.Z > 0 && p.X > panel.xMax && p.X < 1280 && p.Y > 0 && p.Y < 720, $"Zeffo's {name} is at ({p.X:0}, {p.Y:0}), not in the window beside the panel ending at {panel.xMax:0}");
+        }
+
+        // Under him, the bottom of the picture right of the panel is the cloth, not the floor.
+        foreach (float x in new[] { panel.xMax + 40, 1000f, 1240f })
+        {
+            Ray ray = camera.ScreenPointToRay(new System.Numerics.Vector2(x, 700));
+            float t = -ray.origin.Y / ray.direction.Y;
+            System.Numerics.Vector3 hit = ray.origin + (ray.direction * t);
+            Assert.True(t > 0 && MathF.Abs(hit.X) < Code.Content.TableScenery.ClothSize.X / 2 && MathF.Abs(hit.Z) < Code.Content.TableScenery.ClothSize.Y / 2, $"at ({x:0}, 700) the view meets {hit}, off the cloth");
+        }
+    }
+
+    private static Transform Bone(Transform root, string name) => TryBone(root, name) ?? throw new InvalidOperationException("Zeffo has no " + name + ".");
+
+    private static Transform? TryBone(Transform root, string name)
+    {
+        if (root.gameObject.name == name)
+        {
+            return root;
+        }
+
+        foreach (Transform child in root.Children)
+        {
+            if (TryBone(child, name) is Transform found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    [Fact]
     public void Back_to_the_menu_loads_scene_0()
     {
         using var match = new MatchFixture(seed: 34);

@@ -7,7 +7,7 @@ namespace Code.Content.Characters;
 /// The camera's animator controller with the three views the camera's states play: "RestPosition", the seated
 /// view over the cloth and the human's cards to Zeffo from the waist up; "LookCards", a lean down over the
 /// cloth that raises "cardsFramed" on arriving; "EndGame", a slow rise and turn to a view over the table with
-/// Zeffo to the side of the end screen. Each view starts from where the previous one left the camera.
+/// Zeffo whole beside the end screen. Each view starts from where the previous one left the camera.
 /// </summary>
 public static class CameraClips
 {
@@ -24,10 +24,10 @@ public static class CameraClips
     // tall in a 720-line window, the deck still in sight on the right.
     public static readonly Vector3 LookEye = new(0.06f, 0.55f, -0.30f);
     public static readonly Vector3 LookLookAt = new(0.09f, 0f, 0.03f);
-    // The end view rises over the table's left side and turns so that Zeffo sits in the right third of the picture,
-    // beside the end screen's panel in the middle, his face and mood in sight.
-    public static readonly Vector3 EndEye = new(-0.75f, 0.9f, -0.9f);
-    public static readonly Vector3 EndLookAt = new(-0.85f, 0.49f, 0.01f);
+    // The end view rises over the human's place and turns to the left, so that Zeffo sits whole, cap to hands, in the
+    // right part of the picture beside the end screen's panel on the left, the cloth before him, his mood in sight.
+    public static readonly Vector3 EndEye = new(-0.25f, 0.9f, -0.55f);
+    public static readonly Vector3 EndLookAt = new(-0.5f, 0.05f, 0.4f);
 
     private static readonly Lazy<AnimatorController> Shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
