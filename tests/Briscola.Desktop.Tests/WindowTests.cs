@@ -79,21 +79,25 @@ public class WindowTests
             Assert.Equal((960, 540), (image.Width, image.Height));
             Assert.Contains("the window opens at 960x540", output, StringComparison.Ordinal);
 
-            // The level panel's fields and button are cream and grey; the menu's right quarter must hold its card stock.
-            int paperRight = 0;
+            // The level panel's writing is cream (the levels) and gold (its heading and Zeffo's figures); the menu's right
+            // quarter must hold it.
+            int writingRight = 0;
             for (int y = 0; y < image.Height; y++)
             {
                 for (int x = image.Width * 3 / 4; x < image.Width; x++)
                 {
                     SKColor c = image.GetPixel(x, y);
-                    if (c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red)
+                    bool cream = c.Red > 200 && c.Green > 185 && c.Blue > 140 && c.Blue < c.Red;
+                    bool gold = Math.Abs(c.Red - 214) <= 20 && Math.Abs(c.Green - 178) <= 20 && Math.Abs(c.Blue - 104) <= 20;
+                    if (cream || gold)
                     {
-                        paperRight++;
+                        writingRight++;
                     }
                 }
             }
 
-            Assert.True(paperRight > 2000, "the right quarter of the window shows only " + paperRight + " pixels of the level panel's fields");
+            _output.WriteLine("writing in the right quarter: " + writingRight + " pixels");
+            Assert.True(writingRight > 900, "the right quarter of the window shows only " + writingRight + " pixels of the level panel's writing");
         }
         finally
         {
