@@ -1,4 +1,5 @@
 using Briscola.Engine;
+using Code.CardGamesLibrary.Players;
 using Code.Content.Characters;
 
 namespace Code.Scenes;

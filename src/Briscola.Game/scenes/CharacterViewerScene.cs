@@ -1,6 +1,7 @@
 using System.Numerics;
 using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Players;
 using Code.Content;
 using Code.Content.Characters;
 

@@ -15,7 +15,6 @@ using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.Content.Characters;
 using Code.Records;
 using Code.GameStateMachines.StateMachines;
 using Code.Menus;

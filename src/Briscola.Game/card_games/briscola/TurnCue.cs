@@ -1,7 +1,6 @@
 using Briscola.Engine;
 using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.Content.Characters;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

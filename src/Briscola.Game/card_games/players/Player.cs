@@ -7,7 +7,6 @@ using Code.CardGamesLibrary.Cards.CardEvent;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players.PlayerEvents;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 using Code.Menus;
 

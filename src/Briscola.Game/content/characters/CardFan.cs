@@ -1,5 +1,6 @@
 using System.Numerics;
 using Briscola.Engine;
+using Code.CardGamesLibrary.Players;
 
 namespace Code.Content.Characters;
 

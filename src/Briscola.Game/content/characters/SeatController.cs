@@ -1,4 +1,5 @@
 using Briscola.Engine;
+using Code.CardGamesLibrary.Players;
 
 namespace Code.Content.Characters;
 

@@ -3,7 +3,6 @@ using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerEvents;
-using Code.Content.Characters;
 using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;

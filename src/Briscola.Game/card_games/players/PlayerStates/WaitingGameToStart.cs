@@ -1,5 +1,3 @@
-using Code.Content.Characters;
-
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 
 /// <summary>Seated before the match starts.</summary>

@@ -1,8 +1,9 @@
-namespace Code.Content.Characters;
+namespace Code.CardGamesLibrary.Players;
 
 /// <summary>
 /// The names a seat's animator answers to: the states of the body (layer 0) and of the face (layer 1), the
-/// triggers, the float and the events its clips raise. The players' code asks for these names.
+/// triggers, the float and the events its clips raise. It is the player's side of the contract: the players and
+/// their states ask for these names, and the characters' clips and controllers are built to answer to them.
 /// </summary>
 public static class SeatAnimation
 {
