@@ -10,7 +10,7 @@ namespace Briscola.Game.Tests;
 public class DeveloperTestSceneTests
 {
     [Fact]
-    public void TheDeveloperSceneRunsItsChecksSwitchesTheLoggerFromItsButtonsAndQuitsOnEscape()
+    public void TheDeveloperSceneRunsItsChecksSwitchesTheLoggerFromItsButtonsAndEscapeLeadsBackToTheMenu()
     {
         using var host = new TestHost();
         // Every read of real time ends a slice, so the long count advances one pass a frame.
@@ -40,6 +40,7 @@ public class DeveloperTestSceneTests
         host.Step();
         host.World.Input.ReleaseKey(KeyCode.Escape);
         host.Step();
-        Assert.True(host.World.QuitRequested);
+        Assert.False(host.World.QuitRequested);
+        Assert.Equal(SceneIndex.Menu, host.World.ActiveSceneIndex);
     }
 }

@@ -11,7 +11,7 @@ namespace Code.Scenes;
 /// The character viewer: the table with Zeffo and the human's seat, each holding three cards, and the camera
 /// with its views. A programme steps through every body state, trigger, mood and reaction of both seats and
 /// the camera's three views, naming on screen the one playing and the events raised. Space moves on to the
-/// next step at once, Left goes back, Enter stays on a step, Up freezes the motion; Escape quits.
+/// next step at once, Left goes back, Enter stays on a step, Up freezes the motion; Escape goes back to the menu.
 /// </summary>
 public static class CharacterViewerScene
 {
@@ -44,7 +44,7 @@ public static class CharacterViewerScene
         var root = new GameObject("CharacterViewer");
         CharacterViewer viewer = root.AddComponent<CharacterViewer>();
         viewer.Setup(zeffo, human, camera.GetComponent<Animator>()!, label, events);
-        root.AddComponent<QuitOnEscape>();
+        root.AddComponent<MenuOnEscape>();
     }
 
     // Three cards into the seat's holders, as the deal leaves them.

@@ -8,7 +8,7 @@ namespace Code.Scenes;
 /// The developers' scene: a lit box that turns a little every frame while a routine counts in slices of real
 /// time (a stall of the frame loop shows as a stalled box), the array and worker-job checks that write to the
 /// log when the scene starts, and a life-cycle logger that two buttons switch on and off. A button leads back
-/// to the menu; Escape quits.
+/// to the menu, and so does Escape.
 /// </summary>
 public static class DeveloperTestScene
 {
@@ -53,7 +53,7 @@ public static class DeveloperTestScene
         SwitchingTest switching = behaviour.AddComponent<SwitchingTest>();
         switching.b = logger;
 
-        new GameObject("Keys").AddComponent<QuitOnEscape>();
+        new GameObject("Keys").AddComponent<MenuOnEscape>();
         BuildInterface(switching);
     }
 
