@@ -135,6 +135,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         // Runs that measure frames never wait for the display inside the buffer swap: only their work is timed.
         bool measuring = _options.MaxFrames > 0 || _options.PassTimes || _options.Demo;
         Raylib.SetConfigFlags(measuring ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Task<Code.Content.RgbaImage[]> icon = WindowIcon.PaintAsync();
         RaylibLog.OpeningWindow = true;
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
         RaylibLog.OpeningWindow = false;
@@ -146,6 +147,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _windowOpen = true;
+        var iconWatch = System.Diagnostics.Stopwatch.StartNew();
+        WindowIcon.Set(icon.GetAwaiter().GetResult());
+        Log("The window's icon was set after " + iconWatch.ElapsedMilliseconds + " ms of waiting for its painting");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         FitWindowToScreen();

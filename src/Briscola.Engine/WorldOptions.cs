@@ -5,7 +5,7 @@ public sealed class WorldOptions
 {
     public IClock Clock { get; init; } = new RealClock();
 
-    /// <summary>The persistent data folder; none means the user's local application data folder followed by "Briscola".</summary>
+    /// <summary>The persistent data folder; none means <see cref="DefaultPersistentDataPath"/>.</summary>
     public string? PersistentDataPath { get; init; }
 
     /// <summary>Seed of the global random generator; none seeds it from the clock.</summary>
@@ -25,8 +25,29 @@ public sealed class WorldOptions
 
     public int ScreenHeight { get; init; } = 720;
 
-    public static string DefaultPersistentDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Briscola");
+    /// <summary>
+    /// The game's data folder (record, settings, history, log) where each platform keeps a user's application
+    /// data, followed by "Briscola": on Linux the XDG data folder (<c>$XDG_DATA_HOME</c>, by default
+    /// <c>~/.local/share</c>), on Windows the user's application data folder (<c>%APPDATA%</c>), on macOS
+    /// <c>~/Library/Application Support</c>. Every file the game keeps is found from here.
+    /// </summary>
+    public static string DefaultPersistentDataPath() => Path.Combine(UserDataHome(), "Briscola");
+
+    private static string UserDataHome()
+    {
+        const Environment.SpecialFolderOption asIs = Environment.SpecialFolderOption.DoNotVerify;
+        if (OperatingSystem.IsWindows())
+        {
+            return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, asIs);
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, asIs), "Library", "Application Support");
+        }
+
+        return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, asIs);
+    }
 
     private static RuntimePlatform DefaultPlatform() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

@@ -86,6 +86,16 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(what.StartsWith("a data folder", StringComparison.Ordinal) ? 0 : 1, exit);
     }
 
+    [Fact]
+    public void TheVersionIsPrintedAloneWithoutAWindowOrADataFolder()
+    {
+        // No display at all: asking the version must not need one.
+        (int exit, string output) = WindowTests.RunGame(new Dictionary<string, string?> { ["DISPLAY"] = null }, _folder, "--version");
+
+        Assert.Equal((0, "Briscola " + SolutionVersion.Read() + "\n"), (exit, output));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
     private static int UnusedDisplayNumber()
     {
         int n = 900;

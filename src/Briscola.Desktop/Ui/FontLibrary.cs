@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Briscola.Desktop.Ui;
 
 /// <summary>
-/// The fonts of the interface: DejaVu Sans (regular and bold) found through fontconfig, rasterised at each
+/// The fonts of the interface: DejaVu Sans (regular and bold) found through fontconfig (on Windows and macOS
+/// a sans-serif face the system ships, see <see cref="FontLocator.FindInterfaceFont"/>), rasterised at each
 /// pixel size the labels ask for, with the Latin-1 letters the Italian texts need (à è é ì ò ù …) and a few
 /// typographic signs. Without fontconfig or a sound font file, raylib's built-in font stands in; each file is
 /// tried once per run.
@@ -23,8 +24,8 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(Briscola.Engine.Log log)
     {
         _log = log;
-        _regularPath = FontLocator.Find("DejaVu Sans", out string? problem);
-        _boldPath = FontLocator.Find("DejaVu Sans:style=Bold", out string? boldProblem) ?? _regularPath;
+        _regularPath = FontLocator.FindInterfaceFont(bold: false, out string? problem);
+        _boldPath = FontLocator.FindInterfaceFont(bold: true, out string? boldProblem) ?? _regularPath;
         if (_regularPath is null)
         {
             log.Warning("No usable TrueType font (" + problem + "): the built-in font is used");

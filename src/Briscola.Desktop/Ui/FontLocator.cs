@@ -15,6 +15,42 @@ internal static class FontLocator
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// The interface's font file: on Linux DejaVu Sans through fontconfig; on Windows and macOS, which have no
+    /// fontconfig, the first sans-serif face of the system's own fonts found (Segoe UI, Arial, Tahoma), checked.
+    /// </summary>
+    public static string? FindInterfaceFont(bool bold, out string? problem)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            return Find(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans", out problem);
+        }
+
+        string[] candidates = OperatingSystem.IsWindows()
+            ? [.. (bold ? new[] { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf" } : ["segoeui.ttf", "arial.ttf", "tahoma.ttf"])
+                .Select(name => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), name))]
+            : bold
+                ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]
+                : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"];
+        problem = "none of the system's fonts " + string.Join(", ", candidates.Select(Path.GetFileName)) + " is there";
+        foreach (string path in candidates)
+        {
+            if (File.Exists(path))
+            {
+                string? bad = FontFile.Problem(path);
+                if (bad is null)
+                {
+                    problem = null;
+                    return path;
+                }
+
+                problem = "the font file " + path + " is unusable: " + bad;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The file fontconfig names for the pattern, checked; none (with the reason) otherwise.</summary>
     public static string? Find(string pattern, out string? problem, string command = "fc-match", TimeSpan? timeout = null)
     {

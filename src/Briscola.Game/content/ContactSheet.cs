@@ -42,7 +42,7 @@ internal static class ContactSheet
         return data.ToArray();
     }
 
-    private static SKImage ToSkia(RgbaImage image)
+    internal static SKImage ToSkia(RgbaImage image)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var data = SKData.CreateCopy(image.Pixels);

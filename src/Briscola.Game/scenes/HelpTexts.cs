@@ -64,8 +64,8 @@ internal static class HelpTexts
 
     public const string CreditsTitle = "Crediti";
 
-    public const string Credits =
-        "Briscola: una partita a due contro Zeffo.\n\n" +
+    public static string Credits =>
+        "Briscola " + GameVersion.Text + ": una partita a due contro Zeffo.\n\n" +
         "Il gioco, le carte napoletane, la stanza, i suoni e la musica per mandolino e chitarra sono fatti per " +
         "questo gioco e disegnati e suonati dal suo stesso codice.\n\n" +
         "Finestra, disegno e suono: raylib e Raylib-cs (licenza zlib).\n" +

@@ -255,7 +255,9 @@ public sealed class MenuSceneTests : IDisposable
     {
         OpenMenu();
         ClickControl("CreditsButton");
-        Assert.NotNull(GameObject.Find("CreditsPanel"));
+        GameObject credits = GameObject.Find("CreditsPanel") ?? throw new InvalidOperationException("The credits are not shown.");
+        // The version the whole solution is built with, as its build file gives it.
+        Assert.Contains(credits.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Briscola " + SolutionVersion.Read() + ":", StringComparison.Ordinal));
         ClickControl("CreditsCloseButton");
         Assert.Null(GameObject.Find("CreditsPanel"));
 
