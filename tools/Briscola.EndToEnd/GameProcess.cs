@@ -30,7 +30,11 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(string game, string display, string dataHome, params string[] args)
     {
         ProcessStartInfo start = Briscola.Testing.GameLaunch.StartInfo(game, dataHome, args, new Dictionary<string, string?> { ["DISPLAY"] = display });
-        var process = new Process { StartInfo = start };
+        return Begin(new Process { StartInfo = start });
+    }
+
+    private static GameProcess Begin(Process process)
+    {
         var running = new GameProcess(process);
         process.OutputDataReceived += (_, e) => running.Append(e.Data);
         process.ErrorDataReceived += (_, e) => running.Append(e.Data);
@@ -38,6 +42,27 @@ internal sealed class GameProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return running;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="program"/> as an installed program is started, with only the environment given (as
+    /// <c>env -i</c> would), so nothing of the caller's (its dotnet above all) reaches it.
+    /// </summary>
+    public static GameProcess StartProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Clear();
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        return Begin(new Process { StartInfo = start });
     }
 
     public bool WaitForExit(TimeSpan within) => _process.WaitForExit(within);

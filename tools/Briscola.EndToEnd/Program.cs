@@ -1,6 +1,12 @@
 using Briscola.EndToEnd;
 
 // The end-to-end run of the real game: see EndToEndRun. Exit code 0 when every check held, 1 otherwise.
+// With --menu-check, the check of a release build started as a player starts it: see MenuCheck.
+if (args.Length > 0 && args[0] == "--menu-check")
+{
+    return MenuCheckCommand(args[1..]);
+}
+
 string? artifacts = null;
 string? game = null;
 int seed = 1;
@@ -76,4 +82,75 @@ static string FindGame(string root)
 {
     string built = Path.Combine(root, "src", "Briscola.Desktop", "bin", "Release", "net10.0", "Briscola.dll");
     return File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "Briscola.dll");
+}
+
+// --menu-check --display D --shot FILE --layout FILE [--layout-as NAME] [--env NAME=VALUE]... [--menu-within S] -- PROGRAM [ARGS]
+static int MenuCheckCommand(string[] args)
+{
+    string? display = null, shot = null, layout = null, layoutAs = null;
+    int menuWithin = 120;
+    var environment = new Dictionary<string, string>();
+    int i = 0;
+    for (; i < args.Length && args[i] != "--"; i++)
+    {
+        switch (args[i])
+        {
+            case "--display" when i + 1 < args.Length:
+                display = args[++i];
+                break;
+            case "--shot" when i + 1 < args.Length:
+                shot = Path.GetFullPath(args[++i]);
+                break;
+            case "--layout" when i + 1 < args.Length:
+                layout = Path.GetFullPath(args[++i]);
+                break;
+            case "--layout-as" when i + 1 < args.Length:
+                layoutAs = args[++i];
+                break;
+            case "--env" when i + 1 < args.Length && args[i + 1].IndexOf('=', StringComparison.Ordinal) > 0:
+                string pair = args[++i];
+                int eq = pair.IndexOf('=', StringComparison.Ordinal);
+                environment[pair[..eq]] = pair[(eq + 1)..];
+                break;
+            case "--menu-within" when i + 1 < args.Length && int.TryParse(args[i + 1], out int seconds) && seconds > 0:
+                menuWithin = seconds;
+                i++;
+                break;
+            default:
+                i = args.Length;
+                break;
+        }
+    }
+
+    if (display is null || shot is null || layout is null || i >= args.Length - 1)
+    {
+        Console.Error.WriteLine("usage: Briscola.EndToEnd --menu-check --display D --shot FILE --layout FILE [--layout-as NAME] [--env NAME=VALUE]... [--menu-within S] -- PROGRAM [ARGS]");
+        return 2;
+    }
+
+    var check = new MenuCheck
+    {
+        Display = display,
+        Program = args[i + 1],
+        Arguments = args[(i + 2)..],
+        Environment = environment,
+        LayoutPath = layout,
+        LayoutArgument = layoutAs ?? layout,
+        ScreenshotPath = shot,
+        MenuBound = TimeSpan.FromSeconds(menuWithin),
+    };
+    try
+    {
+        foreach (string line in check.Run())
+        {
+            Console.WriteLine("  " + line);
+        }
+
+        return 0;
+    }
+    catch (EndToEndFailure failure)
+    {
+        Console.WriteLine("  FAILED: " + failure.Message);
+        return 1;
+    }
 }

@@ -121,7 +121,7 @@ make_folder "$entry_dir"
 {
     echo "[Desktop Entry]"
     echo "Type=Application"
-    echo "Version=1.5"
+    echo "Version=1.4"
     echo "Name=Briscola"
     echo "GenericName=Card Game"
     echo "GenericName[it]=Gioco di carte"
