@@ -25,7 +25,9 @@ public static class GameIcon
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(size, MasterSize);
         if (size == MasterSize)
+        {
             return Master.Value;
+        }
 
         using var master = ContactSheet.ToSkia(Master.Value);
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
