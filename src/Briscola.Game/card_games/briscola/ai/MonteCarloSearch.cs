@@ -1,6 +1,5 @@
 using System.Collections;
 using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 
