@@ -68,7 +68,7 @@ public sealed class Series
     {
         Seat.Human => "Hai vinto la serie " + Show(HumanWins) + "–" + Show(BotWins),
         Seat.Zeffo => "Zeffo ha vinto la serie " + Show(BotWins) + "–" + Show(HumanWins),
-        _ => ScoreText + " · al meglio di " + Show(Length) + ", vince chi arriva a " + Show(WinsNeeded),
+        _ => ScoreText + ": vince la serie chi arriva a " + Show(WinsNeeded),
     };
 
     private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -7,12 +7,13 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The menu's strip at the top of the middle, over the wall behind Zeffo (the cards the menu lays on the cloth stay in
-/// sight): who leads the first trick ("Chi comincia"), a button that steps
-/// to the next choice and keeps it with the settings, and the statistics page.
+/// sight): who leads the first trick ("Chi comincia") and a single match or a series, each a button that steps to
+/// the next choice and keeps it with the settings, and the statistics page.
 /// </summary>
 public static class MatchChoicesPanel
 {
     public const string LeadButtonName = "LeadChoiceButton";
+    public const string SeriesButtonName = "SeriesChoiceButton";
     public const string StatisticsButtonName = "StatisticsButton";
 
     public const string LeadCaption = "Chi comincia: ";
@@ -29,11 +30,16 @@ public static class MatchChoicesPanel
 
         Button lead = UiFactory.CreateButton(p, LeadButtonName, "", null, 17);
         lead.color = Choice;
-        lead.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(416, 42));
+        lead.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -8), new Vector2(204, 42));
+        Button series = UiFactory.CreateButton(p, SeriesButtonName, "", null, 17);
+        series.color = Choice;
+        series.rectTransform.Place(new Vector2(1, 1), new Vector2(-12, -8), new Vector2(204, 42));
         ChoiceButtons buttons = strip.gameObject.AddComponent<ChoiceButtons>();
         buttons.settings = settings.Settings;
         buttons.lead = lead.GetComponentInChildren<Text>()!;
+        buttons.series = series.GetComponentInChildren<Text>()!;
         lead.onClick.AddListener(buttons.NextLead);
+        series.onClick.AddListener(buttons.NextSeries);
 
         StatisticsPage page = StatisticsPage.Build(ui, record);
         Button statistics = UiFactory.CreateButton(p, StatisticsButtonName, "Statistiche", () => page.gameObject.SetActive(true), 20);
@@ -47,11 +53,18 @@ public static class MatchChoicesPanel
     {
         public PlayerSettingsFile settings = null!;
         public Text lead = null!;
+        public Text series = null!;
 
         public void NextLead()
         {
             int at = Array.FindIndex(MatchChoices.Leads, c => c.Choice == settings.Current.FirstLead);
             settings.Current = settings.Current with { FirstLead = MatchChoices.Leads[(at + 1) % MatchChoices.Leads.Length].Choice };
+        }
+
+        public void NextSeries()
+        {
+            int at = Array.FindIndex(MatchChoices.Series, c => c.Length == settings.Current.SeriesLength);
+            settings.Current = settings.Current with { SeriesLength = MatchChoices.Series[(at + 1) % MatchChoices.Series.Length].Length };
         }
 
         protected override void Start() => LateUpdate();
@@ -60,9 +73,15 @@ public static class MatchChoicesPanel
         {
             PlayerSettings now = settings.Current;
             string leadText = LeadCaption + MatchChoices.Leads.FirstOrDefault(c => c.Choice == now.FirstLead, MatchChoices.Leads[0]).Name;
+            string seriesText = MatchChoices.Series.FirstOrDefault(c => c.Length == now.SeriesLength, MatchChoices.Series[0]).Name;
             if (lead.text != leadText)
             {
                 lead.text = leadText;
+            }
+
+            if (series.text != seriesText)
+            {
+                series.text = seriesText;
             }
         }
     }

@@ -10,7 +10,7 @@ namespace Code.Scenes;
 /// The two screens of the match. In-match: Zeffo's score panel top right, the human's bottom left, the way back
 /// to the menu in the top left corner with the trick number beside it and the trump card's icon under it, the
 /// whose-turn line at the top in the middle above Zeffo's head, all clear of the cards and of Zeffo's face. End: the result, the tricks and points
-/// of both players, and play again, share and back to the menu.
+/// of both players, in a series where it stands, and play again (the next match of a series), share and back to the menu.
 /// </summary>
 public static class MatchScreens
 {
@@ -56,6 +56,14 @@ public static class MatchScreens
         Text ofTwenty = UiFactory.CreateText(turn.transform, "TurnOf", "di 20", 22, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
         ofTwenty.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(62, 40));
         game.turnNumber = number;
+
+        // Under the trick number, clear of the whose-turn line; shown only in a series.
+        Panel series = UiFactory.CreatePanel(ui, "SeriesPanel");
+        series.rectTransform.Place(new Vector2(0, 1), new Vector2(160, -72), new Vector2(270, 38));
+        game.seriesScore = UiFactory.CreateText(series.transform, "SeriesScore", "", 19, TextAnchor.MiddleCenter, UiFactory.Gold);
+        game.seriesScore.fontStyle = FontStyle.Bold;
+        game.seriesScore.rectTransform.Stretch(8, 2, 8, 2);
+        series.gameObject.SetActive(false);
 
         Text cue = UiFactory.CreateText(ui, "TurnCue", TurnCue.HumanTurnText, 26, TextAnchor.MiddleCenter, UiFactory.Gold);
         cue.fontStyle = FontStyle.Bold;
@@ -195,7 +203,14 @@ public static class MatchScreens
         Row(p, "Human", "Tu", -150, out game.HumanPlayerHandsWon, out game.HumanPlayerTotalPoints);
         Row(p, "Bot", "Zeffo", -200, out game.BotPlayerHandsWon, out game.BotPlayerTotalPoints);
 
-        Button again = UiFactory.CreateButton(p, "PlayAgainButton", "Gioca ancora", game.StartGame, 22);
+        Text standing = UiFactory.CreateText(p, "SeriesStanding", "", 20, TextAnchor.MiddleCenter, UiFactory.Gold);
+        standing.fontStyle = FontStyle.Bold;
+        standing.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -236), new Vector2(520, 30));
+        standing.gameObject.SetActive(false);
+        game.seriesStanding = standing;
+
+        Button again = UiFactory.CreateButton(p, "PlayAgainButton", BriscolaGame.PlayAgainText, game.StartGame, 22);
+        game.playAgainLabel = again.GetComponentInChildren<Text>();
         again.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-180, 24), new Vector2(160, 52));
         Button share = UiFactory.CreateButton(p, "ShareButton", "Condividi", game.ShareResults, 22);
         share.color = Color.FromBytes(46, 96, 70);

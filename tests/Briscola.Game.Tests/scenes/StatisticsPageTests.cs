@@ -106,6 +106,7 @@ public sealed class StatisticsPageTests : IDisposable
     public static TheoryData<string, string[]> Choices => new()
     {
         { MatchChoicesPanel.LeadButtonName, ["Chi comincia: Tu", "Chi comincia: Zeffo", "Chi comincia: A turno", "Chi comincia: Tu"] },
+        { MatchChoicesPanel.SeriesButtonName, ["Partita singola", "Al meglio di 3", "Al meglio di 5", "Partita singola"] },
     };
 
     [Theory]

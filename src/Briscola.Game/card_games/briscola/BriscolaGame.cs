@@ -50,6 +50,18 @@ public class BriscolaGame : CardGame
     public GameObject? gameoverCanvas;
     public Text? winnerText;
 
+    /// <summary>The in-match line with the series' score ("Serie 1–0"), shown only in a series, and its panel.</summary>
+    public Text? seriesScore;
+
+    /// <summary>The end screen's line on where the series stands, shown only in a series.</summary>
+    public Text? seriesStanding;
+
+    /// <summary>The label of the end screen's button that starts the next match: "Prossima partita" while a series goes on.</summary>
+    public Text? playAgainLabel;
+
+    public const string PlayAgainText = "Gioca ancora";
+    public const string NextMatchText = "Prossima partita";
+
     /// <summary>The end screen's short line after a share.</summary>
     public Text? shareConfirmation;
 
@@ -187,6 +199,7 @@ public class BriscolaGame : CardGame
         _dealsAtStart = persistanceInfo.gameData.randomDeals;
         LastEntry = null;
         _seriesMark = SeriesMarkOfNextMatch();
+        ShowSeries();
         int number = MatchCount.Next(World.Current);
         briscolaIcon?.gameObject.SetActive(false);
         SwitchCanvas(canvasType.GAME);
@@ -372,6 +385,7 @@ public class BriscolaGame : CardGame
         Debug.Log("json" + record.ToJsonString(IndentedJson));
         LastEntry = EntryOfMatch(LocalTime.now, record);
         playerRecord.AddFinished(LastEntry);
+        ShowSeries();
     }
 
     /// <summary>The history's entry of the match just finished, with its record.</summary>
@@ -462,6 +476,31 @@ public class BriscolaGame : CardGame
         if (player.scoreCanvas?.playerName is Text label)
         {
             label.text = player.playerName;
+        }
+    }
+
+    /// <summary>
+    /// The series on the screens: its score during a match, where it stands on the end screen, and "Prossima partita"
+    /// on the button while it goes on; all hidden, and "Gioca ancora", outside a series.
+    /// </summary>
+    private void ShowSeries()
+    {
+        Series? series = _seriesMark is null ? null : playerRecord.series;
+        if (seriesScore is not null)
+        {
+            seriesScore.transform.parent!.gameObject.SetActive(series is not null);
+            seriesScore.text = series is null ? "" : series.ScoreText + " · al meglio di " + series.Length.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (seriesStanding is not null)
+        {
+            seriesStanding.gameObject.SetActive(series is not null);
+            seriesStanding.text = series?.StandingText() ?? "";
+        }
+
+        if (playAgainLabel is not null)
+        {
+            playAgainLabel.text = series is { Over: false } ? NextMatchText : PlayAgainText;
         }
     }
 
