@@ -500,7 +500,10 @@ public class BriscolaGame : CardGame
 
         if (playAgainLabel is not null)
         {
-            playAgainLabel.text = series is { Over: false } ? NextMatchText : PlayAgainText;
+            // The longer label, a size smaller, still fits the button on one line.
+            bool next = series is { Over: false };
+            playAgainLabel.text = next ? NextMatchText : PlayAgainText;
+            playAgainLabel.fontSize = next ? 18 : 22;
         }
     }
 
