@@ -293,7 +293,7 @@ public sealed class World : IDisposable
         {
             if (c.Started && c.isActiveAndEnabled)
             {
-                ((Animator)c).Evaluate(DeltaTime);
+                ((Animator)c).Evaluate(DeltaTime, UnscaledDeltaTime);
             }
         }
 

@@ -37,4 +37,36 @@ public sealed class TimeScaleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.TimeScale = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.TimeScale = float.NaN);
     }
+
+    [Theory]
+    [InlineData(false, true, 3f, 0.75)]
+    [InlineData(true, false, 3f, 0.75)]
+    [InlineData(true, true, 3f, 0.25)]
+    [InlineData(true, true, 0f, 0.0)]
+    public void An_animator_at_clock_pace_plays_its_event_free_loops_on_the_clock_and_the_rest_on_game_time(bool clockPace, bool eventFreeLoop, float scale, double playedInAQuarterSecond)
+    {
+        using var host = new TestHost(step: 0.125f);
+        var clip = new AnimationClip("breath", 1f, loop: eventFreeLoop);
+        if (!eventFreeLoop)
+        {
+            clip.AddEvent(0.95f, "put");
+        }
+
+        var controller = new AnimatorController("seat");
+        controller.AddLayer("Base").AddState("breath", clip);
+        Animator animator = null!;
+        host.LoadScene(_ =>
+        {
+            animator = new GameObject("seat").AddComponent<Animator>();
+            animator.runtimeAnimatorController = controller;
+            animator.loopsAtClockPace = clockPace;
+        });
+        host.Step();
+        float before = animator.GetCurrentNormalizedTime();
+        host.World.TimeScale = scale;
+
+        host.Step(2);
+
+        Assert.Equal(playedInAQuarterSecond, animator.GetCurrentNormalizedTime() - before, 4);
+    }
 }

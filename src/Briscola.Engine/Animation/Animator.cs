@@ -32,6 +32,7 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private float _speed = 1f;
+    private double _loopStep;
 
     public Animator() => _mixer = new PoseMixer(Target);
 
@@ -61,6 +62,13 @@ public sealed class Animator : Component
             _layers = value.layers.Select(l => new LayerPlayback(l, new StatePlayback(l.FindState(l.defaultState!)!, 0.0))).ToArray();
         }
     }
+
+    /// <summary>
+    /// When set, a playing state whose clip loops and raises no events (breathing, a resting face) keeps the clock's
+    /// pace whatever the world's time scale, so a quicker game does not make a character fidget; a time scale of 0
+    /// still holds it. Every other state, and every cross-fade, runs on game time.
+    /// </summary>
+    public bool loopsAtClockPace { get; set; }
 
     /// <summary>Pace of all layers: 1 is normal, 0 holds them; not negative.</summary>
     public float speed
@@ -193,10 +201,14 @@ public sealed class Animator : Component
         var from = (Animator)source;
         runtimeAnimatorController = from._controller;
         _speed = from._speed;
+        loopsAtClockPace = from.loopsAtClockPace;
     }
 
     /// <summary>One frame of playback: see the class summary for the steps.</summary>
-    internal void Evaluate(float deltaTime)
+    internal void Evaluate(float deltaTime) => Evaluate(deltaTime, deltaTime);
+
+    /// <summary>One frame of playback, <paramref name="clockDeltaTime"/> being the clock's step whatever the time scale.</summary>
+    internal void Evaluate(float deltaTime, float clockDeltaTime)
     {
         if (_controller is null)
         {
@@ -204,6 +216,7 @@ public sealed class Animator : Component
         }
 
         double step = (double)deltaTime * _speed;
+        _loopStep = loopsAtClockPace && deltaTime > 0f ? (double)clockDeltaTime * _speed : step;
         _passed.Clear();
         foreach (LayerPlayback layer in _layers)
         {
@@ -270,6 +283,11 @@ public sealed class Animator : Component
         }
 
         AnimationClip clip = playback.State.clip;
+        if (clip.isLooping && clip.events.Count == 0)
+        {
+            step = _loopStep;
+        }
+
         double from = playback.Time;
         double to = from + (step * playback.State.speed);
         bool fromIncluded = playback.Fresh;

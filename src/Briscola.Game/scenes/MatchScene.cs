@@ -89,6 +89,15 @@ public static class MatchScene
             posed.GetComponent<Animator>()?.PoseNow();
         }
 
+        // At a quicker game speed the seats still breathe and rest their faces at the clock's pace.
+        foreach (GameObject seat in new[] { humanSeat, botSeat })
+        {
+            if (seat.GetComponent<Animator>() is Animator animator)
+            {
+                animator.loopsAtClockPace = true;
+            }
+        }
+
         var gameObject = new GameObject(GameName);
         BriscolaGame game = gameObject.AddComponent<BriscolaGame>();
         game.TableCards = tableCards;
