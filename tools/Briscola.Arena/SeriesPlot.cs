@@ -4,8 +4,8 @@ namespace Briscola.Arena;
 
 /// <summary>
 /// The picture of a series: the adaptive learner's estimate after each match and A's running share of the decided
-/// matches, on one scale from 0 to 1, with the even share and the start of the second half marked; an SVG file, or a PNG
-/// one when the name ends in ".png".
+/// matches, on one scale from 0 to 1, with the even share, the estimates where the level's ends begin and the start of
+/// the second half marked; an SVG file, or a PNG one when the name ends in ".png".
 /// </summary>
 internal static class SeriesPlot
 {
@@ -29,6 +29,18 @@ internal static class SeriesPlot
             share.LegendText = "A's share of the decided matches so far";
             share.LineWidth = 2;
             share.MarkerSize = 3;
+        }
+
+        foreach ((double at, string what) in new[] { (GameData.CarelessBelow, "careless moves below"), (GameData.ExpertAbove, "the expert's search above") })
+        {
+            var end = plot.Add.HorizontalLine(at);
+            end.LinePattern = LinePattern.Dotted;
+            end.Color = Colors.SteelBlue.WithAlpha(0.6);
+            end.LineWidth = 1;
+            var label = plot.Add.Text(what, 0.3, at);
+            label.LabelFontSize = 11;
+            label.LabelFontColor = Colors.SteelBlue;
+            label.LabelAlignment = Alignment.LowerLeft;
         }
 
         var even = plot.Add.HorizontalLine(0.5);
