@@ -42,6 +42,9 @@ public sealed class StatisticsPage : Component
     public GameObject chart = null!;
     public Panel[] bars = [];
     public Text empty = null!;
+
+    /// <summary>"Azzera": shown only while there is something to clear.</summary>
+    public GameObject clear = null!;
     public GameObject confirm = null!;
 
     /// <summary>Builds the page, hidden, over <paramref name="ui"/>, on its cover, which shows it when made active.</summary>
@@ -92,6 +95,7 @@ public sealed class StatisticsPage : Component
         Button clear = UiFactory.CreateButton(card, ClearButtonName, "Azzera", () => page.confirm.SetActive(true), 20);
         clear.color = Color.FromBytes(122, 40, 32);
         clear.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(180, 48));
+        page.clear = clear.gameObject;
         Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
         close.color = Color.FromBytes(104, 72, 46);
         close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 24), new Vector2(180, 48));
@@ -110,6 +114,7 @@ public sealed class StatisticsPage : Component
         table.SetActive(any);
         chart.SetActive(any);
         empty.gameObject.SetActive(!any);
+        clear.SetActive(any);
         IReadOnlyList<LevelFigures> figures = MatchStatistics.Compute(matches);
         for (int r = 0; r < cells.Length && r < figures.Count; r++)
         {

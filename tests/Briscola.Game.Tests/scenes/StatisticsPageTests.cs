@@ -67,6 +67,7 @@ public sealed class StatisticsPageTests : IDisposable
         Assert.Equal(StatisticsPage.EmptyText, TextOf("EmptyNote"));
         Assert.Null(GameObject.Find("StatisticsTable"));
         Assert.Null(GameObject.Find("StatisticsChart"));
+        Assert.Null(GameObject.Find(StatisticsPage.ClearButtonName));
 
         ClickControl(StatisticsPage.CloseButtonName);
         PlayerRecord.For(_host.World).AddFinished(Entry(2, 75));
@@ -99,6 +100,7 @@ public sealed class StatisticsPageTests : IDisposable
         ClickControl(StatisticsPage.ConfirmButtonName);
 
         Assert.Equal(StatisticsPage.EmptyText, TextOf("EmptyNote"));
+        Assert.Null(GameObject.Find(StatisticsPage.ClearButtonName));
         Assert.Empty(PlayerRecord.For(_host.World).history.matches);
         Assert.Empty(StoredHistory());
     }
