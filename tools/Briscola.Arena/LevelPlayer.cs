@@ -34,7 +34,7 @@ internal sealed class LevelPlayer : IArenaPlayer
 
     public CardSM Choose(TableView view) => BotPlayer.Search(Record.depthSearch, Record.randomDeals, Record.expertSearch, view, Record.carelessChance);
 
-    public void TrickEnded(bool won, int points) => Record.LearnFromTrick(humanWon: !won, points);
+    public void TrickEnded(bool won, int points) => Record.LearnFromTrick(humanWon: !won);
 
     public void MatchStarts()
     {

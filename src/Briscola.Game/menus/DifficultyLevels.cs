@@ -10,7 +10,7 @@ public static class DifficultyLevels
         "Zeffo gioca alla buona: per chi comincia.",
         "Un avversario attento, che non regala nulla.",
         "Zeffo guarda lontano: ogni carta conta.",
-        "Gioca forte quanto te: presa dopo presa, se fai più punti tu si impegna di più, se ne fa più lui si distrae.",
+        "Gioca forte quanto te: presa dopo presa, se prendi tu si impegna di più, se prende lui si distrae.",
         "Pesa anche le carte ancora in mano e, a mazzo finito, gioca la fine della partita alla perfezione.",
     ];
 

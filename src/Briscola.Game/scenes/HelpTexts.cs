@@ -52,8 +52,8 @@ internal static class HelpTexts
     public const string AdaptiveTitle = "Il livello Adattivo";
 
     public const string Adaptive =
-        "Al livello Adattivo Zeffo gioca forte quanto te. Dopo ogni presa guarda chi ne ha preso i punti: se li prendi " +
-        "tu si impegna di più, se li prende lui si fa più leggero (una presa senza punti non conta). Se vinci spesso " +
+        "Al livello Adattivo Zeffo gioca forte quanto te. Dopo ogni presa guarda chi l'ha fatta: se prendi tu si " +
+        "impegna di più, se prende lui si fa più leggero. Se vinci spesso " +
         "arriva a giocare come l'Esperto; se perdi spesso guarda meno avanti e ogni tanto butta la sua carta più " +
         "bassa, come un principiante distratto. Così la partita resta combattuta, sia che tu stia imparando, sia che " +
         "tu sia già un campione.\n\n" +

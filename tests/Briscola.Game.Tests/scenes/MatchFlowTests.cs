@@ -130,8 +130,7 @@ public sealed class MatchFlowTests
         float weight = learner.adaptiveWeight;
         match.PlayUntil(() => match.Game.History.hands.Count == 1, "the first trick");
 
-        // A step as long as the trick's points against the six a trick carries on average.
-        float step = AdaptiveAbility.NewLearningRate * 0.5f * match.Game.History.hands[0].WinnerScore / GameData.PointsPerTrick;
+        float step = AdaptiveAbility.NewLearningRate * 0.5f;
         float expected = match.Game.History.hands[0].winner == match.Human ? weight + step : weight - step;
         Assert.Equal(expected, learner.adaptiveWeight, 0.00001f);
         Assert.Equal(learner.adaptiveWeight, Stored().adaptiveAbility.adaptiveWeight);

@@ -428,9 +428,9 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
-    internal void LearnFromTrick(Player winner, int points)
+    internal void LearnFromTrick(Player winner)
     {
-        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0], points))
+        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]))
         {
             persistanceInfo.SaveGameData();
         }

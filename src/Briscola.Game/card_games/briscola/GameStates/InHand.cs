@@ -138,7 +138,7 @@ public class InHand : DefaultGameState
 
         startTime = Time.time;
         Player winner = BriscolaGameRules.CalculateWinnerAndScore(CurrentHand, game.briscola);
-        game.LearnFromTrick(winner, CurrentHand.WinnerScore);
+        game.LearnFromTrick(winner);
         game.History.hands.Add(CurrentHand);
         game.LogTrick(CurrentHand);
         game.GameCamera.ChangeState(new FramingTable(game.GameCamera, -1f));

@@ -30,9 +30,6 @@ public class GameData
     /// <summary>Above this estimate the adaptive level plays the expert level's search, with its depth and deals.</summary>
     public const double ExpertAbove = 0.9;
 
-    /// <summary>The points of a trick on average: the 120 of a match over its 20 tricks.</summary>
-    public const int PointsPerTrick = 6;
-
     /// <summary>Chosen level, 0 to 4.</summary>
     public int difficulty;
 
@@ -78,20 +75,17 @@ public class GameData
     public static bool IsLevel(int level) => level >= 0 && level <= HighestLevel;
 
     /// <summary>
-    /// What a match does after each trick: at the adaptive level the learner takes one step towards the side that won
-    /// the trick's <paramref name="points"/>, a step as long as the points are against the six a trick carries on
-    /// average (+ for the human, - for the bot; a trick of no points teaches nothing), and depth and deals follow it; at
-    /// any other level nothing changes. True when it learned.
+    /// What a match does after each trick: at the adaptive level the learner takes one step (the human's trick +1,
+    /// the bot's -1) and depth and deals follow it; at any other level nothing changes. True when it learned.
     /// </summary>
-    public bool LearnFromTrick(bool humanWon, int points)
+    public bool LearnFromTrick(bool humanWon)
     {
         if (difficulty != AdaptiveLevel)
         {
             return false;
         }
 
-        float weight = points / (float)PointsPerTrick;
-        adaptiveAbility.Learn(humanWon ? weight : -weight);
+        adaptiveAbility.Learn(humanWon ? 1f : -1f);
         UpdateDifficultyParameters();
         return true;
     }

@@ -108,25 +108,21 @@ public class DifficultyTests
     }
 
     /// <summary>
-    /// What a trick teaches: a step towards whoever took its points, as long as the points are against a trick's six
-    /// on average, after which the deals follow the estimate; at the other levels nothing changes.
+    /// What a trick teaches: one step towards whoever took it, whatever it carried, after which the deals follow the
+    /// estimate; at the other levels nothing changes.
     /// </summary>
     [Theory]
-    [InlineData(GameData.AdaptiveLevel, true, 6, 0.075f, 548)]
-    [InlineData(GameData.AdaptiveLevel, false, 6, -0.075f, 511)]
-    [InlineData(GameData.AdaptiveLevel, true, 0, 0f, 530)]
-    [InlineData(GameData.AdaptiveLevel, false, 0, 0f, 530)]
-    [InlineData(GameData.AdaptiveLevel, false, 21, -0.2625f, 464)]
-    [InlineData(GameData.AdaptiveLevel, true, 3, 0.0375f, 539)]
-    [InlineData(2, true, 21, 0f, 1000)]
-    [InlineData(GameData.ExpertLevel, false, 21, 0f, GameData.ExpertDeals)]
-    public void ATrickTeachesByItsPointsAndOnlyAtTheAdaptiveLevel(int level, bool humanWon, int points, float weight, int deals)
+    [InlineData(GameData.AdaptiveLevel, true, 0.075f, 548)]
+    [InlineData(GameData.AdaptiveLevel, false, -0.075f, 511)]
+    [InlineData(2, true, 0f, 1000)]
+    [InlineData(GameData.ExpertLevel, false, 0f, GameData.ExpertDeals)]
+    public void ATrickTeachesOneStepAndOnlyAtTheAdaptiveLevel(int level, bool humanWon, float weight, int deals)
     {
         GameData data = GameData.CreateNew();
         data.difficulty = level;
         data.UpdateDifficultyParameters();
 
-        bool learned = data.LearnFromTrick(humanWon, points);
+        bool learned = data.LearnFromTrick(humanWon);
 
         Assert.Equal(level == GameData.AdaptiveLevel, learned);
         Assert.Equal(weight, data.adaptiveAbility.adaptiveWeight, 0.000001f);
