@@ -31,7 +31,7 @@ public static class MatchScene
     public static readonly Vector3 HumanPilePosition = new(-0.47f, 0f, 0.06f);
     // Zeffo's pile lies on his left, behind the deck: in the seated view the human's raised fan hides the left of
     // the cloth's far half, and a click must reach the pile to see its last trick again.
-    public static readonly Vector3 BotPilePosition = new(0.38f, 0f, 0.28f);
+    public static readonly Vector3 BotPilePosition = new(0.32f, 0f, 0.28f);
 
     /// <summary>The match with Zeffo and the human's seat of the game's own content.</summary>
     public static void Build(World world) => Build(world, DefaultCast());

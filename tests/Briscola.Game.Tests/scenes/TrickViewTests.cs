@@ -14,16 +14,27 @@ namespace Briscola.Game.Tests.scenes;
 /// <summary>What the human sees of a trick on the cloth, through the match's own camera in a 1280×720 window.</summary>
 public sealed class TrickViewTests
 {
-    [Fact]
-    public void Both_cards_of_a_decided_trick_stand_at_least_90_pixels_tall_the_right_way_up_whoever_led()
+    public enum Moment
+    {
+        /// <summary>The look at the card Zeffo led, before the human answers.</summary>
+        ZeffosLead,
+
+        /// <summary>The look at the decided trick, both cards in their places, whoever led.</summary>
+        DecidedTrick,
+    }
+
+    [Theory]
+    [InlineData(Moment.ZeffosLead)]
+    [InlineData(Moment.DecidedTrick)]
+    public void The_cards_on_the_cloth_stand_at_least_90_pixels_tall_the_right_way_up(Moment moment)
     {
         using var match = new MatchFixture(seed: 41);
         match.Host.World.SetScreenSize(1280, 720);
         Camera camera = match.Game.GameCamera.GetComponent<Camera>()!;
         var leaders = new HashSet<string>();
-        while (leaders.Count < 2)
+        while (leaders.Count < (moment == Moment.DecidedTrick ? 2 : 1))
         {
-            match.PlayUntil(TrickShownAndFramed, "a decided trick framed on the cloth");
+            match.PlayUntil(Framed, "the cards framed on the cloth");
             var trick = (InHand)match.Game.CurrentState!;
             leaders.Add(trick.CurrentHand.moves[0].Player.name);
             foreach (CardSM card in trick.CurrentHand.moves.Select(m => m.card))
@@ -38,13 +49,21 @@ public sealed class TrickViewTests
                 Assert.All(new[] { top, bottom, left, right }, p => Assert.True(p.X is > 0 and < 1280 && p.Y is > 0 and < 720, card.name + " lies whole in the window"));
             }
 
-            match.Host.StepUntil(() => match.Game.CurrentState is not InHand { CurrentHand.winner: not null }, 600, "the trick to go to its pile");
+            match.Host.StepUntil(() => !Framed(), 600, "the look to end");
         }
 
-        bool TrickShownAndFramed() =>
-            match.Game.CurrentState is InHand { CurrentHand.winner: not null } shown
-            && shown.CurrentHand.moves.TrueForAll(m => m.card.CurrentState is CardInGroup group && group.ParentGroup == match.Game.TableCards)
-            && Vector3.Distance(camera.transform.position, CameraClips.LookEye) < 1e-4f;
+        bool Framed()
+        {
+            if (match.Game.CurrentState is not InHand shown || Vector3.Distance(camera.transform.position, CameraClips.LookEye) > 1e-4f)
+            {
+                return false;
+            }
+
+            List<Move> moves = shown.CurrentHand.moves;
+            return moment == Moment.ZeffosLead
+                ? moves.Count == 1 && moves[0].Player == match.Bot
+                : shown.CurrentHand.winner is not null && moves.TrueForAll(m => m.card.CurrentState is CardInGroup group && group.ParentGroup == match.Game.TableCards);
+        }
     }
 }
 

@@ -20,10 +20,10 @@ public static class CameraClips
 
     public static readonly Vector3 RestEye = new(0f, 0.52f, -0.74f);
     public static readonly Vector3 RestLookAt = new(0f, 0.03f, 0.5f);
-    // The look at the cloth leans in over the trick, close enough that its two cards stand well over 90 pixels
-    // tall in a 720-line window, the deck still in sight on the right.
-    public static readonly Vector3 LookEye = new(0.06f, 0.52f, -0.27f);
-    public static readonly Vector3 LookLookAt = new(0.09f, 0f, 0.03f);
+    // The look at the cloth leans in over the trick, close enough that its two cards, and the card Zeffo leads, stand
+    // over 90 pixels tall in a 720-line window, the deck still in sight on the right.
+    public static readonly Vector3 LookEye = new(0.06f, 0.52f, -0.22f);
+    public static readonly Vector3 LookLookAt = new(0.07f, 0f, 0.06f);
     // The end view rises over the human's place and turns to the left, so that Zeffo sits whole, cap to hands, in the
     // right part of the picture beside the end screen's panel on the left, the cloth before him, his mood in sight.
     public static readonly Vector3 EndEye = new(-0.25f, 0.9f, -0.55f);

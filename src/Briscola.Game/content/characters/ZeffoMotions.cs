@@ -23,8 +23,9 @@ public sealed class ZeffoMotions : SeatController.IClips
         ["brow_L", "brow_R", "mouth"],
         [.. ZeffoFigure.MouthShapes, "cheek_L", "cheek_R"]);
 
-    // Where the cards are laid: on the cloth in front of Zeffo, face up, their tops toward Zeffo so the human reads them.
-    private static readonly Vector3 ClothSpot = new(0.03f, ZeffoFigure.TableTop + 0.0015f, 0.55f);
+    // Where the cards are laid: on the cloth in front of Zeffo, face up, their tops toward Zeffo so the human reads them,
+    // and out far enough, his back bent to reach, that the look at the cloth after his lead shows the card over 90 px tall.
+    private static readonly Vector3 ClothSpot = new(0.03f, ZeffoFigure.TableTop + 0.0015f, 0.62f);
     private static readonly Quaternion ClothTurn = Quat.Euler(0, 180, 0);
 
     private readonly Dictionary<string, AnimationClip> _body = new();
@@ -170,7 +171,7 @@ public sealed class ZeffoMotions : SeatController.IClips
     private static RigPose Putting(int slot, float t)
     {
         float reach = Put.Reach(t);
-        return Sitting().Turn("spine", 14 * reach).Turn("chest", 8 * reach).Turn("neck", -4 * reach).Turn("head", 4 * reach, 4 * reach)
+        return Sitting().Turn("spine", 17 * reach).Turn("chest", 8 * reach).Turn("neck", -4 * reach).Turn("head", 4 * reach, 4 * reach)
             .Hand("hand_L", Put.Fan(t)).Hand("hand_R", Put.Hand(slot, t));
     }
 
