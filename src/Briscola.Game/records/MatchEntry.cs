@@ -43,7 +43,7 @@ public sealed class MatchEntry
     /// <summary>Zeffo's level, 0 to 4.</summary>
     public int level { get; set; }
 
-    /// <summary>The search depth and deals Zeffo played the match's first move with (the adaptive level's move with the learner).</summary>
+    /// <summary>Zeffo's search depth and deals as the match started (the adaptive level's as its learner stood then).</summary>
     public int depth { get; set; }
 
     public int deals { get; set; }
