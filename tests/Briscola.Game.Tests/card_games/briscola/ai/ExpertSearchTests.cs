@@ -8,7 +8,7 @@ namespace Briscola.Game.Tests.card_games.briscola.ai;
 public class ExpertSearchTests
 {
     /// <summary>Minimax without pruning over every card still to be played, the last trick included: the exact value.</summary>
-    private static double Exact(AI_GameStateDetermination p)
+    internal static double Exact(AI_GameStateDetermination p)
     {
         AI_Card[] hand = p.hands[p.nextPlayerIndex];
         if (hand.Length == 0)
