@@ -40,7 +40,8 @@ internal static class HelpTexts
         "carte compaiono per un momento in alto a destra. Sotto la briscola, in alto a sinistra, leggi quante carte " +
         "restano nel mazzo.\n\n" +
         "Alla fine della partita una schermata mostra il risultato e i punti: da lì giochi ancora o torni a questo " +
-        "menu, come in ogni momento con il pulsante «Menu» in alto a sinistra. Il tasto Esc chiude il gioco.";
+        "menu, come in ogni momento con il pulsante «Menu» in alto a sinistra. Il tasto Esc chiude la pagina aperta; " +
+        "in partita chiede se lasciarla, e sul menu se uscire dal gioco.";
 
     public const string LevelsTitle = "I livelli di Zeffo";
 
