@@ -95,8 +95,12 @@ internal sealed class EndToEndRun
         Thread.Sleep(300); // a few frames for the click to be taken before the next one
         if (_fast)
         {
+            Click(x, Require(Latest(layoutPath), "OptionsButton"), "the options");
+            WaitFor(game, log, layoutPath, "the options page", l => l.FindControl("GameSpeedButton") is not null);
             Click(x, Require(Latest(layoutPath), "GameSpeedButton"), "the game speed");
             WaitFor(game, log, layoutPath, "the game speed Veloce", l => l.FindControl("GameSpeedButton")?.Text.Contains("Veloce", StringComparison.Ordinal) == true);
+            Click(x, Require(Latest(layoutPath), "OptionsCloseButton"), "close the options");
+            WaitFor(game, log, layoutPath, "the menu again", l => l.FindControl("OptionsCloseButton") is null);
         }
 
         Click(x, Require(Latest(layoutPath), "PlayButton"), "play");

@@ -18,6 +18,9 @@ public sealed class AudioSource : Component
     /// <summary>Start playing when the object is switched on.</summary>
     public bool playOnAwake;
 
+    /// <summary>The group whose loudness (<see cref="AudioMix"/>) scales this source's volume.</summary>
+    public AudioChannel channel = AudioChannel.Effects;
+
     [SerializeField]
     private float _volume = 1f;
 
@@ -44,9 +47,14 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            _voice?.SetVolume(_volume);
+            ApplyVolume();
         }
     }
+
+    /// <summary>The volume the device is given: the source's own times its channel's.</summary>
+    internal float HeardVolume => gameObject?.World is World world ? _volume * AudioMix.For(world).VolumeOf(channel) : _volume;
+
+    internal void ApplyVolume() => _voice?.SetVolume(HeardVolume);
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping), is paused or stopped.</summary>
     public bool isPlaying
@@ -126,7 +134,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _voice = device.Play(clip, _volume, _loopingNow);
+        _voice = device.Play(clip, HeardVolume, _loopingNow);
     }
 
     /// <summary>Holds a playing clip where it is; does nothing otherwise.</summary>

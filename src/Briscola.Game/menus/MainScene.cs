@@ -6,7 +6,7 @@ namespace Code.Menus;
 /// The main menu's own actions: when the scene starts it loads the difficulty record (or makes and saves the
 /// record of a first start) and derives the bot's depth and deals; its operations, bound to the menu's
 /// controls, start a match, show the credits, open a web page, start the developers' scene and quit. Escape
-/// released is the back key: it closes what lies on top (the quit question, the help pages, the credits) and,
+/// released is the back key: it closes what lies on top (the quit question, the options, the help pages, the credits) and,
 /// with nothing open, asks whether to quit.
 /// </summary>
 public class MainScene : Component
@@ -29,6 +29,9 @@ public class MainScene : Component
     public GameObject? statisticsPanel;
 
     public GameObject? statisticsQuestion;
+
+    /// <summary>The options page, hidden until asked for.</summary>
+    public GameObject? optionsPanel;
 
     /// <summary>The question "Uscire dal gioco?", hidden until Escape asks it.</summary>
     public GameObject? quitDialog;
@@ -96,7 +99,7 @@ public class MainScene : Component
             return;
         }
 
-        GameObject? top = new[] { quitDialog, statisticsQuestion, statisticsPanel, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
+        GameObject? top = new[] { quitDialog, statisticsQuestion, optionsPanel, statisticsPanel, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
         if (top is not null)
         {
             top.SetActive(false);

@@ -19,4 +19,22 @@ public sealed record PlayerSettings
 
     /// <summary>1 for single matches ("Partita singola"), 3 or 5 for a series "al meglio di" that many.</summary>
     public int SeriesLength { get; init; } = 1;
+
+    /// <summary>The music's loudness in percent, 0 (off) to 100; a stored value outside is taken as the nearest end.</summary>
+    public int MusicVolume { get; init; } = 100;
+
+    /// <summary>The other sounds' loudness (cards, the score's ticks) in percent, 0 (off) to 100.</summary>
+    public int EffectsVolume { get; init; } = 100;
+
+    /// <summary>The window covers its screen, with no frame.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where the window last stood, framed; none until it has been moved or sized.</summary>
+    public WindowPlacement? Window { get; init; }
+
+    /// <summary>A loudness in percent as the sound layer takes it, 0 to 1.</summary>
+    public static float Loudness(int percent) => Math.Clamp(percent, 0, 100) / 100f;
 }
+
+/// <summary>The window's place on the desktop: its top left corner and its size, in the desktop's pixels.</summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height);

@@ -7,8 +7,8 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The menu's strip at the top of the middle, over the wall behind Zeffo (the cards the menu lays on the cloth stay in
-/// sight): who leads the first trick ("Chi comincia") and a single match or a series, each a button that steps to
-/// the next choice and keeps it with the settings, and the statistics page.
+/// sight), with the statistics page; and the choices of who leads the first trick ("Chi comincia") and of a single
+/// match or a series, each a button of the options page that steps to the next choice and keeps it with the settings.
 /// </summary>
 public static class MatchChoicesPanel
 {
@@ -19,27 +19,13 @@ public static class MatchChoicesPanel
     public const string LeadCaption = "Chi comincia: ";
 
     private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
-    private static readonly Color Choice = Color.FromBytes(60, 48, 38);
 
     /// <summary>Builds the strip and the statistics page (hidden) over <paramref name="ui"/>; returns the page.</summary>
     public static StatisticsPage Build(Transform ui, PersistanceInfo settings, PlayerRecord record)
     {
         Panel strip = UiFactory.CreatePanel(ui, "MatchChoicesPanel");
-        strip.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(440, 108));
+        strip.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(440, 58));
         Transform p = strip.transform;
-
-        Button lead = UiFactory.CreateButton(p, LeadButtonName, "", null, 17);
-        lead.color = Choice;
-        lead.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -8), new Vector2(204, 42));
-        Button series = UiFactory.CreateButton(p, SeriesButtonName, "", null, 17);
-        series.color = Choice;
-        series.rectTransform.Place(new Vector2(1, 1), new Vector2(-12, -8), new Vector2(204, 42));
-        ChoiceButtons buttons = strip.gameObject.AddComponent<ChoiceButtons>();
-        buttons.settings = settings.Settings;
-        buttons.lead = lead.GetComponentInChildren<Text>()!;
-        buttons.series = series.GetComponentInChildren<Text>()!;
-        lead.onClick.AddListener(buttons.NextLead);
-        series.onClick.AddListener(buttons.NextSeries);
 
         StatisticsPage page = StatisticsPage.Build(ui, record);
         Button statistics = UiFactory.CreateButton(p, StatisticsButtonName, "Statistiche", () => page.gameObject.SetActive(true), 20);

@@ -110,6 +110,7 @@ public static class MatchScene
         game.persistanceInfo = SettingsAsset.For(world);
         game.playerRecord = PlayerRecord.For(world);
         game.speed = game.persistanceInfo.Settings.Current.GameSpeed;
+        PlayerSound.Apply(world);
 
         var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
         MatchScreens.Build(game, sounds);

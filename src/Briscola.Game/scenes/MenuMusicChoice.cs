@@ -1,7 +1,7 @@
 namespace Code.Scenes;
 
-/// <summary>Whether the player silenced the menu tune in this run.</summary>
+/// <summary>The music's volume before the menu's control turned it off in this run, for turning it back on.</summary>
 internal sealed class MenuMusicChoice
 {
-    public bool musicOff;
+    public int volumeBeforeOff;
 }

@@ -12,8 +12,8 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The main menu, the first scene: the card table of the match in its room, the deck on the cloth with the
-/// trump card under it, and over it the menu's controls: play, help, the rules on the web, credits, quit and the
-/// music on the left, with a quiet link to the developers' scene under them; the difficulty selector on the right.
+/// trump card under it, and over it the menu's controls: play, help, the options, the rules on the web, credits, quit
+/// and the music on the left, with a quiet link to the developers' scene under them; the difficulty selector on the right.
 /// The help pages, the credits and the loading panel open over the middle. Escape closes the panel on top, or asks
 /// whether to quit.
 /// </summary>
@@ -48,8 +48,9 @@ public static class MenuScene
         music.clip = Resources.Load<AudioClip>("Music/menu");
         music.loop = true;
         music.volume = 0.5f;
-        music.playOnAwake = !MusicButton.Choice(world).musicOff;
-        SoundManagement sound = musicObject.AddComponent<SoundManagement>();
+        music.channel = AudioChannel.Music;
+        PlayerSound.Apply(world);
+        music.playOnAwake = settings.Settings.Current.MusicVolume > 0;
 
         TableScenery.Build();
         CharacterFactory.CreateZeffo(world, null).AddComponent<StillSitter>();
@@ -61,12 +62,14 @@ public static class MenuScene
         Canvas canvas = UiFactory.CreateCanvas("Canvas");
         canvas.gameObject.AddComponent<CanvasFit>();
         Transform ui = canvas.transform;
-        BuildMainPanel(ui, main, sound, music);
+        BuildMainPanel(ui, main, settings.Settings, music);
         BuildDifficultyPanel(ui, settings);
-        BuildSpeedControl(GameObject.Find("DifficultyPanel")!.transform, settings.Settings);
         StatisticsPage statistics = MatchChoicesPanel.Build(ui, settings, PlayerRecord.For(world));
         main.statisticsPanel = statistics.gameObject;
         main.statisticsQuestion = statistics.confirm;
+        GameObject options = OptionsPage.Build(ui, settings);
+        FindButton(ui, OptionsPage.OpenButtonName).onClick.AddListener(() => options.SetActive(true));
+        main.optionsPanel = options;
         GameObject help = BuildHelp(ui, pager, cards);
         FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
         main.helpPanel = help;
@@ -92,7 +95,7 @@ public static class MenuScene
         view.farClipPlane = 20f;
     }
 
-    private static void BuildMainPanel(Transform ui, MainScene main, SoundManagement sound, AudioSource music)
+    private static void BuildMainPanel(Transform ui, MainScene main, PlayerSettingsFile settings, AudioSource music)
     {
         Panel panel = UiFactory.CreatePanel(ui, "MainPanel");
         panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(360, 620));
@@ -117,6 +120,7 @@ public static class MenuScene
         (string Name, string Label, Color Colour, Action? Act)[] actions =
         [
             ("HelpButton", "Come si gioca", HelpGreen, null),
+            (OptionsPage.OpenButtonName, "Opzioni", HelpGreen, null),
             ("RulesLinkButton", "Regole su Wikipedia", Walnut, () => main.OpenWebsite(RulesAddress)),
             ("CreditsButton", "Crediti", Walnut, () => main.ShowPanel("credits")),
             ("QuitButton", "Esci", Color.FromBytes(122, 40, 32), main.QuitGame),
@@ -125,14 +129,14 @@ public static class MenuScene
         {
             Button b = UiFactory.CreateButton(p, actions[i].Name, actions[i].Label, actions[i].Act, 22);
             b.color = actions[i].Colour;
-            b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -240 - (i * 62)), new Vector2(300, 50));
+            b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -238 - (i * 56)), new Vector2(300, 48));
         }
 
         Button musicButton = UiFactory.CreateButton(p, "MusicButton", "Musica: sì", null, 18);
         musicButton.color = Color.FromBytes(60, 48, 38);
         musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(220, 40));
         MusicButton control = musicButton.gameObject.AddComponent<MusicButton>();
-        control.sound = sound;
+        control.settings = settings;
         control.source = music;
         control.label = musicButton.GetComponentInChildren<Text>()!;
         musicButton.onClick.AddListener(control.Toggle);
@@ -210,18 +214,6 @@ public static class MenuScene
         view.caption = caption;
         view.apply = apply;
         view.hints = hints;
-    }
-
-    /// <summary>The game speed, in the level panel's top right corner beside its heading.</summary>
-    private static void BuildSpeedControl(Transform panel, PlayerSettingsFile settings)
-    {
-        Button button = UiFactory.CreateButton(panel, "GameSpeedButton", GameSpeedButton.Caption + MatchPace.Label(settings.Current.GameSpeed), null, 16);
-        button.color = Color.FromBytes(60, 48, 38);
-        button.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(168, 38));
-        GameSpeedButton control = button.gameObject.AddComponent<GameSpeedButton>();
-        control.settings = settings;
-        control.label = button.GetComponentInChildren<Text>()!;
-        button.onClick.AddListener(control.Toggle);
     }
 
     // A figure of the record beside its label: shown, not typed in, so plain gold text and no field around it.

@@ -4,30 +4,54 @@ using Code.Menus;
 namespace Code.Scenes;
 
 /// <summary>
-/// The menu's music control: it toggles the tune and says whether it plays. The choice holds for the rest of
-/// the run, so a menu reached again after a match stays quiet when it was made quiet.
+/// The menu's music control: it turns the tune off, or back on at the volume it had, and says whether it plays. The
+/// music's volume is a setting of the player's (the options page sets it too), so the tune stays quiet on every menu
+/// after, and at the next launch, once it was made quiet. The tune follows the setting: paused at 0, playing above.
 /// </summary>
 internal sealed class MusicButton : Component
 {
-    public SoundManagement sound = null!;
+    public PlayerSettingsFile settings = null!;
     public AudioSource source = null!;
     public Text label = null!;
 
     public void Toggle()
     {
-        sound.MusicToggle();
-        Choice(gameObject.World!).musicOff = !source.isPlaying;
-    }
+        PlayerSettings now = settings.Current;
+        MenuMusicChoice choice = gameObject.World!.Services.GetOrAdd<MenuMusicChoice>();
+        if (now.MusicVolume > 0)
+        {
+            choice.volumeBeforeOff = now.MusicVolume;
+            settings.Current = now with { MusicVolume = 0 };
+        }
+        else
+        {
+            settings.Current = now with { MusicVolume = choice.volumeBeforeOff > 0 ? choice.volumeBeforeOff : new PlayerSettings().MusicVolume };
+        }
 
-    /// <summary>The run's choice, kept with the world.</summary>
-    public static MenuMusicChoice Choice(World world) => world.Services.GetOrAdd<MenuMusicChoice>();
+        PlayerSound.Apply(gameObject.World!);
+        Follow();
+    }
 
     protected override void LateUpdate()
     {
+        Follow();
         string text = source.isPlaying ? "Musica: sì" : "Musica: no";
         if (label.text != text)
         {
             label.text = text;
+        }
+    }
+
+    private void Follow()
+    {
+        bool wanted = settings.Current.MusicVolume > 0;
+        if (wanted && !source.isPlaying)
+        {
+            source.Play();
+        }
+        else if (!wanted && source.isPlaying)
+        {
+            source.Pause();
         }
     }
 }

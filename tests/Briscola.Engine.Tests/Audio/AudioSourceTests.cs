@@ -151,6 +151,40 @@ public class AudioSourceTests
         Assert.Equal(("theme", 0.25f), (voice.Clip.name, voice.Volume));
     }
 
+    [Theory]
+    [InlineData(AudioChannel.Music, 0.4f, 0.2f)]
+    [InlineData(AudioChannel.Music, 0f, 0f)]
+    [InlineData(AudioChannel.Effects, 0.4f, 0.2f)]
+    [InlineData(AudioChannel.Effects, 3f, 0.5f)]
+    [InlineData(AudioChannel.Effects, float.NaN, 0f)]
+    public void AChannelsLoudnessScalesItsSourcesAtTheStartAndWhileTheySoundAndLeavesTheOtherChannelAlone(AudioChannel channel, float loudness, float heard)
+    {
+        using var host = new TestHost();
+        var device = new FakeDevice();
+        host.World.Services.Set<IAudioDevice>(device);
+        var obj = new GameObject("sounds");
+        AudioSource[] sources = [obj.AddComponent<AudioSource>(), obj.AddComponent<AudioSource>()];
+        sources[1].channel = AudioChannel.Music;
+        foreach (AudioSource s in sources)
+        {
+            s.clip = HalfSecond();
+            s.volume = 0.5f;
+            s.Play();
+        }
+
+        AudioMix.For(host.World).Set(channel, loudness);
+        AudioSource other = sources[channel == AudioChannel.Music ? 0 : 1];
+        FakeVoice changed = device.Voices[channel == AudioChannel.Music ? 1 : 0];
+        Assert.Equal(heard == 0.5f ? [] : ["volume " + heard.ToString(System.Globalization.CultureInfo.InvariantCulture)], changed.Calls);
+        Assert.Empty(device.Voices[channel == AudioChannel.Music ? 0 : 1].Calls);
+
+        // A clip started later takes the channel's loudness from its start; the other channel's stays full.
+        sources[channel == AudioChannel.Music ? 1 : 0].Play();
+        Assert.Equal(heard, device.Voices[^1].Volume, 1e-6f);
+        other.Play();
+        Assert.Equal(0.5f, device.Voices[^1].Volume, 1e-6f);
+    }
+
     private sealed class FakeDevice : IAudioDevice
     {
         public List<FakeVoice> Voices { get; } = new();

@@ -55,23 +55,26 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Empty(_host.LogLines);
     }
 
-    public static TheoryData<string, string, GameSpeed> Readable => new()
+    public static TheoryData<string, string, GameSpeed, float> Readable => new()
     {
-        // case, file, speed read
-        { "an earlier file without the setting", "{\"format\": 1}", GameSpeed.Normale },
-        { "a member this version does not know", "{\"format\": 1, \"gameSpeed\": \"Veloce\", \"deck\": {\"name\": \"Piacentine\"}}", GameSpeed.Veloce },
-        { "a speed this version does not know", "{\"format\": 1, \"gameSpeed\": \"Turbo\"}", GameSpeed.Normale },
-        { "a speed given as a number", "{\"format\": 1, \"gameSpeed\": 1}", GameSpeed.Normale },
-        { "the members in another order", "{\"gameSpeed\": \"Veloce\", \"format\": 1}", GameSpeed.Veloce },
+        // case, file, speed read, the music's loudness the sound layer is given
+        { "an earlier file without the setting", "{\"format\": 1}", GameSpeed.Normale, 1f },
+        { "a member this version does not know", "{\"format\": 1, \"gameSpeed\": \"Veloce\", \"deck\": {\"name\": \"Piacentine\"}}", GameSpeed.Veloce, 1f },
+        { "a speed this version does not know", "{\"format\": 1, \"gameSpeed\": \"Turbo\"}", GameSpeed.Normale, 1f },
+        { "a speed given as a number", "{\"format\": 1, \"gameSpeed\": 1}", GameSpeed.Normale, 1f },
+        { "the members in another order", "{\"gameSpeed\": \"Veloce\", \"format\": 1}", GameSpeed.Veloce, 1f },
+        { "a volume over its top", "{\"format\": 1, \"musicVolume\": 250}", GameSpeed.Normale, 1f },
+        { "a volume under off", "{\"format\": 1, \"musicVolume\": -40, \"window\": null}", GameSpeed.Normale, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Readable))]
-    public void AFileOfAnotherVersionLoadsWithWhatItHoldsAndDefaultsForTheRest(string kind, string json, GameSpeed speed)
+    public void AFileOfAnotherVersionLoadsWithWhatItHoldsAndDefaultsForTheRest(string kind, string json, GameSpeed speed, float music)
     {
         File.WriteAllText(FilePath, json);
 
-        Assert.Equal(speed, new PersistanceInfo().Settings.Current.GameSpeed);
+        PlayerSettings read = new PersistanceInfo().Settings.Current;
+        Assert.Equal((speed, music), (read.GameSpeed, PlayerSettings.Loudness(read.MusicVolume)));
         Assert.Equal(json, File.ReadAllText(FilePath));
         Assert.True(_host.LogLines.Count == 0, kind + ": " + string.Join(" | ", _host.LogLines));
     }

@@ -204,6 +204,7 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData("HelpButton", "HelpPanel")]
     [InlineData("CreditsButton", "CreditsPanel")]
     [InlineData("StatisticsButton", "StatisticsPanel")]
+    [InlineData(OptionsPage.OpenButtonName, OptionsPage.PageName)]
     public void EscapeClosesThePanelOnTopThenAsksWhetherToQuitAndNoOrEscapeKeepTheGame(string? opener, string? panel)
     {
         OpenMenu();
@@ -234,9 +235,11 @@ public sealed class MenuSceneTests : IDisposable
     public void TheSpeedControlSwitchesBetweenNormaleAndVeloceAndTheMatchPlaysAtTheSpeedChosen()
     {
         OpenMenu();
+        ClickControl(OptionsPage.OpenButtonName);
         Assert.Equal("Velocità: Normale", TextOf("GameSpeedButton"));
         ClickControl("GameSpeedButton");
         Assert.Equal("Velocità: Veloce", TextOf("GameSpeedButton"));
+        ClickControl(OptionsPage.CloseButtonName);
 
         _host.Click(CentreOf("PlayButton"));
         _host.Step(3);
@@ -245,6 +248,7 @@ public sealed class MenuSceneTests : IDisposable
 
         ReopenMenu();
         Assert.Equal(1f, _host.World.TimeScale);
+        ClickControl(OptionsPage.OpenButtonName);
         Assert.Equal("Velocità: Veloce", TextOf("GameSpeedButton"));
         ClickControl("GameSpeedButton");
         Assert.Equal("Velocità: Normale", TextOf("GameSpeedButton"));
@@ -278,7 +282,7 @@ public sealed class MenuSceneTests : IDisposable
 
         ScreenRect link = Get<Graphic>("DeveloperButton").rectTransform.GetScreenRect();
         ScreenRect panel = Get<Panel>("MainPanel").rectTransform.GetScreenRect();
-        foreach (string control in new[] { "PlayButton", "HelpButton", "RulesLinkButton", "CreditsButton", "QuitButton", "MusicButton" })
+        foreach (string control in new[] { "PlayButton", "HelpButton", "RulesLinkButton", "CreditsButton", "QuitButton", "MusicButton", OptionsPage.OpenButtonName })
         {
             ScreenRect r = Get<Graphic>(control).rectTransform.GetScreenRect();
             Assert.True(link.y >= r.yMax, "the developers' line lies under " + control);

@@ -116,6 +116,7 @@ public sealed class StatisticsPageTests : IDisposable
     public void Each_click_on_a_choice_takes_the_next_one_and_a_next_launch_finds_it(string button, string[] labels)
     {
         OpenMenu();
+        ClickControl(OptionsPage.OpenButtonName);
         Assert.Equal(labels[0], TextOf(button));
         for (int i = 1; i < labels.Length; i++)
         {

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.Menus;
+
+namespace Code.Scenes;
+
+/// <summary>
+/// The options page the menu's "Opzioni" opens: the game speed, the music's and the other sounds' volumes (each down
+/// to off), fullscreen, who leads the first trick and the series. Every change is kept with the settings at once
+/// and takes effect at once.
+/// </summary>
+public static class OptionsPage
+{
+    public const string PageName = "OptionsPanel";
+    public const string OpenButtonName = "OptionsButton";
+    public const string CloseButtonName = "OptionsCloseButton";
+    public const string FullscreenButtonName = "FullscreenButton";
+    public const string MusicVolumeName = "MusicVolume";
+    public const string EffectsVolumeName = "EffectsVolume";
+
+    /// <summary>How far one press of a volume's arrows moves it, in percent.</summary>
+    public const int VolumeStep = 10;
+
+    public const string MusicCaption = "Musica: ";
+    public const string EffectsCaption = "Effetti sonori: ";
+    public const string FullscreenCaption = "Schermo intero: ";
+
+    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
+    private static readonly Color Choice = Color.FromBytes(60, 48, 38);
+
+    private const float RowWidth = 520f;
+    private const float RowHeight = 46f;
+    private const float RowStep = 58f;
+
+    /// <summary>Builds the page, hidden, over <paramref name="ui"/>.</summary>
+    public static GameObject Build(Transform ui, PersistanceInfo settings)
+    {
+        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490));
+        Text heading = UiFactory.CreateText(card, "Heading", "Opzioni", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -26), new Vector2(300, 46));
+        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
+        close.color = Walnut;
+        close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
+
+        OptionsView view = shade.AddComponent<OptionsView>();
+        view.settings = settings.Settings;
+        view.speed = Row(card, GameSpeedButton.Name, 0, view.NextSpeed);
+        (view.music, _, _) = VolumeRow(card, MusicVolumeName, 1, view.Music);
+        (view.effects, _, _) = VolumeRow(card, EffectsVolumeName, 2, view.Effects);
+        view.fullscreen = Row(card, FullscreenButtonName, 3, view.ToggleFullscreen);
+        // The language row goes here once the game speaks more than one.
+        MatchChoicesPanel.ChoiceButtons choices = shade.AddComponent<MatchChoicesPanel.ChoiceButtons>();
+        choices.settings = settings.Settings;
+        choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 4, choices.NextLead);
+        choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 5, choices.NextSeries);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static float RowY(int row) => -96 - (row * RowStep);
+
+    private static Text Row(Transform card, string name, int row, Action act)
+    {
+        Button b = UiFactory.CreateButton(card, name, "", act, 18);
+        b.color = Choice;
+        b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, RowY(row)), new Vector2(RowWidth, RowHeight));
+        return b.GetComponentInChildren<Text>()!;
+    }
+
+    // A volume: its value between an arrow down and an arrow up.
+    private static (Text Value, Button Down, Button Up) VolumeRow(Transform card, string name, int row, Action<int> step)
+    {
+        Panel field = UiFactory.CreatePanel(card, name + "Row", Choice);
+        field.raycastTarget = false;
+        field.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, RowY(row)), new Vector2(RowWidth, RowHeight));
+        Text value = UiFactory.CreateText(field.transform, name, "", 18, TextAnchor.MiddleCenter);
+        value.fontStyle = FontStyle.Bold;
+        value.rectTransform.Stretch(70, 0, 70, 0);
+        Button down = UiFactory.CreateButton(field.transform, name + "Down", "‹", () => step(-VolumeStep), 24);
+        down.color = Walnut;
+        down.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(60, RowHeight - 8));
+        down.rectTransform.pivot = new Vector2(0, 0.5f);
+        Button up = UiFactory.CreateButton(field.transform, name + "Up", "›", () => step(VolumeStep), 24);
+        up.color = Walnut;
+        up.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(60, RowHeight - 8));
+        up.rectTransform.pivot = new Vector2(1, 0.5f);
+        return (value, down, up);
+    }
+
+    /// <summary>What a volume shows: the percent, or "no" when off.</summary>
+    public static string VolumeLabel(int percent) =>
+        Math.Clamp(percent, 0, 100) == 0 ? "no" : Math.Clamp(percent, 0, 100).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The page's rows of its own: each change is saved and put into effect at once; the labels follow the settings.</summary>
+    internal sealed class OptionsView : Component
+    {
+        public PlayerSettingsFile settings = null!;
+        public Text speed = null!;
+        public Text music = null!;
+        public Text effects = null!;
+        public Text fullscreen = null!;
+
+        public void NextSpeed() => GameSpeedButton.Toggle(settings);
+
+        public void Music(int step) => Change(settings.Current with { MusicVolume = Stepped(settings.Current.MusicVolume, step) });
+
+        public void Effects(int step) => Change(settings.Current with { EffectsVolume = Stepped(settings.Current.EffectsVolume, step) });
+
+        public void ToggleFullscreen() => settings.Current = settings.Current with { Fullscreen = !settings.Current.Fullscreen };
+
+        private static int Stepped(int percent, int step) => Math.Clamp(Math.Clamp(percent, 0, 100) + step, 0, 100);
+
+        private void Change(PlayerSettings changed)
+        {
+            settings.Current = changed;
+            PlayerSound.Apply(gameObject.World!);
+        }
+
+        protected override void Start() => LateUpdate();
+
+        protected override void LateUpdate()
+        {
+            PlayerSettings now = settings.Current;
+            Show(speed, GameSpeedButton.Caption + MatchPace.Label(now.GameSpeed));
+            Show(music, MusicCaption + VolumeLabel(now.MusicVolume));
+            Show(effects, EffectsCaption + VolumeLabel(now.EffectsVolume));
+            Show(fullscreen, FullscreenCaption + (now.Fullscreen ? "sì" : "no"));
+        }
+
+        private static void Show(Text label, string text)
+        {
+            if (label.text != text)
+            {
+                label.text = text;
+            }
+        }
+    }
+}

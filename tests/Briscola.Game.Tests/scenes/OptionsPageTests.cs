@@ -1,0 +1,120 @@
+using System.Numerics;
+using Briscola.Engine;
+using Briscola.Testing;
+using Code.Menus;
+using Code.Scenes;
+
+namespace Briscola.Game.Tests.scenes;
+
+/// <summary>The options page of the menu, clicked as a player clicks it: each row changes its setting at once, and a next launch finds it.</summary>
+public sealed class OptionsPageTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public OptionsPageTests()
+    {
+        GameScenes.Register(_host.World);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string, string, string[]> Rows => new()
+    {
+        // the control clicked, the label read, what it says before and after each click
+        { "GameSpeedButton", "GameSpeedButton", ["Velocità: Normale", "Velocità: Veloce", "Velocità: Normale"] },
+        { "MusicVolumeDown", "MusicVolume", ["Musica: 100%", "Musica: 90%", "Musica: 80%"] },
+        { "EffectsVolumeDown", "EffectsVolume", ["Effetti sonori: 100%", "Effetti sonori: 90%"] },
+        { "MusicVolumeUp", "MusicVolume", ["Musica: 100%", "Musica: 100%"] },
+        { OptionsPage.FullscreenButtonName, OptionsPage.FullscreenButtonName, ["Schermo intero: no", "Schermo intero: sì", "Schermo intero: no"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void EachRowChangesItsSettingAtOnceAndANextLaunchFindsIt(string control, string label, string[] labels)
+    {
+        OpenMenu();
+        ClickControl(OptionsPage.OpenButtonName);
+        Assert.Equal(labels[0], TextOf(label));
+        for (int i = 1; i < labels.Length; i++)
+        {
+            ClickControl(control);
+            Assert.Equal(labels[i], TextOf(label));
+        }
+
+        // A new launch: a fresh settings asset reads the file, and its page shows the same.
+        SettingsAsset.For(_host.World).WaitForSaves();
+        using var next = new TestHost();
+        Directory.CreateDirectory(next.DataFolder);
+        string saved = Path.Combine(_host.DataFolder, PlayerSettingsFile.FileName);
+        if (File.Exists(saved))
+        {
+            File.Copy(saved, Path.Combine(next.DataFolder, PlayerSettingsFile.FileName));
+        }
+
+        GameScenes.Register(next.World);
+        next.World.LoadScene(SceneIndex.Menu);
+        next.Step(2);
+        GameObject.Find(OptionsPage.OpenButtonName)!.GetComponent<Button>()!.Press();
+        next.Step(2);
+        Assert.Equal(labels[^1], TextOf(label));
+        _host.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void TheVolumesReachTheSoundLayerAtOnceAndTheTuneStopsAtOffAndComesBackAbove()
+    {
+        OpenMenu();
+        AudioSource music = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.Equal(AudioChannel.Music, music.channel);
+        ClickControl(OptionsPage.OpenButtonName);
+        ClickControl("EffectsVolumeDown");
+        Assert.Equal(0.9f, AudioMix.For(_host.World).VolumeOf(AudioChannel.Effects), 1e-6f);
+
+        for (int i = 0; i < 10; i++)
+        {
+            ClickControl("MusicVolumeDown");
+        }
+
+        Assert.Equal("Musica: no", TextOf("MusicVolume"));
+        Assert.Equal(0f, AudioMix.For(_host.World).VolumeOf(AudioChannel.Music));
+        Assert.False(music.isPlaying);
+        ClickControl("MusicVolumeDown");
+        Assert.Equal("Musica: no", TextOf("MusicVolume"));
+
+        ClickControl("MusicVolumeUp");
+        Assert.Equal(0.1f, AudioMix.For(_host.World).VolumeOf(AudioChannel.Music), 1e-6f);
+        Assert.True(music.isPlaying);
+
+        // The menu's own music control turns it off and back on at the volume it had.
+        ClickControl(OptionsPage.CloseButtonName);
+        ClickControl("MusicButton");
+        Assert.Equal((0, false), (SettingsAsset.For(_host.World).Settings.Current.MusicVolume, music.isPlaying));
+        ClickControl("MusicButton");
+        Assert.Equal((10, true), (SettingsAsset.For(_host.World).Settings.Current.MusicVolume, music.isPlaying));
+
+        // The match plays its sounds at the effects' volume the page left.
+        SceneManager.LoadScene(SceneIndex.Match);
+        _host.Step(3);
+        Assert.Equal(0.9f, AudioMix.For(_host.World).VolumeOf(AudioChannel.Effects), 1e-6f);
+    }
+
+    private void OpenMenu()
+    {
+        _host.World.LoadScene(SceneIndex.Menu);
+        _host.Step(2);
+    }
+
+    private void ClickControl(string name)
+    {
+        Vector2 at = (GameObject.Find(name) ?? throw new InvalidOperationException("Nothing named " + name + " is shown.")).GetComponent<Graphic>()!.rectTransform.GetScreenRect().center;
+        Assert.Same(GameObject.Find(name)!.GetComponent<Selectable>(), UiSystem.For(_host.World).SelectableAt(at));
+        _host.Click(at);
+        _host.Step();
+    }
+
+    private static string TextOf(string name)
+    {
+        GameObject obj = GameObject.Find(name) ?? throw new InvalidOperationException("Nothing named " + name + " is shown.");
+        return (obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>())!.text;
+    }
+}
