@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private ScreenCompositor? _compositor;
     private RaylibAudioDevice? _audio;
     private WindowInput? _input;
+    private WindowState? _window;
     private readonly PassTimes _passes = new();
     private FramePacer? _pacer;
 
@@ -152,7 +153,13 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Log("The window's icon was set after " + iconWatch.ElapsedMilliseconds + " ms of waiting for its painting");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
-        FitWindowToScreen();
+        _window = new WindowState(SettingsAsset.For(_world).Settings, Log);
+        if (!_window.RestorePlace())
+        {
+            FitWindowToScreen();
+        }
+
+        _window.Follow();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // The loop paces itself after each frame's work; raylib's own pacing would wait inside EndDrawing,
         // where the wait cannot be told from the work. A run of a set number of frames (tests, screenshots,
@@ -260,6 +267,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         long searchStretches = SearchStretches();
         _audio?.Update();
+        _window?.Follow();
 
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
@@ -317,6 +325,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         if (_windowOpen)
         {
+            _window?.KeepLast();
             _audio?.Dispose();
             _ui?.Dispose();
             _fonts?.Dispose();

@@ -1,3 +1,5 @@
+using Code.Menus;
+
 namespace Briscola.Desktop;
 
 /// <summary>
@@ -34,5 +36,29 @@ public static class WindowFit
         int w = (int)MathF.Floor(width * scale);
         int h = (int)MathF.Floor(height * scale);
         return w < MinWidth || h < MinHeight ? (MinWidth, MinHeight) : (w, h);
+    }
+
+    /// <summary>
+    /// The place a window had in an earlier run, where it still fits: wholly on one of the screens present now
+    /// (a screen unplugged since, or a size larger than the screen, does not) and no smaller than the smallest
+    /// layout. None otherwise, and the window opens where it opens by default.
+    /// </summary>
+    /// <param name="screens">The screens' rectangles on the desktop, as the system gives them now.</param>
+    public static WindowPlacement? Restore(WindowPlacement? saved, IReadOnlyList<WindowPlacement> screens)
+    {
+        if (saved is null || saved.Width < MinWidth || saved.Height < MinHeight)
+        {
+            return null;
+        }
+
+        foreach (WindowPlacement s in screens)
+        {
+            if (saved.X >= s.X && saved.Y >= s.Y && (long)saved.X + saved.Width <= (long)s.X + s.Width && (long)saved.Y + saved.Height <= (long)s.Y + s.Height)
+            {
+                return saved;
+            }
+        }
+
+        return null;
     }
 }

@@ -93,6 +93,62 @@ public sealed class QuickInputTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// F11 and Alt+Enter turn fullscreen on and off in each scene: the window then covers the whole 1600x900 screen,
+    /// and framed it is 1280x720 again; the setting is kept, and the next launch opens fullscreen.
+    /// </summary>
+    [SkippableFact]
+    public void F11AndAltEnterToggleFullscreenInEachScene()
+    {
+        Skip.If(DisplayServer.FindOnPath("xdotool") is null, "Skipped: xdotool is not installed.");
+        using DisplayServer display = DisplayServer.Open(privateServer: true, "-screen", "0", "1600x900x24");
+        Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
+        string layout = Path.Combine(_folder, "layout.json");
+        using Process process = StartGame(display.Display!, layout);
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            JsonObject menu = WaitForLayout(layout, l => Control(l, "PlayButton") is not null, "the menu");
+            string window = Xdotool(display.Display!, "search", "--sync", "--name", "Briscola").Split('\n')[0].Trim();
+            Xdotool(display.Display!, "windowfocus", "--sync", window);
+            void Toggle(string key, int width, int height, string where)
+            {
+                Xdotool(display.Display!, "key", key);
+                WaitForLayout(layout, l => (int)l["width"]! == width && (int)l["height"]! == height, $"{width}x{height} after {key} {where}");
+            }
+
+            Toggle("F11", 1600, 900, "on the menu");
+            Toggle("alt+Return", 1280, 720, "on the menu");
+            Toggle("F11", 1600, 900, "on the menu again");
+
+            Click(display.Display!, window, Control(WaitForLayout(layout, l => Control(l, "PlayButton") is not null, "the menu, fullscreen"), "PlayButton")!);
+            WaitForLayout(layout, l => (int)l["scene"]! == 1, "the match");
+            Toggle("alt+Return", 1280, 720, "in the match");
+            Toggle("F11", 1600, 900, "in the match");
+            Xdotool(display.Display!, "key", "Escape");
+            Click(display.Display!, window, Control(WaitForLayout(layout, l => Control(l, "LeaveDialogYes") is not null, "the leave question"), "LeaveDialogYes")!);
+
+            Click(display.Display!, window, Control(WaitForLayout(layout, l => (int)l["scene"]! == 0 && Control(l, "DeveloperButton") is not null, "the menu after the match"), "DeveloperButton")!);
+            WaitForLayout(layout, l => (int)l["scene"]! == 2, "the developers' scene");
+            Toggle("F11", 1280, 720, "in the developers' scene");
+            Toggle("alt+Return", 1600, 900, "in the developers' scene");
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            _output.WriteLine(stdout.Result + stderr.Result);
+        }
+
+        string settings = File.ReadAllText(Directory.GetFiles(_folder, "Settings.json", SearchOption.AllDirectories).Single());
+        Assert.Contains("\"fullscreen\": true", settings, StringComparison.Ordinal);
+    }
+
     private Process StartGame(string display, string layout)
     {
         string game = Path.Combine(Path.GetDirectoryName(typeof(QuickInputTests).Assembly.Location)!, "Briscola.dll");

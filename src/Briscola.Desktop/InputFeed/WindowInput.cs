@@ -24,6 +24,17 @@ internal sealed class WindowInput
         (KeyboardKey.F2, KeyCode.F2),
         (KeyboardKey.F11, KeyCode.F11),
         (KeyboardKey.F12, KeyCode.F12),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift),
+        (KeyboardKey.RightShift, KeyCode.RightShift),
+        (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
+        (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        (KeyboardKey.One, KeyCode.Alpha1),
+        (KeyboardKey.Two, KeyCode.Alpha2),
+        (KeyboardKey.Three, KeyCode.Alpha3),
+        (KeyboardKey.Kp1, KeyCode.Keypad1),
+        (KeyboardKey.Kp2, KeyCode.Keypad2),
+        (KeyboardKey.Kp3, KeyCode.Keypad3),
+        (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
     };
 
     private readonly PointerEdges _pointer = new();

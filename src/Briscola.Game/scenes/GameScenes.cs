@@ -3,12 +3,13 @@ using Code.Content;
 
 namespace Code.Scenes;
 
-/// <summary>The scenes of the game by build index, and the game's own assets (its sounds) served by path.</summary>
+/// <summary>The scenes of the game by build index, the game's own assets (its sounds) served by path, and the keys that hold in every scene.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
     {
         world.AddResourceProvider(new SynthesisedSounds());
+        world.AddInputPhase(new FullscreenKeys());
         world.RegisterScene(SceneIndex.Menu, MenuScene.Build);
         world.RegisterScene(SceneIndex.Match, MatchScene.Build);
         world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);
