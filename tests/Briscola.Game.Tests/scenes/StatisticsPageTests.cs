@@ -147,23 +147,9 @@ public sealed class StatisticsPageTests : IDisposable
 
     private static string[] Row(int row) => Page().cells[row].Select(c => c.text).ToArray();
 
-    private void OpenMenu()
-    {
-        _host.World.LoadScene(SceneIndex.Menu);
-        _host.Step(2);
-    }
+    private void OpenMenu() => MenuClicks.OpenMenu(_host);
 
-    private void ClickControl(string name)
-    {
-        Vector2 at = (GameObject.Find(name) ?? throw new InvalidOperationException("Nothing named " + name + " is shown.")).GetComponent<Graphic>()!.rectTransform.GetScreenRect().center;
-        Assert.Same(GameObject.Find(name)!.GetComponent<Selectable>(), UiSystem.For(_host.World).SelectableAt(at));
-        _host.Click(at);
-        _host.Step();
-    }
+    private void ClickControl(string name) => MenuClicks.ClickControl(_host, name);
 
-    private static string TextOf(string name)
-    {
-        GameObject obj = GameObject.Find(name) ?? throw new InvalidOperationException("Nothing named " + name + " is shown.");
-        return (obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>())!.text;
-    }
+    private static string TextOf(string name) => MenuClicks.TextOf(name);
 }
