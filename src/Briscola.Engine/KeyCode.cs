@@ -27,4 +27,5 @@ public enum KeyCode
     Keypad2,
     Keypad3,
     KeypadEnter,
+    H,
 }

@@ -35,6 +35,7 @@ internal sealed class WindowInput
         (KeyboardKey.Kp2, KeyCode.Keypad2),
         (KeyboardKey.Kp3, KeyCode.Keypad3),
         (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
+        (KeyboardKey.H, KeyCode.H),
     };
 
     private readonly PointerEdges _pointer = new();

@@ -71,6 +71,9 @@ public sealed class MatchEntry
     /// </summary>
     public List<string> tricks { get; set; } = new();
 
+    /// <summary>How many of the human's turns it asked for a hint in; 0 for a match played without (and for entries written before hints).</summary>
+    public int hints { get; set; }
+
     /// <summary>The result of a match the human ended with those points: more than half the deck's wins.</summary>
     public static Outcome OutcomeOf(int humanPoints, int botPoints) =>
         humanPoints == botPoints ? Outcome.Drawn : humanPoints > botPoints ? Outcome.Won : Outcome.Lost;
@@ -105,5 +108,5 @@ public sealed class MatchEntry
     public bool IsPlausible() =>
         GameData.IsLevel(level) && humanPoints >= 0 && botPoints >= 0 && humanPoints + botPoints == DeckPoints
         && humanTricks >= 0 && botTricks >= 0 && humanTricks + botTricks == 20
-        && result == OutcomeOf(humanPoints, botPoints) && Enum.IsDefined(firstLeader);
+        && result == OutcomeOf(humanPoints, botPoints) && Enum.IsDefined(firstLeader) && hints is >= 0 and <= 20;
 }

@@ -37,6 +37,10 @@ public static class MatchStatistics
         return figures;
     }
 
+    /// <summary>The figures of all matches played with at least one hint ("Suggerimento") and of those played without.</summary>
+    public static (LevelFigures WithHints, LevelFigures WithoutHints) ByHints(IReadOnlyList<MatchEntry> matches) =>
+        (Of(null, matches.Where(m => m.hints > 0).ToList()), Of(null, matches.Where(m => m.hints == 0).ToList()));
+
     /// <summary>The human's points in the last <see cref="ChartMatches"/> matches, oldest first.</summary>
     public static IReadOnlyList<int> RecentPoints(IReadOnlyList<MatchEntry> matches) =>
         matches.Skip(Math.Max(0, matches.Count - ChartMatches)).Select(m => m.humanPoints).ToList();

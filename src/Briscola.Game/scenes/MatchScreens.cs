@@ -99,6 +99,7 @@ public static class MatchScreens
         counter.label = stockLine;
 
         BuildLastTrick(canvas, game);
+        BuildHints(canvas, game);
 
         game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", BriscolaGame.BotName, new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
         game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", BriscolaGame.HumanName, new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
@@ -136,6 +137,49 @@ public static class MatchScreens
         }
 
         panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// "Suggerimento" at the bottom right, clear of the hand and the human's panel, and a label for each card of the
+    /// hand that follows the card, just above its top edge.
+    /// </summary>
+    private static void BuildHints(Canvas canvas, BriscolaGame game)
+    {
+        Transform ui = canvas.transform;
+        HintView hints = canvas.gameObject.AddComponent<HintView>();
+        hints.game = game;
+        hints.canvas = canvas;
+        Button ask = UiFactory.CreateButton(ui, HintView.ButtonName, HintView.ButtonText, hints.Ask, 20);
+        ask.color = Color.FromBytes(46, 96, 70);
+        ask.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(190, 46));
+        ask.gameObject.SetActive(false);
+        hints.button = ask.gameObject;
+        hints.caption = UiFactory.CreateText(ui, "HintCaption", HintView.Caption, 17, TextAnchor.MiddleRight, UiFactory.Cream);
+        hints.caption.shadow = true;
+        hints.caption.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 72), new Vector2(400, 26));
+        hints.caption.gameObject.SetActive(false);
+        hints.labels = new Panel[3];
+        hints.values = new Text[3];
+        hints.bests = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Panel label = UiFactory.CreatePanel(ui, "HintLabel" + n);
+            label.raycastTarget = false;
+            label.cornerRadius = 8f;
+            label.shadowSize = 6f;
+            label.rectTransform.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(54, 44));
+            label.rectTransform.pivot = new Vector2(0.5f, 0);
+            Text value = UiFactory.CreateText(label.transform, "HintValue", "", 21, TextAnchor.MiddleCenter, UiFactory.Gold);
+            value.fontStyle = FontStyle.Bold;
+            value.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(52, 26));
+            Text best = UiFactory.CreateText(label.transform, "HintBest", HintView.BestText, 12, TextAnchor.MiddleCenter, UiFactory.Cream);
+            best.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(52, 16));
+            hints.labels[i] = label;
+            hints.values[i] = value;
+            hints.bests[i] = best;
+            label.gameObject.SetActive(false);
+        }
     }
 
     /// <summary>A player's panel: name, counting score, the floating "+N" and the picture of the card the player led.</summary>

@@ -43,6 +43,9 @@ public sealed class StatisticsPage : Component
     public Panel[] bars = [];
     public Text empty = null!;
 
+    /// <summary>The line that tells the matches played with hints from those without.</summary>
+    public Text hintsLine = null!;
+
     /// <summary>"Azzera": shown only while there is something to clear.</summary>
     public GameObject clear = null!;
     public GameObject confirm = null!;
@@ -89,6 +92,9 @@ public sealed class StatisticsPage : Component
 
         page.chart = BuildChart(card, page);
 
+        page.hintsLine = UiFactory.CreateText(card, "HintsLine", "", 16, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        page.hintsLine.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 36));
+
         page.empty = UiFactory.CreateText(card, "EmptyNote", EmptyText, 22, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f));
         page.empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 80));
 
@@ -115,6 +121,8 @@ public sealed class StatisticsPage : Component
         chart.SetActive(any);
         empty.gameObject.SetActive(!any);
         clear.SetActive(any);
+        hintsLine.gameObject.SetActive(any);
+        hintsLine.text = HintsText(matches);
         IReadOnlyList<LevelFigures> figures = MatchStatistics.Compute(matches);
         for (int r = 0; r < cells.Length && r < figures.Count; r++)
         {
@@ -151,6 +159,16 @@ public sealed class StatisticsPage : Component
                 };
             }
         }
+    }
+
+    /// <summary>"Con suggerimenti: 2 partite, 50 % vinte · senza: 3, 33 % vinte".</summary>
+    public static string HintsText(IReadOnlyList<MatchEntry> matches)
+    {
+        (LevelFigures with, LevelFigures without) = MatchStatistics.ByHints(matches);
+        return "Con suggerimenti: " + Part(with) + " · senza: " + Part(without);
+
+        static string Part(LevelFigures f) => Show(f.Played) + (f.Played == 1 ? " partita" : " partite")
+            + (f.Played == 0 ? "" : ", " + Math.Round(f.WonShare * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + " % vinte");
     }
 
     /// <summary>The confirmation's yes: the history emptied and saved, the page showing that no match is left.</summary>

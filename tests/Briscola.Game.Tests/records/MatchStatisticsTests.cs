@@ -54,6 +54,20 @@ public sealed class MatchStatisticsTests
         Assert.Equal(expected.AveragePoints, actual.AveragePoints, 9);
     }
 
+    [Fact]
+    public void Matches_played_with_hints_are_counted_apart_from_those_without()
+    {
+        List<MatchEntry> history = History("W070", "L050", "W080", "D060", "L040");
+        history[0].hints = 3;
+        history[1].hints = 1;
+
+        (LevelFigures with, LevelFigures without) = MatchStatistics.ByHints(history);
+
+        Assert.Equal((2, 1, 1, 0), (with.Played, with.Won, with.Lost, with.Drawn));
+        Assert.Equal((3, 1, 1, 1), (without.Played, without.Won, without.Lost, without.Drawn));
+        Assert.Equal(60, with.AveragePoints);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(12, 12)]

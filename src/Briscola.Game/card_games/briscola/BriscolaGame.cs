@@ -114,6 +114,9 @@ public class BriscolaGame : CardGame
     /// <summary>Who leads the first trick of the match being played: dealt to first, and first to draw in every draw.</summary>
     public Player FirstLeader { get; private set; } = null!;
 
+    /// <summary>How many of the human's turns in this match it asked for a hint ("Suggerimento").</summary>
+    public int HintsUsed { get; set; }
+
     /// <summary>The finished match's entry in the history, once the match is over; none while it is played.</summary>
     public MatchEntry? LastEntry { get; private set; }
 
@@ -194,6 +197,7 @@ public class BriscolaGame : CardGame
         }
 
         _matches++;
+        HintsUsed = 0;
         FirstLeader = playerRecord.TakeNextLeader() == Seat.Zeffo ? botPlayer : humanPlayer;
         _depthAtStart = persistanceInfo.gameData.depthSearch;
         _dealsAtStart = persistanceInfo.gameData.randomDeals;
@@ -403,6 +407,7 @@ public class BriscolaGame : CardGame
         result = MatchEntry.OutcomeOf(humanPlayer.score, botPlayer.score),
         series = _seriesMark,
         tricks = MatchEntry.TricksOf(record),
+        hints = HintsUsed,
     };
 
     /// <summary>

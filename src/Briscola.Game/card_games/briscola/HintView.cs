@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola.AI;
+using Code.GameStateMachines.StateMachines;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>
+/// "Suggerimento" (or the key H) while the human is to choose a card: the expert search values each card of the
+/// human's hand from what the human sees, beside the frames, and each card then shows above it the final margin
+/// it leads to ("+6", "−3"), the best one marked, until a card is played. Each turn asked counts once for the match.
+/// </summary>
+public class HintView : Component
+{
+    public const string ButtonName = "HintButton";
+    public const string ButtonText = "Suggerimento";
+    public const string BestText = "migliore";
+    public const string Caption = "Punti finali attesi, tuoi meno di Zeffo";
+
+    public BriscolaGame game = null!;
+    public Canvas canvas = null!;
+
+    /// <summary>"Suggerimento", shown while the human chooses.</summary>
+    public GameObject button = null!;
+
+    /// <summary>One label per card of the hand, in the hand's slots, and the line that says what the figures are.</summary>
+    public Panel[] labels = [];
+    public Text[] values = [];
+    public Text[] bests = [];
+    public Text caption = null!;
+
+    private BackgroundAnalysis? _analysis;
+    private State? _turn;
+    private CardValues? _shown;
+    private readonly System.Diagnostics.Stopwatch _asked = new();
+
+    /// <summary>Real time from the ask to the values on screen, for the last hint shown.</summary>
+    public double LastShowSeconds { get; private set; }
+
+    /// <summary>Whether the values are on screen now.</summary>
+    public bool Showing => _shown is not null;
+
+    /// <summary>The values shown; none while none are.</summary>
+    public CardValues? Shown => _shown;
+
+    /// <summary>Asks for the values of the human's cards now; ignored outside the human's turn or once asked this turn.</summary>
+    public void Ask()
+    {
+        if (game.Paused || _turn is not null || HumanSight.Of(game) is not HumanView view)
+        {
+            return;
+        }
+
+        _turn = game.humanPlayer.CurrentState;
+        game.HintsUsed++;
+        _asked.Restart();
+        _analysis = BackgroundAnalysis.Start([view], BotService.For(gameObject.World!).Budget);
+        _analysis.Step();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.H))
+        {
+            Ask();
+        }
+
+        if (_turn is not null && (game.humanPlayer.CurrentState != _turn || !HumanSight.HumanToChoose(game)))
+        {
+            Clear();
+        }
+
+        if (_analysis is not null && _shown is null)
+        {
+            _analysis.Step();
+            if (_analysis.Results is [CardValues result])
+            {
+                _shown = result;
+                LastShowSeconds = _asked.Elapsed.TotalSeconds;
+                Debug.Log("Hint shown " + LastShowSeconds.ToString("0.000", CultureInfo.InvariantCulture) + " s after it was asked: "
+                    + string.Join(", ", result.Hand.Select((c, i) => Name(c) + " " + Figure(result.Values[i]))));
+            }
+        }
+
+        button.SetActive(HumanSight.HumanToChoose(game) && _turn is null && !game.Paused);
+    }
+
+    protected override void LateUpdate()
+    {
+        List<CardSM> hand = game.humanPlayer.Hand.Cards;
+        Camera? camera = Camera.MainOf(gameObject.World!);
+        caption.gameObject.SetActive(_shown is not null);
+        var tops = new Vector2?[labels.Length];
+        float row = float.MaxValue;
+        for (int slot = 0; slot < labels.Length; slot++)
+        {
+            CardSM? card = _shown is not null && slot < hand.Count ? hand[slot] : null;
+            tops[slot] = card is null || camera is null || IndexIn(_shown!.Hand, HumanSight.IndexOf(card)) < 0 ? null : ScreenTop(card, camera);
+            row = MathF.Min(row, tops[slot]?.Y ?? float.MaxValue);
+        }
+
+        // In one row just above the fan's highest card, each over the middle of its card's top edge.
+        for (int slot = 0; slot < labels.Length; slot++)
+        {
+            Vector2? top = tops[slot] is Vector2 t ? new Vector2(t.X, row) : null;
+            int at = top is null ? -1 : IndexIn(_shown!.Hand, HumanSight.IndexOf(hand[slot]));
+            labels[slot].gameObject.SetActive(top is not null);
+            if (top is not Vector2 pixel)
+            {
+                continue;
+            }
+
+            bool best = at == _shown!.Best;
+            values[slot].text = Figure(_shown.Values[at]);
+            bests[slot].gameObject.SetActive(best);
+            labels[slot].color = best ? Color.FromBytes(52, 110, 64, 235) : UiFactory.PanelBrown;
+            labels[slot].borderColor = best ? UiFactory.Gold : UiFactory.Gold.WithAlpha(0.45f);
+            float s = canvas.scaleFactor;
+            float height = gameObject.World!.ScreenHeight;
+            labels[slot].rectTransform.anchoredPosition = new Vector2(pixel.X / s, ((height - pixel.Y) / s) + 8);
+        }
+    }
+
+    protected override void OnDestroy() => _analysis?.Dispose();
+
+    /// <summary>A value as the card shows it: the whole points with their sign ("+6", "–3", "0"; the dash is the font's minus).</summary>
+    public static string Figure(double value)
+    {
+        int points = (int)Math.Round(value, MidpointRounding.AwayFromZero);
+        return points > 0 ? "+" + points.ToString(CultureInfo.InvariantCulture) : points < 0 ? "–" + (-points).ToString(CultureInfo.InvariantCulture) : "0";
+    }
+
+    private void Clear()
+    {
+        _analysis?.Dispose();
+        _analysis = null;
+        _shown = null;
+        _turn = null;
+    }
+
+    private static int IndexIn(IReadOnlyList<int> cards, int card)
+    {
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i] == card)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The middle of the card's top edge on the screen (pixels, y down); none when it reaches behind the camera.</summary>
+    private static Vector2? ScreenTop(CardSM card, Camera camera)
+    {
+        BoxCollider? box = card.GetComponent<BoxCollider>();
+        if (box is null)
+        {
+            return null;
+        }
+
+        float top = float.MaxValue, left = float.MaxValue, right = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            Vector3 screen = camera.WorldToScreenPoint(card.transform.TransformPoint(box.center + (box.size * sign)));
+            if (screen.Z <= 0)
+            {
+                return null;
+            }
+
+            top = MathF.Min(top, screen.Y);
+            left = MathF.Min(left, screen.X);
+            right = MathF.Max(right, screen.X);
+        }
+
+        return new Vector2((left + right) / 2, top);
+    }
+
+    private static string Name(int card) => ((card % 10) + 1).ToString(CultureInfo.InvariantCulture) + "dcbs"[card / 10];
+}
