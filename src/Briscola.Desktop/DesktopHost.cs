@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private bool _screenshotFailed;
     private bool _displayLost;
     private readonly EventHandler _savesBeforeExit;
+    private EndSignals? _signals;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -119,9 +120,10 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     private int RunWindow()
     {
+        // From a terminal the command line's mistakes are seen at once, not only in the log.
         foreach (string warning in _options.Warnings)
         {
-            _world.Log.Warning(warning);
+            Warn(warning);
         }
 
         string? noWindow = DisplayProbe.WhyNoWindow();
@@ -204,8 +206,14 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         {
             _world.LoadScene(_options.StartScene);
         }
+        else
+        {
+            Warn("There is no scene " + _options.StartScene + "; the menu opens instead.");
+            _world.LoadScene(0);
+        }
 
         _input = new WindowInput(_world.Log);
+        _signals = new EndSignals();
         _diagnostics.Start();
         new FrameLoop(_world, this).Run(_options.MaxFrames);
 
@@ -227,7 +235,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         return _screenshotFailed || _displayLost ? 1 : 0;
     }
 
-    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose() || _demo?.Finished == true || DisplayGone();
+    bool IFrameHost.CloseRequested => Raylib.WindowShouldClose() || _demo?.Finished == true || _signals?.Received is not null || DisplayGone();
 
     // A display that went away under the game ends the run: one line, exit code 1, nothing more asked of it.
     private bool DisplayGone()
@@ -313,6 +321,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     private void Log(string line) => _world.Log.Write(line);
 
+    private void Warn(string line)
+    {
+        _world.Log.Warning(line);
+        Console.Error.WriteLine(Engine.Log.Prefix(Engine.LogLevel.Warning) + line);
+    }
+
     public void Dispose()
     {
         if (_windowOpen && _displayLost)
@@ -338,6 +352,14 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         // Nothing the game saved is lost: the writes still on their way finish before the game ends.
         SettingsAsset.For(_world).WaitForSaves();
+        if (_signals?.Received is string signal)
+        {
+            // The run's last line: why it ended, and how its frames went.
+            Log("Ended by signal " + signal + ", the saves finished: " + _diagnostics.RunSummary());
+        }
+
+        _signals?.RunEnded();
+        _signals?.Dispose();
         _searchWorker.Dispose();
         AppDomain.CurrentDomain.ProcessExit -= _savesBeforeExit;
         RaylibLog.Stop();

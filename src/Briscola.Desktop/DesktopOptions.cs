@@ -96,6 +96,10 @@ public sealed class DesktopOptions
                     scene = s;
                     i++;
                     break;
+                case "--scene":
+                    warnings.Add("--scene takes a scene number; the menu opens.");
+                    i++;
+                    break;
                 case "--report-layout" when i + 1 < args.Length:
                     layout = Path.GetFullPath(args[i + 1]);
                     i++;
@@ -143,6 +147,13 @@ public sealed class DesktopOptions
                     warnings.Add("Ignoring unknown argument: " + args[i]);
                     break;
             }
+        }
+
+        if (shot is not null && frames == 0)
+        {
+            // The picture is of the run's last frame, which only a set number of frames fixes.
+            warnings.Add("--screenshot needs --frames N, the frame it takes; no screenshot is taken.");
+            shot = null;
         }
 
         if ((level is not null || ability is not null) && !demo)

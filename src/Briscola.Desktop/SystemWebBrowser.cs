@@ -5,41 +5,81 @@ using Briscola.Engine;
 namespace Briscola.Desktop;
 
 /// <summary>
-/// Opens web addresses with the system's handler: xdg-open on Linux, open on macOS, the URL handler of
-/// url.dll on Windows. The address goes as one argument to the program, never through a shell, so nothing in
-/// it can become a command.
+/// Opens web addresses with the system's handler: on Linux xdg-open, then the desktop's other standard openers
+/// (sensible-browser, x-www-browser, gio open) while none has opened it; open on macOS; the URL handler of url.dll
+/// on Windows. Only http and https addresses are opened, each going as one argument to the program, never
+/// through a shell, so nothing in it can become a command.
 /// </summary>
 internal sealed class SystemWebBrowser : IWebBrowser
 {
     private readonly Action<string> _log;
-    private readonly Func<Uri, ProcessStartInfo> _startInfo;
+    private readonly Func<Uri, IReadOnlyList<ProcessStartInfo>> _openers;
 
     public SystemWebBrowser(Action<string> log)
-        : this(log, StartInfoFor)
+        : this(log, OpenersFor)
     {
     }
 
-    /// <summary>With another way to start the handler (tests start programs that succeed or fail).</summary>
-    internal SystemWebBrowser(Action<string> log, Func<Uri, ProcessStartInfo> startInfo)
+    /// <summary>With other programs to try, in order (tests start programs that succeed or fail).</summary>
+    internal SystemWebBrowser(Action<string> log, Func<Uri, IReadOnlyList<ProcessStartInfo>> openers)
     {
         _log = log;
-        _startInfo = startInfo;
+        _openers = openers;
     }
 
-    /// <summary>The handler's program with the address as its last argument, started directly.</summary>
-    internal static ProcessStartInfo StartInfoFor(Uri address)
+    /// <summary>The programs tried in turn, each with the address as its last argument, started directly.</summary>
+    internal static IReadOnlyList<ProcessStartInfo> OpenersFor(Uri address)
     {
-        ProcessStartInfo start = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32.exe") { ArgumentList = { "url.dll,FileProtocolHandler" } }
-            : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open")
-            : new ProcessStartInfo("xdg-open");
-        start.ArgumentList.Add(address.AbsoluteUri);
-        start.UseShellExecute = false;
-        return start;
+        string[][] commands = OperatingSystem.IsWindows() ? [["rundll32.exe", "url.dll,FileProtocolHandler"]]
+            : OperatingSystem.IsMacOS() ? [["open"]]
+            : [["xdg-open"], ["sensible-browser"], ["x-www-browser"], ["gio", "open"]];
+        return [.. commands.Select(command =>
+        {
+            var start = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+            foreach (string argument in command.Skip(1))
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            start.ArgumentList.Add(address.AbsoluteUri);
+            return start;
+        })];
     }
 
     public Task<bool> Open(Uri address)
     {
-        ProcessStartInfo start = _startInfo(address);
+        if (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp)
+        {
+            _log("Only web pages are opened, not: " + address.AbsoluteUri);
+            return Task.FromResult(false);
+        }
+
+        // The programs run on by themselves; the game does not wait for them, it only hears how they ended.
+        return OpenWithFirstThatCan(address);
+    }
+
+    private async Task<bool> OpenWithFirstThatCan(Uri address)
+    {
+        var failures = new List<string>();
+        foreach (ProcessStartInfo start in _openers(address))
+        {
+            string? failure = await TryOpener(start).ConfigureAwait(false);
+            if (failure is null)
+            {
+                return true;
+            }
+
+            failures.Add(failure);
+        }
+
+        _log("No program opened the web address " + address.AbsoluteUri + ": " + string.Join("; ", failures));
+        return false;
+    }
+
+    // Null when the program opened the address; else what it came to. A program found but unable to open it
+    // (xdg-open with no browser to hand it to) ends with a code other than 0.
+    private static async Task<string?> TryOpener(ProcessStartInfo start)
+    {
         Process? process;
         try
         {
@@ -47,35 +87,19 @@ internal sealed class SystemWebBrowser : IWebBrowser
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            _log("No program to open web addresses, not opened: " + address.AbsoluteUri + " (" + e.Message + ")");
-            return Task.FromResult(false);
+            return start.FileName + " cannot be started (" + e.Message + ")";
         }
 
         if (process is null)
         {
-            _log("No program to open web addresses, not opened: " + address.AbsoluteUri);
-            return Task.FromResult(false);
+            return start.FileName + " did not start";
         }
 
-        // The handler runs on by itself; the game does not wait for it, it only hears how it ended.
-        return Outcome(process, address);
-    }
-
-    // A handler found but unable to open the address (xdg-open with no browser to hand it to) ends with a
-    // code other than 0.
-    private async Task<bool> Outcome(Process process, Uri address)
-    {
         using (process)
         {
             await process.WaitForExitAsync().ConfigureAwait(false);
-            if (process.ExitCode == 0)
-            {
-                return true;
-            }
-
-            _log("The program for web addresses did not open " + address.AbsoluteUri + " (exit code "
-                + process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
-            return false;
+            return process.ExitCode == 0 ? null
+                : start.FileName + " ended with exit code " + process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

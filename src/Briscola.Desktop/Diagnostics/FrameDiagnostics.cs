@@ -121,6 +121,10 @@ internal sealed class FrameDiagnostics
         }
     }
 
+    /// <summary>The run's frames in a few words: how many, and the median frame's time.</summary>
+    public string RunSummary() => _runFigures.Frames == 0 ? "no frames"
+        : _runFigures.Frames + " frames, median frame time " + (_runFigures.Median() * 1000).ToString("0.00", CultureInfo.InvariantCulture) + " ms";
+
     /// <summary>The demonstration's figures as one JSON line; null outside a demonstration.</summary>
     public string? DemoSummary() => _demoFigures?.Summary().ToJsonString();
 
