@@ -56,6 +56,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _world = new World(new WorldOptions
         {
             PersistentDataPath = _demoRecord?.Folder,
+            LockDataFolder = true,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),

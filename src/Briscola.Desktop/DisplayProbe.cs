@@ -22,6 +22,9 @@ internal static unsafe class DisplayProbe
     private const int GlxContextProfile = 0x9126;
     private const int GlxCoreProfile = 0x1;
 
+    private const byte BadWindow = 3;
+    private const byte BadDrawable = 9;
+
     private const short PollIn = 0x1;
     private const short PollErr = 0x8;
     private const short PollHup = 0x10;
@@ -89,6 +92,19 @@ internal static unsafe class DisplayProbe
         _log = log;
         var setHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XSetIOErrorHandler");
         setHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&OnConnectionBroken);
+        // Xlib's own handler of a refused request prints it on standard error and ends the process; the window
+        // destroyed by another client (a window manager's force close) comes to the game as such a refusal.
+        var setErrorHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XSetErrorHandler");
+        setErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, XErrorEvent*, int>)&OnRequestRefused);
+    }
+
+    /// <summary>What the log says when an X request of the window is refused, and the game ends.</summary>
+    internal static string RefusalLine(byte errorCode, byte requestCode)
+    {
+        string codes = "(X error " + errorCode + " on request " + requestCode + ")";
+        return errorCode is BadWindow or BadDrawable
+            ? "The window was closed from outside: the game closes " + codes
+            : "The display refused a request of the window: the game closes " + codes;
     }
 
     /// <summary>
@@ -187,6 +203,15 @@ internal static unsafe class DisplayProbe
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
+    // Ends the process as Xlib would, after the log's line; the saves on their way finish as it ends.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnRequestRefused(IntPtr display, XErrorEvent* error)
+    {
+        _log?.Error(RefusalLine(error->ErrorCode, error->RequestCode));
+        Environment.Exit(1);
+        return 0;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnConnectionBroken(IntPtr display)
     {
@@ -203,6 +228,19 @@ internal static unsafe class DisplayProbe
 
     [DllImport("libc.so.6", EntryPoint = "recv")]
     private static extern nint Receive(int fd, byte* buffer, nuint length, int flags);
+
+    /// <summary>Xlib's XErrorEvent, as far as the codes.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XErrorEvent
+    {
+        public int Type;
+        public IntPtr Display;
+        public nuint ResourceId;
+        public nuint Serial;
+        public byte ErrorCode;
+        public byte RequestCode;
+        public byte MinorCode;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd

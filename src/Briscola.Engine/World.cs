@@ -51,10 +51,33 @@ public sealed class World : IDisposable
             }
         }
 
-        Log = new Log(options.LogToConsole, options.LogToFile && DataFolderProblem is null ? () => PersistentDataPath : null, options.CaptureLog);
+        string? lockProblem = null;
+        if (options.LockDataFolder && DataFolderProblem is null)
+        {
+            try
+            {
+                FolderAccess = DataFolderLock.Take(PersistentDataPath, out lockProblem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                (FolderAccess, lockProblem) = (DataFolderAccess.WithoutLocks, e.Message);
+            }
+        }
+
+        // A second copy leaves the first one's log as it is.
+        bool logToFile = options.LogToFile && DataFolderProblem is null && FolderAccess != DataFolderAccess.HeldByAnother;
+        Log = new Log(options.LogToConsole, logToFile ? () => PersistentDataPath : null, options.CaptureLog);
         if (DataFolderProblem is not null)
         {
             Log.Warning("Nothing is written to disk: " + DataFolderProblem + "; the log goes to standard output only and the record stays in memory");
+        }
+        else if (FolderAccess == DataFolderAccess.HeldByAnother)
+        {
+            Log.Warning("The game is already open on the data folder " + PersistentDataPath + ": this copy saves nothing and logs to standard output only");
+        }
+        else if (FolderAccess == DataFolderAccess.WithoutLocks)
+        {
+            Log.Warning("The data folder cannot be locked, so a second copy of the game could write it too: " + lockProblem);
         }
 
         _routines = new RoutineScheduler(this);
@@ -140,6 +163,9 @@ public sealed class World : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     public event Action<int>? SceneLoaded;
+
+    /// <summary>Whether this world writes its data folder's files, as its lock decided when the world began.</summary>
+    public DataFolderAccess FolderAccess { get; }
 
     /// <summary>Why the persistent data folder could not be made as the world began; none when it could (or was not needed).</summary>
     public string? DataFolderProblem { get; }

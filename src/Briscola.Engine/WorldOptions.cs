@@ -18,6 +18,12 @@ public sealed class WorldOptions
 
     public bool CaptureLog { get; init; }
 
+    /// <summary>
+    /// Take the data folder's lock (<see cref="DataFolderLock"/>) as the world begins, before "Player.log" is
+    /// written: a second copy of the game on the folder then writes none of its files.
+    /// </summary>
+    public bool LockDataFolder { get; init; }
+
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 
     /// <summary>The window's size in pixels until the host reports another.</summary>

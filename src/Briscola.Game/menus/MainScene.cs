@@ -44,6 +44,17 @@ public class MainScene : Component
 
     public Text? linkNoticeText;
 
+    /// <summary>The line that says the player's files are not being saved, and why; shown while that lasts (in the link notice's place, when that one is not showing).</summary>
+    public GameObject? saveNotice;
+
+    public Text? saveNoticeText;
+
+    /// <summary>What the menu says while another copy of the game has the data folder.</summary>
+    public const string OtherCopyLine = "Briscola è già aperta in un'altra finestra: qui non si salva nulla";
+
+    /// <summary>What the menu's line starts with while the player's files cannot be saved.</summary>
+    public const string SaveProblemLine = "Le impostazioni non possono essere salvate: ";
+
     private Task<bool>? _opening;
     private string _openingAddress = string.Empty;
     private float _noticeShownAt = -1f;
@@ -79,6 +90,7 @@ public class MainScene : Component
     protected override void Update()
     {
         HearFromBrowser();
+        ShowSaveProblem();
         if (linkNotice is not null && _noticeShownAt >= 0f && Time.time - _noticeShownAt > LinkNoticeSeconds)
         {
             linkNotice.SetActive(false);
@@ -107,6 +119,30 @@ public class MainScene : Component
         else
         {
             quitDialog?.SetActive(true);
+        }
+    }
+
+    // Looked at every frame: a save written in the background says how it went frames after it was asked for.
+    private void ShowSaveProblem()
+    {
+        if (saveNotice is null || saveNoticeText is null)
+        {
+            return;
+        }
+
+        string? line = persistanceInfo.OtherCopyOpen ? OtherCopyLine
+            : persistanceInfo.SaveProblem is string problem ? SaveProblemLine + problem
+            : null;
+        if (line is not null)
+        {
+            saveNoticeText.text = line;
+        }
+
+        // It shares its place with the line about the browser, which says its word for a few seconds.
+        bool shown = line is not null && linkNotice?.activeSelf != true;
+        if (saveNotice.activeSelf != shown)
+        {
+            saveNotice.SetActive(shown);
         }
     }
 

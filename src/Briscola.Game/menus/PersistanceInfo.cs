@@ -67,6 +67,16 @@ public class PersistanceInfo
         set => _saves.InBackground = value;
     }
 
+    /// <summary>
+    /// Why the player's files are not being saved, in the player's words, for the menu to show: another copy of
+    /// the game has the data folder, or the latest save of a file failed (until one of it succeeds); none when
+    /// all is well.
+    /// </summary>
+    public string? SaveProblem => PlayerFile.MayChangeFolder(out _) ? _saves.SaveProblem() : null;
+
+    /// <summary>Whether another copy of the game has the data folder, so that this one saves nothing.</summary>
+    public bool OtherCopyOpen => !PlayerFile.MayChangeFolder(out _);
+
     /// <summary>Whether a record is stored that this run could not read; the game then saves nothing over it.</summary>
     public bool StoredRecordUnread => _record.Unread;
 

@@ -46,10 +46,16 @@ internal sealed class PlayerFile
     // Why the stored file could not be read, while it stays in place unread; saves then leave it alone.
     private string? _unreadProblem;
 
+    // Whether the saves an earlier run wrote whole but did not put in place were looked for.
+    private bool _leftoversTakenUp;
+
+    // Why the latest save did not reach the disk; none once one does.
+    private volatile string? _saveProblem;
+
     // What the background writes ended with since the game's thread last looked: the first failure, and whether the
     // latest one wrote the file. Reported on the game's thread (the log is its own) at the next save or wait.
     private readonly object _outcomeLock = new();
-    private string? _backgroundFailure;
+    private SaveFailure? _backgroundFailure;
     private bool _backgroundWritten;
 
     public PlayerFile(string name, SaveOrder order)
@@ -105,7 +111,14 @@ internal sealed class PlayerFile
         }
 
         string path = InFolder(folder, Name);
+        if (!_leftoversTakenUp && MayChangeFolder(out _))
+        {
+            _leftoversTakenUp = true;
+            TakeUpFinishedSave(folder, path, decode, maxLength);
+        }
+
         byte[] bytes;
+        long length;
         try
         {
             StoredEntryKind kind = StoredEntry.KindOf(path);
@@ -125,7 +138,7 @@ internal sealed class PlayerFile
                 return StoredRead.None;
             }
 
-            bytes = ReadAtMost(path, maxLength + 1);
+            bytes = ReadAtMost(path, maxLength + 1, out length);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -138,9 +151,16 @@ internal sealed class PlayerFile
             return KeepUnread(e.Message);
         }
 
-        if (!decode(bytes, out content, out string problem))
+        if (!Decodes(decode, bytes, length, maxLength, out content, out string problem))
         {
             content = null;
+            if (!MayChangeFolder(out _))
+            {
+                // Not this copy's to move: left as it is, and nothing saved over it.
+                _unreadProblem = problem;
+                return StoredRead.Unread;
+            }
+
             if (!SetAside(folder, CorruptName, out string aside, out string why))
             {
                 if (_unreadProblem is null)
@@ -161,11 +181,99 @@ internal sealed class PlayerFile
         return StoredRead.Loaded;
     }
 
+    /// <summary>
+    /// Puts in place the newest save of this file that was written whole but not yet moved over it when a run
+    /// ended (killed between the two): a leftover is used when it is newer than the stored file and decodes; any
+    /// other leftover is removed once read. One that another instance holds is neither read nor removed.
+    /// </summary>
+    private void TakeUpFinishedSave<T>(string folder, string path, Decoder<T> decode, int maxLength)
+        where T : class
+    {
+        try
+        {
+            StoredEntryKind kind = StoredEntry.KindOf(path);
+            if (kind is not (StoredEntryKind.RegularFile or StoredEntryKind.Missing))
+            {
+                return;
+            }
+
+            DateTime newest = kind == StoredEntryKind.Missing ? DateTime.MinValue : File.GetLastWriteTimeUtc(path);
+            string? chosen = null;
+            var readAndRefused = new List<string>();
+            foreach (string file in Directory.EnumerateFiles(folder))
+            {
+                if (!FreshFile.IsMadeFor(Name, Path.GetFileName(file)) || new FileInfo(file).LinkTarget is not null || StoredEntry.KindOf(file) != StoredEntryKind.RegularFile)
+                {
+                    continue;
+                }
+
+                byte[] bytes;
+                long length;
+                DateTime written;
+                try
+                {
+                    // Sharing only deletion, as the clean-up does: a save another instance is writing stays unread.
+                    using var held = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Delete);
+                    written = File.GetLastWriteTimeUtc(file);
+                    bytes = ReadFrom(held, maxLength + 1, out length);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+
+                if (written > newest && Decodes(decode, bytes, length, maxLength, out _, out _))
+                {
+                    if (chosen is not null)
+                    {
+                        readAndRefused.Add(chosen);
+                    }
+
+                    chosen = file;
+                    newest = written;
+                }
+                else
+                {
+                    readAndRefused.Add(file);
+                }
+            }
+
+            if (chosen is not null)
+            {
+                File.Move(chosen, path, overwrite: true);
+                Debug.Log(Name + ": a save written whole but not put in place when the game last ended is newer, and is used");
+            }
+
+            foreach (string file in readAndRefused)
+            {
+                TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed or changed keeps its files as they are.
+        }
+    }
+
+    // A file longer than any of its kind is refused by its real size, never decoded.
+    private static bool Decodes<T>(Decoder<T> decode, byte[] bytes, long length, int maxLength, out T? content, out string problem)
+        where T : class
+    {
+        if (length > maxLength)
+        {
+            content = null;
+            problem = "the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long, longer than one can be (" + maxLength.ToString(CultureInfo.InvariantCulture) + " bytes)";
+            return false;
+        }
+
+        return decode(bytes, out content, out problem);
+    }
+
     /// <summary>Writes the bytes over the file, whole or not at all; nothing while a stored file this run could not read is in place.</summary>
     /// <param name="nameParts">Where the random part of the save's own file name comes from; tests choose it.</param>
     public void Save(byte[] bytes, Func<string>? nameParts = null)
     {
-        if (_unreadProblem is null)
+        if (_unreadProblem is null && MayChangeFolder(out _))
         {
             Write(bytes, nameParts);
         }
@@ -186,10 +294,15 @@ internal sealed class PlayerFile
             return true;
         }
 
+        if (!MayChangeFolder(out _))
+        {
+            return false;
+        }
+
         string? folder = DataFolder(out string? folderProblem);
         if (folder is null)
         {
-            ReportSaveFailure(folderProblem!);
+            ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
             return false;
         }
 
@@ -201,7 +314,7 @@ internal sealed class PlayerFile
 
         if (!SetAside(folder, UnreadName, out string aside, out string why))
         {
-            ReportSaveFailure("the record that cannot be read cannot be kept aside either (" + why + ")");
+            ReportSaveFailure(new SaveFailure("the record that cannot be read cannot be kept aside either (" + why + ")", "«" + Name + "» non si può leggere né mettere da parte"));
             return false;
         }
 
@@ -221,7 +334,7 @@ internal sealed class PlayerFile
     public void RemoveLeftoverFiles()
     {
         string? folder = DataFolder(out _);
-        if (folder is null)
+        if (folder is null || !MayChangeFolder(out _))
         {
             return;
         }
@@ -245,7 +358,7 @@ internal sealed class PlayerFile
     /// <summary>Logs the first failure of the background writes since the last look, or clears the failure said once a write worked.</summary>
     public void ReportBackgroundOutcome()
     {
-        string? failure;
+        SaveFailure? failure;
         bool written;
         lock (_outcomeLock)
         {
@@ -257,12 +370,13 @@ internal sealed class PlayerFile
 
         if (failure is not null)
         {
-            ReportSaveFailure(failure);
+            ReportSaveFailure(failure.Value);
         }
 
         if (written)
         {
             _saveFailureLogged = false;
+            _saveProblem = null;
         }
     }
 
@@ -283,21 +397,22 @@ internal sealed class PlayerFile
         string? folder = DataFolder(out string? folderProblem);
         if (folder is null)
         {
-            ReportSaveFailure(folderProblem!);
+            ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
             return;
         }
 
         string path = InFolder(folder, Name);
         if (!_order.InBackground)
         {
-            string? problem = WriteFile(path, bytes, nameParts);
+            SaveFailure? problem = WriteFile(path, bytes, nameParts);
             if (problem is null)
             {
                 _saveFailureLogged = false;
+                _saveProblem = null;
             }
             else
             {
-                ReportSaveFailure(problem);
+                ReportSaveFailure(problem.Value);
             }
 
             return;
@@ -305,14 +420,14 @@ internal sealed class PlayerFile
 
         _order.Run(() =>
         {
-            string? outcome;
+            SaveFailure? outcome;
             try
             {
                 outcome = WriteFile(path, bytes, nameParts);
             }
             catch (Exception e)
             {
-                outcome = e.Message;
+                outcome = new SaveFailure(e.Message, "errore inatteso (" + e.GetType().Name + ")");
             }
 
             lock (_outcomeLock)
@@ -324,7 +439,7 @@ internal sealed class PlayerFile
     }
 
     /// <summary>Writes the bytes over the file, whole or not at all; null when written, else why not.</summary>
-    private static string? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
+    private static SaveFailure? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
     {
         string? temporary = null;
         try
@@ -346,7 +461,7 @@ internal sealed class PlayerFile
                 TryDelete(temporary);
             }
 
-            return e.Message;
+            return new SaveFailure(e.Message, SaidToPlayer(path, e));
         }
     }
 
@@ -404,16 +519,56 @@ internal sealed class PlayerFile
         }
     }
 
-    private void ReportSaveFailure(string problem)
+    private void ReportSaveFailure(SaveFailure failure)
     {
+        _saveProblem = failure.Said;
         if (_saveFailureLogged)
         {
             return;
         }
 
         _saveFailureLogged = true;
-        Debug.Log(Name + " cannot be saved, the game goes on with the record in memory: " + problem);
+        Debug.Log(Name + " cannot be saved, the game goes on with the record in memory: " + failure.Problem);
     }
+
+    // The reason in the player's words: what is in the way, not the system's message.
+    private static string SaidToPlayer(string path, Exception e)
+    {
+        const int diskFull = 112;
+        const int handleDiskFull = 39;
+        const int noSpaceOnUnix = 28;
+        if (StoredEntry.KindOf(path) == StoredEntryKind.Folder)
+        {
+            return "al posto di «" + Path.GetFileName(path) + "» c'è una cartella";
+        }
+
+        int code = e.HResult & 0xFFFF;
+        if (code is diskFull or handleDiskFull || e.Message.Contains("No space left", StringComparison.Ordinal) || code == noSpaceOnUnix)
+        {
+            return "il disco è pieno";
+        }
+
+        return e is UnauthorizedAccessException || e.Message.Contains("Read-only", StringComparison.Ordinal)
+            ? "la cartella dei dati non si può scrivere"
+            : "errore del disco (" + e.Message + ")";
+    }
+
+    /// <summary>Why a save did not reach the disk: for the log, and in the player's words.</summary>
+    private readonly record struct SaveFailure(string Problem, string Said);
+
+    /// <summary>
+    /// Whether this copy of the game may write the data folder's files: not while another copy has the folder
+    /// open (<see cref="DataFolderLock"/>), whose files they are.
+    /// </summary>
+    public static bool MayChangeFolder(out string? why)
+    {
+        bool another = World.CurrentOrNull?.FolderAccess == DataFolderAccess.HeldByAnother;
+        why = another ? "the game is already open on this data folder" : null;
+        return !another;
+    }
+
+    /// <summary>Why the latest save of this file did not reach the disk; none once one did (or none was asked for).</summary>
+    public string? SaveProblem => _saveProblem;
 
     /// <summary>The persistent data folder, or none (with the reason) when it cannot be made.</summary>
     private static string? DataFolder(out string? problem)
@@ -432,11 +587,17 @@ internal sealed class PlayerFile
 
     private static string InFolder(string folder, string name) => folder + Path.DirectorySeparatorChar + name;
 
-    /// <summary>Reads up to <paramref name="limit"/> bytes, so an oversized file is never read whole.</summary>
-    private static byte[] ReadAtMost(string path, int limit)
+    /// <summary>Reads up to <paramref name="limit"/> bytes, so an oversized file is never read whole; <paramref name="length"/> is its real length.</summary>
+    private static byte[] ReadAtMost(string path, int limit, out long length)
     {
         // Deletion shared, so that on every platform a save can move its file over this one while it is read.
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        return ReadFrom(file, limit, out length);
+    }
+
+    private static byte[] ReadFrom(FileStream file, int limit, out long length)
+    {
+        length = file.Length;
         var buffer = new byte[(int)Math.Min(limit, Math.Max(0, file.Length))];
         int total = 0;
         while (total < buffer.Length)

@@ -37,6 +37,31 @@ internal sealed class SaveOrder
         }
     }
 
+    /// <summary>Lets each file say how its background writes went so far, waiting for none.</summary>
+    public void ReportOutcomes()
+    {
+        PlayerFile[] files;
+        lock (_lock)
+        {
+            files = [.. _files];
+        }
+
+        foreach (PlayerFile file in files)
+        {
+            file.ReportBackgroundOutcome();
+        }
+    }
+
+    /// <summary>The first problem of the latest saves of the files, in the player's words; none while every save reaches the disk.</summary>
+    public string? SaveProblem()
+    {
+        ReportOutcomes();
+        lock (_lock)
+        {
+            return _files.Select(f => f.SaveProblem).FirstOrDefault(p => p is not null);
+        }
+    }
+
     /// <summary>Waits until every write asked for so far is on disk (or has failed), then lets each file say how its writes went.</summary>
     public void Wait()
     {

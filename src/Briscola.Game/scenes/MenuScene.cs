@@ -76,6 +76,7 @@ public static class MenuScene
         main.creditsPanel = BuildCredits(ui);
         main.loadingPanel = BuildLoading(ui);
         (main.linkNotice, main.linkNoticeText) = BuildLinkNotice(ui);
+        (main.saveNotice, main.saveNoticeText) = BuildNotice(ui, "SaveNotice", 8);
         main.quitDialog = Overlays.Question(ui, QuitDialogName, QuitQuestion, main.QuitGame, () => main.quitDialog!.SetActive(false));
 
         LoadingStart loader = root.AddComponent<LoadingStart>();
@@ -350,12 +351,15 @@ public static class MenuScene
     }
 
     // Under the middle of the window, below the two panels, over a shade of its own so it reads on the cloth.
-    private static (GameObject Notice, Text Line) BuildLinkNotice(Transform ui)
+    private static (GameObject Notice, Text Line) BuildLinkNotice(Transform ui) => BuildNotice(ui, "LinkNotice", 8);
+
+    // A quiet line over the bottom of the screen, hidden until it has something to say.
+    private static (GameObject Notice, Text Line) BuildNotice(Transform ui, string name, float above)
     {
-        Panel shade = UiFactory.CreatePanel(ui, "LinkNotice", Shade);
+        Panel shade = UiFactory.CreatePanel(ui, name, Shade);
         shade.raycastTarget = false;
-        shade.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(700, 36));
-        Text line = UiFactory.CreateText(shade.transform, "LinkNoticeText", "", 18, TextAnchor.MiddleCenter, UiFactory.Cream);
+        shade.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, above), new Vector2(700, 36));
+        Text line = UiFactory.CreateText(shade.transform, name + "Text", "", 18, TextAnchor.MiddleCenter, UiFactory.Cream);
         line.rectTransform.Stretch(12, 2, 12, 2);
         shade.gameObject.SetActive(false);
         return (shade.gameObject, line);
