@@ -33,6 +33,9 @@ public class MainScene : Component
     /// <summary>The options page, hidden until asked for.</summary>
     public GameObject? optionsPanel;
 
+    /// <summary>The question before a new match gives up the one in progress, hidden until asked.</summary>
+    public GameObject? newMatchQuestion;
+
     /// <summary>The question "Uscire dal gioco?", hidden until Escape asks it.</summary>
     public GameObject? quitDialog;
 
@@ -111,7 +114,7 @@ public class MainScene : Component
             return;
         }
 
-        GameObject? top = new[] { quitDialog, statisticsQuestion, optionsPanel, statisticsPanel, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
+        GameObject? top = new[] { quitDialog, newMatchQuestion, statisticsQuestion, optionsPanel, statisticsPanel, helpPanel, creditsPanel }.FirstOrDefault(p => p?.activeSelf == true);
         if (top is not null)
         {
             top.SetActive(false);

@@ -11,16 +11,79 @@ namespace Code.Records;
 public sealed class PlayerRecord
 {
     public const string HistoryFileName = "History.json";
+    public const string SnapshotFileName = "Match.json";
 
     private readonly PersistanceInfo _settings;
     private readonly JsonFile<MatchHistory> _file;
+    private readonly JsonFile<MatchSnapshot> _snapshotFile;
     private MatchHistory? _history;
+    private MatchSnapshot? _pending;
+    private bool _pendingRead;
+    private bool _resume;
 
     public PlayerRecord(PersistanceInfo settings)
     {
         _settings = settings;
         _file = settings.MakeJsonFile<MatchHistory>(HistoryFileName, MatchHistory.Format);
+        _snapshotFile = settings.MakeJsonFile<MatchSnapshot>(SnapshotFileName, MatchSnapshot.Format);
     }
+
+    /// <summary>
+    /// The match left in progress that can be taken up, read once a run; none when none was left, or when what was
+    /// left is no position a match can be taken up from (thrown away with a log line).
+    /// </summary>
+    public MatchSnapshot? PendingMatch
+    {
+        get
+        {
+            if (!_pendingRead)
+            {
+                _pendingRead = true;
+                MatchSnapshot stored = _snapshotFile.Load();
+                string? problem = stored.inProgress ? stored.Problem(IsSeatName) : null;
+                if (problem is not null)
+                {
+                    Debug.Log(SnapshotFileName + " is no match that can be taken up, thrown away: " + problem);
+                    DiscardSnapshot();
+                }
+                else if (stored.inProgress)
+                {
+                    _pending = stored;
+                }
+            }
+
+            return _pending;
+        }
+    }
+
+    /// <summary>Asks the next match scene to take up <see cref="PendingMatch"/> instead of dealing a new match.</summary>
+    public void Resume() => _resume = PendingMatch is not null;
+
+    /// <summary>The match the scene is asked to take up, once; none for a new match.</summary>
+    public MatchSnapshot? TakeResume()
+    {
+        MatchSnapshot? taken = _resume ? _pending : null;
+        _resume = false;
+        return taken;
+    }
+
+    /// <summary>Keeps the match in progress, as it stands now, for a later launch.</summary>
+    public void SaveSnapshot(MatchSnapshot snapshot)
+    {
+        _pending = snapshot;
+        _pendingRead = true;
+        _snapshotFile.Save(snapshot);
+    }
+
+    /// <summary>No match in progress any more: finished, or the player chose to start another.</summary>
+    public void DiscardSnapshot()
+    {
+        _pending = null;
+        _pendingRead = true;
+        _snapshotFile.Save(new MatchSnapshot());
+    }
+
+    private static bool IsSeatName(string name) => name is Code.Scenes.MatchScene.HumanSeatName or Code.Scenes.MatchScene.BotSeatName;
 
     /// <summary>The finished matches, read from the file the first time they are asked for.</summary>
     public MatchHistory history => _history ??= Loaded();

@@ -19,6 +19,10 @@ public sealed class Series
         Id = id;
     }
 
+    /// <summary>A series as a snapshot kept it.</summary>
+    public static Series Restored(int length, string id, int humanWins, int botWins, int played) =>
+        new(length, id) { HumanWins = humanWins, BotWins = botWins, Played = played };
+
     public int Length { get; }
 
     public string Id { get; }

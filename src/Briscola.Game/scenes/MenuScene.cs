@@ -83,7 +83,7 @@ public static class MenuScene
         loader.mainScene = main;
         loader.loadingPanel = main.loadingPanel;
         loader.sceneIndex = SceneIndex.Match;
-        FindButton(ui, "PlayButton").onClick.AddListener(loader.Begin);
+        main.newMatchQuestion = ResumeOffer.Build(ui, FindButton(ui, "PlayButton"), PlayerRecord.For(world), loader).question;
     }
 
     private static void BuildCamera()

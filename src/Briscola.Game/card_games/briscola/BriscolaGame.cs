@@ -120,6 +120,15 @@ public class BriscolaGame : CardGame
     /// <summary>The finished match's entry in the history, once the match is over; none while it is played.</summary>
     public MatchEntry? LastEntry { get; private set; }
 
+    /// <summary>Drawn as the match starts: the seed of every generator its bot's moves draw from.</summary>
+    public int MatchSeed { get; private set; }
+
+    /// <summary>
+    /// A generator for the bot's move in the trick being played, seeded from the match and the move alone: the same
+    /// position of the same match gets the same move however it was reached, a match taken up again included.
+    /// </summary>
+    public Random GeneratorForMove(bool answering) => new(unchecked((MatchSeed * 41) + (_history.hands.Count * 2) + (answering ? 1 : 0)));
+
     /// <summary>The players in the order they are dealt and draw: the first leader, then the other.</summary>
     public List<Player> DrawOrder => FirstLeader == botPlayer ? [botPlayer, humanPlayer] : [humanPlayer, botPlayer];
 
@@ -130,7 +139,7 @@ public class BriscolaGame : CardGame
     {
         persistanceInfo.LoadOrCreateGameData();
 
-        // A match begun from the menu begins a series of its own.
+        // A match begun from the menu begins a series of its own (one taken up again brings its series back).
         playerRecord.series = null;
         SearchBoard = new GameObject("SearchBoard").AddComponent<CardGroupSM>();
 
@@ -167,16 +176,129 @@ public class BriscolaGame : CardGame
         GameCamera.ChangeState(new FirstPersonView(GameCamera));
         SwitchCanvas(canvasType.GAME);
         ApplyPace();
-        InitGame();
+        if (playerRecord.TakeResume() is MatchSnapshot snapshot)
+        {
+            ResumeGame(snapshot);
+        }
+        else
+        {
+            InitGame();
+        }
     }
 
     public void InitGame()
     {
+        MakeDeck();
+        ShuffleDeck();
+        StartGame();
+    }
+
+    /// <summary>
+    /// Takes a match up where its snapshot left it, at the start of a trick: every card laid where it was without the
+    /// deal's flights (the trump card in its place while undrawn), the tricks played back into the record, piles and
+    /// scores, the series; then the trick is played as any other.
+    /// </summary>
+    public void ResumeGame(MatchSnapshot snapshot)
+    {
+        MakeDeck();
+        var byCode = Deck.Cards.ToDictionary(CodeOf);
+        Player SeatNamed(string name) => name == botPlayer.name ? botPlayer : humanPlayer;
+
+        _matches++;
+        FirstLeader = snapshot.firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
+        playerRecord.lastLeader = snapshot.firstLeader;
+        MatchSeed = snapshot.seed;
+        _depthAtStart = snapshot.depth;
+        _dealsAtStart = snapshot.deals;
+        LastEntry = null;
+        playerRecord.series = snapshot.series?.ToSeries();
+        _seriesMark = playerRecord.series?.MarkOfNext;
+        ShowSeries();
+        briscola = byCode[snapshot.trump];
+
+        foreach (string line in snapshot.tricks)
+        {
+            string[] w = line.Split(' ');
+            var trick = new Hand();
+            trick.moves.Add(new Move(SeatNamed(w[0]), byCode[w[1]]));
+            trick.moves.Add(new Move(SeatNamed(w[2]), byCode[w[3]]));
+            trick.winner = SeatNamed(w[4]);
+            trick.WinnerScore = trick.moves.Sum(m => BriscolaGameRules.GetValuePoints(m.card.Value));
+            trick.winner.UpdateScore(trick.WinnerScore);
+            _history.hands.Add(trick);
+            foreach (Move move in trick.moves)
+            {
+                Deck.Cards.Remove(move.card);
+                trick.winner.PointsDeck.AddCard(move.card);
+            }
+        }
+
+        foreach ((Player seat, List<string> hand) in new[] { (humanPlayer, snapshot.humanHand), (botPlayer, snapshot.botHand) })
+        {
+            foreach (string code in hand)
+            {
+                CardSM card = byCode[code];
+                Deck.Cards.Remove(card);
+                seat.Hand.AddCard(card);
+                card.CardChosen += seat.CardChosen;
+            }
+
+            seat.ResetScore();
+            seat.scoreCanvas?.scoreUpdate?.Show(seat.score);
+            seat.ChangeState(new WaitingForMove(seat));
+        }
+
+        Deck.Cards = snapshot.stock.Select(c => byCode[c]).ToList();
+        StackDeck();
+        if (Deck.Cards.Contains(briscola))
+        {
+            briscola.transform.SetPositionAndRotation(BriscolaPosition.position, BriscolaPosition.rotation);
+        }
+
+        if (briscolaIcon is not null)
+        {
+            briscolaIcon.gameObject.SetActive(true);
+            briscolaIcon.texture = FaceOf(briscola);
+        }
+
+        if (turnNumber is not null)
+        {
+            turnNumber.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SwitchCanvas(canvasType.GAME);
+        Debug.Log("Match " + MatchCount.Next(World.Current).ToString(CultureInfo.InvariantCulture) + " taken up at trick " + TurnNumber.ToString(CultureInfo.InvariantCulture)
+            + ", difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture) + ", " + FirstLeader.playerName + " having led");
+        NextGameHand();
+    }
+
+    /// <summary>A card as the history and the snapshot write it: suit letter and value.</summary>
+    public static string CodeOf(CardSM card) => card.Suit + card.Value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The match as it stands at the start of the trick about to be played: what a later launch takes it up from.
+    /// </summary>
+    public MatchSnapshot Snapshot() => new()
+    {
+        inProgress = true,
+        level = persistanceInfo.gameData.difficulty,
+        depth = _depthAtStart,
+        deals = _dealsAtStart,
+        firstLeader = FirstLeader == botPlayer ? Seat.Zeffo : Seat.Human,
+        seed = MatchSeed,
+        trump = CodeOf(briscola),
+        stock = Deck.Cards.Select(CodeOf).ToList(),
+        humanHand = humanPlayer.Hand.Cards.Select(CodeOf).ToList(),
+        botHand = botPlayer.Hand.Cards.Select(CodeOf).ToList(),
+        tricks = MatchEntry.TricksOf(_history.GetSerializable()),
+        series = _seriesMark is not null && playerRecord.series is Series series ? SeriesState.Of(series) : null,
+    };
+
+    private void MakeDeck()
+    {
         Deck = GameObject.Find("MainDeck")?.GetComponent<CardGroupSM>()
             ?? throw new InvalidOperationException("The match scene has no \"MainDeck\" card group.");
         cardResources.CreateNapoletaneDeck(Deck);
-        ShuffleDeck();
-        StartGame();
     }
 
     /// <summary>
@@ -199,6 +321,7 @@ public class BriscolaGame : CardGame
         _matches++;
         HintsUsed = 0;
         FirstLeader = playerRecord.TakeNextLeader() == Seat.Zeffo ? botPlayer : humanPlayer;
+        MatchSeed = GameRandom.Range(0, int.MaxValue);
         _depthAtStart = persistanceInfo.gameData.depthSearch;
         _dealsAtStart = persistanceInfo.gameData.randomDeals;
         LastEntry = null;
@@ -280,6 +403,8 @@ public class BriscolaGame : CardGame
             return;
         }
 
+        // The position every trick starts from is kept, so a match closed at any point is taken up at its last trick.
+        playerRecord.SaveSnapshot(Snapshot());
         var trick = new InHand(this, GetPlayersOrderForNextHand(), string.Empty);
         trick.OnExit += DealCards;
         ChangeState(trick);
@@ -389,6 +514,7 @@ public class BriscolaGame : CardGame
         Debug.Log("json" + record.ToJsonString(IndentedJson));
         LastEntry = EntryOfMatch(LocalTime.now, record);
         playerRecord.AddFinished(LastEntry);
+        playerRecord.DiscardSnapshot();
         ShowSeries();
     }
 
@@ -557,6 +683,12 @@ public class BriscolaGame : CardGame
     private void ShuffleDeck()
     {
         Deck.Shuffle();
+        StackDeck();
+    }
+
+    /// <summary>Stacks the deck in the order of its list, so the card dealt next is the one on top.</summary>
+    private void StackDeck()
+    {
         var stack = new BlockLayoutManager(Deck) { numberOfCards = 40 };
         stack.generateLayout();
         foreach (CardSM card in Deck.Cards)

@@ -191,7 +191,7 @@ public class BriscolaAi : Component
             throw new ArgumentException("The bot's hand holds no card to choose from.", nameof(request));
         }
 
-        if (CarelessMove.Happens(request.CarelessChance))
+        if (CarelessMove.Happens(request.CarelessChance, request.Generator))
         {
             return CarelessMove.Deliver(request.Hand.Cards, request.Trump, resultCallback);
         }

@@ -23,7 +23,7 @@ public static class CarelessMove
             .FirstOrDefault();
 
     /// <summary>Whether this move is a careless one, drawn from the game's generator with chance <paramref name="chance"/>.</summary>
-    public static bool Happens(float chance) => chance > 0f && World.Current.Random.NextDouble() < chance;
+    public static bool Happens(float chance, Random? generator = null) => chance > 0f && (generator ?? World.Current.Random).NextDouble() < chance;
 
     /// <summary>A move routine that hands the lowest card to <paramref name="resultCallback"/> in its second stretch, a frame after it starts, as a search's card comes.</summary>
     internal static IEnumerator Deliver(List<CardSM> hand, CardSM briscola, Action<CardSM> resultCallback)

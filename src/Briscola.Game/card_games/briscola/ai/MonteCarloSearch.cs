@@ -59,7 +59,8 @@ internal sealed class MonteCarloSearch
         int n = request.UnseenCards.Count;
         int opponentCards = Math.Clamp(request.OpponentCards, 0, n + 1);
         DealJudge judge = MakeJudge(opponentCards);
-        loop = new MonteCarloLoop(request.RandomDeals, request.Hand.Cards.Count, n, ListOrderShuffle.Instance, judge);
+        DealShuffle shuffle = request.Generator is Random own ? new ListOrderShuffle(own) : ListOrderShuffle.Instance;
+        loop = new MonteCarloLoop(request.RandomDeals, request.Hand.Cards.Count, n, shuffle, judge);
 
         // Steps 2 to 5: sampling, one vote per deal and the count, the frame given back at the clock checks.
         IEnumerator stretches = loop.Run(ClockCheck, judgeOnWorker && judge is not ActorCopiesVoteJudge, workerScheduler);

@@ -27,6 +27,10 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// The chance, drawn from the game's generator when the move starts, that the move is a careless one instead: no
 /// search, and the hand's lowest card delivered a frame later (<see cref="AI.CarelessMove"/>).
 /// </param>
+/// <param name="Generator">
+/// The generator the move draws from, its careless chance and its deals; the game's own when none. A match gives each
+/// move one of its own, seeded from the match and the move, so that a match taken up again plays as it would have.
+/// </param>
 public sealed record SearchRequest(
     int SearchDepth,
     int RandomDeals,
@@ -39,4 +43,5 @@ public sealed record SearchRequest(
     int Turn,
     int OpponentCards,
     bool Expert = false,
-    float CarelessChance = 0f);
+    float CarelessChance = 0f,
+    Random? Generator = null);

@@ -83,7 +83,8 @@ public class MakeMove : DefaultPlayerState
             match.History.hands.Count,
             opponent.Hand.NumberOfCards,
             level.expertSearch,
-            level.carelessChance);
+            level.carelessChance,
+            match.GeneratorForMove(moveType == MoveType.ResponseMove));
         bot.calculateMove(request, MonteCarloResult);
     }
 

@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace Code.Records;
+
+/// <summary>
+/// A match in progress as it stands at the start of a trick: where every card is, the tricks played, who led the
+/// match, the seed its bot's moves draw from and the series it belongs to. Cards are written as in the history's
+/// tricks: suit letter and value ("d10").
+/// </summary>
+public sealed class MatchSnapshot
+{
+    /// <summary>The format the snapshot is written in; raised only when a stored member changes meaning.</summary>
+    public const int Format = 1;
+
+    /// <summary>False for "no match in progress" (what a finished or abandoned match leaves).</summary>
+    public bool inProgress { get; set; }
+
+    public int level { get; set; }
+
+    public int depth { get; set; }
+
+    public int deals { get; set; }
+
+    public Seat firstLeader { get; set; }
+
+    public int seed { get; set; }
+
+    /// <summary>The trump card, drawn or not.</summary>
+    public string trump { get; set; } = "";
+
+    /// <summary>The stock in the deck's order: the trump card first while undrawn, the next card drawn last.</summary>
+    public List<string> stock { get; set; } = new();
+
+    public List<string> humanHand { get; set; } = new();
+
+    public List<string> botHand { get; set; } = new();
+
+    /// <summary>The tricks played, as the history's lines: "LEADER CARD OTHER CARD WINNER".</summary>
+    public List<string> tricks { get; set; } = new();
+
+    /// <summary>The series being played, or none.</summary>
+    public SeriesState? series { get; set; }
+
+    /// <summary>
+    /// Why the snapshot is no position the match can be taken up from, or null when it is one: each of the 40 cards
+    /// once (in the stock, a hand or a trick), the tricks complete and each led by the last one's winner (the first by
+    /// the first leader), the hands as the deal and the draws leave them, the trump card the stock's first while undrawn.
+    /// </summary>
+    public string? Problem(Func<string, bool> isSeatName)
+    {
+        if (!GameData.IsLevel(level))
+        {
+            return "the level " + level.ToString(CultureInfo.InvariantCulture) + " is none";
+        }
+
+        var seen = new HashSet<string>();
+        var all = new List<string>(stock);
+        all.AddRange(humanHand);
+        all.AddRange(botHand);
+        string? lastWinner = null;
+        foreach (string line in tricks)
+        {
+            string[] w = line.Split(' ');
+            if (w.Length != 5 || !isSeatName(w[0]) || !isSeatName(w[2]) || w[0] == w[2] || (w[4] != w[0] && w[4] != w[2]))
+            {
+                return "a trick is not two cards of the two seats and a winner: " + line;
+            }
+
+            if (lastWinner is not null && w[0] != lastWinner)
+            {
+                return "a trick is not led by the last trick's winner: " + line;
+            }
+
+            lastWinner = w[4];
+            all.Add(w[1]);
+            all.Add(w[3]);
+        }
+
+        foreach (string card in all)
+        {
+            if (!IsCard(card))
+            {
+                return "\"" + card + "\" is no card";
+            }
+
+            if (!seen.Add(card))
+            {
+                return "the card " + card + " is there twice";
+            }
+        }
+
+        if (seen.Count != 40)
+        {
+            return "it holds " + seen.Count.ToString(CultureInfo.InvariantCulture) + " cards, not 40";
+        }
+
+        if (tricks.Count > 19)
+        {
+            return "the match is over";
+        }
+
+        int inHands = Math.Min(3, 20 - tricks.Count);
+        if (humanHand.Count != inHands || botHand.Count != inHands || stock.Count != Math.Max(0, 34 - (2 * tricks.Count)))
+        {
+            return "the hands and the stock are not those of a trick's start";
+        }
+
+        if (!IsCard(trump) || (stock.Count > 0 && stock[0] != trump))
+        {
+            return "the trump card is not the stock's last";
+        }
+
+        return series is not null && !series.IsPossible() ? "the series is none that can be played" : null;
+    }
+
+    private static bool IsCard(string card) =>
+        card.Length is 2 or 3 && "dcbs".Contains(card[0]) && int.TryParse(card.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v is >= 1 and <= 10
+        && card == card[0] + v.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>A series as a snapshot keeps it.</summary>
+public sealed class SeriesState
+{
+    public string id { get; set; } = "";
+
+    public int length { get; set; }
+
+    public int humanWins { get; set; }
+
+    public int botWins { get; set; }
+
+    public int played { get; set; }
+
+    public static SeriesState Of(Series series) => new()
+    {
+        id = series.Id,
+        length = series.Length,
+        humanWins = series.HumanWins,
+        botWins = series.BotWins,
+        played = series.Played,
+    };
+
+    public bool IsPossible() =>
+        MatchChoices.IsSeriesLength(length) && length > 1 && humanWins >= 0 && botWins >= 0 && played >= humanWins + botWins
+        && Math.Max(humanWins, botWins) <= length / 2;
+
+    public Series ToSeries() => Series.Restored(length, id, humanWins, botWins, played);
+}
