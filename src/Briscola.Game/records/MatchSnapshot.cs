@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Code.Records;
 
 /// <summary>
-/// A match in progress as it stands at the start of a trick: where every card is, the tricks played, who led the
+/// A match in progress as it stands after its opening deal or a decided trick (before the draw that follows): where every card is, the tricks played, who led the
 /// match, the seed its bot's moves draw from and the series it belongs to. Cards are written as in the history's
 /// tricks: suit letter and value ("d10").
 /// </summary>
@@ -44,7 +44,7 @@ public sealed class MatchSnapshot
     /// <summary>
     /// Why the snapshot is no position the match can be taken up from, or null when it is one: each of the 40 cards
     /// once (in the stock, a hand or a trick), the tricks complete and each led by the last one's winner (the first by
-    /// the first leader), the hands as the deal and the draws leave them, the trump card the stock's first while undrawn.
+    /// the first leader), the hands and the stock as the deal and the draws leave them, the trump card the stock's first while undrawn.
     /// </summary>
     public string? Problem(Func<string, bool> isSeatName)
     {
@@ -99,10 +99,14 @@ public sealed class MatchSnapshot
             return "the match is over";
         }
 
-        int inHands = Math.Min(3, 20 - tricks.Count);
-        if (humanHand.Count != inHands || botHand.Count != inHands || stock.Count != Math.Max(0, 34 - (2 * tricks.Count)))
+        // After the deal three cards each and 34 in the stock; after k tricks, before their draw, two cards each while
+        // the stock lasts, then one fewer each trick.
+        int k = tricks.Count;
+        int stockLeft = k == 0 ? 34 : Math.Max(0, 34 - (2 * (k - 1)));
+        int inHands = k == 0 ? 3 : stockLeft > 0 ? 2 : 20 - k;
+        if (humanHand.Count != inHands || botHand.Count != inHands || stock.Count != stockLeft)
         {
-            return "the hands and the stock are not those of a trick's start";
+            return "the hands and the stock are not those between two tricks";
         }
 
         if (!IsCard(trump) || (stock.Count > 0 && stock[0] != trump))

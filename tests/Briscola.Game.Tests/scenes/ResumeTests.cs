@@ -71,9 +71,7 @@ public sealed class ResumeTests
 
             Assert.Equal(done, match.Game.History.hands.Count);
             Assert.Equal(whole.Take(done), MatchEntry.TricksOf(match.Game.History.GetSerializable()));
-            Assert.Equal(Math.Max(0, 34 - (2 * done)), match.Game.Deck.NumberOfCards);
-            Assert.Equal(done == 0 ? 0 : 40 - match.Game.Deck.NumberOfCards - match.Human.Hand.NumberOfCards - match.Bot.Hand.NumberOfCards,
-                match.Human.PointsDeck.NumberOfCards + match.Bot.PointsDeck.NumberOfCards);
+            Assert.Equal(2 * done, match.Human.PointsDeck.NumberOfCards + match.Bot.PointsDeck.NumberOfCards);
 
             List<string> resumed = PlayOut(match);
 
@@ -137,7 +135,7 @@ public sealed class ResumeTests
     public static TheoryData<string, string> Illegal => new()
     {
         { "the same card twice", "the card d1 is there twice" },
-        { "a hand of four", "the hands and the stock are not those of a trick's start" },
+        { "a hand of four", "the hands and the stock are not those between two tricks" },
         { "a card that is none", "\"d11\" is no card" },
         { "a trick led by its loser's opponent", "a trick is not led by the last trick's winner" },
         { "a level that is none", "the level 9 is none" },
@@ -162,7 +160,7 @@ public sealed class ResumeTests
                 bad.stock.RemoveAt(bad.stock.Count - 1);
                 break;
             case "a card that is none":
-                bad.botHand[2] = "d11";
+                bad.botHand[1] = "d11";
                 break;
             case "a trick led by its loser's opponent":
                 string[] w = bad.tricks[1].Split(' ');
@@ -186,7 +184,7 @@ public sealed class ResumeTests
         Assert.Single(host.LogLines);
     }
 
-    /// <summary>A legal position after two tricks: the human took both.</summary>
+    /// <summary>A legal position after two tricks, before their draw: the human took both.</summary>
     private static MatchSnapshot Legal()
     {
         string[] suits = ["d", "c", "b", "s"];
@@ -197,9 +195,9 @@ public sealed class ResumeTests
             level = 0,
             trump = all[0],
             tricks = [$"HumanPlayer {all[39]} BotPlayer {all[38]} HumanPlayer", $"HumanPlayer {all[37]} BotPlayer {all[36]} HumanPlayer"],
-            humanHand = [all[35], all[34], all[33]],
-            botHand = [all[32], all[31], all[30]],
-            stock = all.Take(30).ToList(),
+            humanHand = [all[35], all[34]],
+            botHand = [all[33], all[32]],
+            stock = all.Take(32).ToList(),
         };
     }
 }

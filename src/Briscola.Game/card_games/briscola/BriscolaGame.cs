@@ -194,7 +194,7 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>
-    /// Takes a match up where its snapshot left it, at the start of a trick: every card laid where it was without the
+    /// Takes a match up where its snapshot left it, after the opening deal or a decided trick: every card laid where it was without the
     /// deal's flights (the trump card in its place while undrawn), the tricks played back into the record, piles and
     /// scores, the series; then the trick is played as any other.
     /// </summary>
@@ -233,6 +233,7 @@ public class BriscolaGame : CardGame
             }
         }
 
+        bool drawDue = _history.hands.Count > 0 && snapshot.stock.Count > 0;
         foreach ((Player seat, List<string> hand) in new[] { (humanPlayer, snapshot.humanHand), (botPlayer, snapshot.botHand) })
         {
             foreach (string code in hand)
@@ -245,7 +246,7 @@ public class BriscolaGame : CardGame
 
             seat.ResetScore();
             seat.scoreCanvas?.scoreUpdate?.Show(seat.score);
-            seat.ChangeState(new WaitingForMove(seat));
+            seat.ChangeState(drawDue ? new WaitingForCards(seat) : new WaitingForMove(seat));
         }
 
         Deck.Cards = snapshot.stock.Select(c => byCode[c]).ToList();
@@ -269,15 +270,35 @@ public class BriscolaGame : CardGame
         SwitchCanvas(canvasType.GAME);
         Debug.Log("Match " + MatchCount.Next(World.Current).ToString(CultureInfo.InvariantCulture) + " taken up at trick " + TurnNumber.ToString(CultureInfo.InvariantCulture)
             + ", difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture) + ", " + FirstLeader.playerName + " having led");
-        NextGameHand();
+
+        // Taken after a decided trick: the draw it was waiting for comes first (none once the stock is gone).
+        if (FirstHand)
+        {
+            NextGameHand();
+        }
+        else
+        {
+            DealCards();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the match as it stands for a later launch: after the opening deal, and as each trick is decided (its
+    /// cards still to be carried away and drawn for), so a match closed at any moment is taken up after its last
+    /// decided trick. Nothing once the last trick is decided: the match is over.
+    /// </summary>
+    public void KeepPosition()
+    {
+        if (_history.hands.Count < 20)
+        {
+            playerRecord.SaveSnapshot(Snapshot());
+        }
     }
 
     /// <summary>A card as the history and the snapshot write it: suit letter and value.</summary>
     public static string CodeOf(CardSM card) => card.Suit + card.Value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// The match as it stands at the start of the trick about to be played: what a later launch takes it up from.
-    /// </summary>
+    /// <summary>The match as it stands now, between two tricks: what a later launch takes it up from.</summary>
     public MatchSnapshot Snapshot() => new()
     {
         inProgress = true,
@@ -403,8 +424,11 @@ public class BriscolaGame : CardGame
             return;
         }
 
-        // The position every trick starts from is kept, so a match closed at any point is taken up at its last trick.
-        playerRecord.SaveSnapshot(Snapshot());
+        if (FirstHand)
+        {
+            KeepPosition();
+        }
+
         var trick = new InHand(this, GetPlayersOrderForNextHand(), string.Empty);
         trick.OnExit += DealCards;
         ChangeState(trick);

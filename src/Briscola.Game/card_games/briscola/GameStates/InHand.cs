@@ -141,6 +141,7 @@ public class InHand : DefaultGameState
         game.LearnFromTrick(winner);
         game.History.hands.Add(CurrentHand);
         game.LogTrick(CurrentHand);
+        game.KeepPosition();
         game.GameCamera.ChangeState(new FramingTable(game.GameCamera, -1f));
 
         Player human = game.Players[0];
