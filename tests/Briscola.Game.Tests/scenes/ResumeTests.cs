@@ -132,6 +132,30 @@ public sealed class ResumeTests
         host.Step();
     }
 
+    /// <summary>
+    /// A game killed while it saved leaves its save's own file beside the snapshot, written in part and never moved over
+    /// it: the next launch takes up the snapshot before it, and removes the leftover.
+    /// </summary>
+    [Fact]
+    public void A_save_cut_short_leaves_the_snapshot_before_it_to_be_taken_up()
+    {
+        using var host = new Briscola.Testing.TestHost();
+        var file = new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format);
+        file.Save(Legal());
+        MatchSnapshot later = Legal();
+        later.tricks.Add($"HumanPlayer {later.humanHand[0]} BotPlayer {later.botHand[0]} BotPlayer");
+        byte[] whole = file.Encode(later);
+        string leftover = Path.Combine(host.DataFolder, PlayerRecord.SnapshotFileName + "." + new string('k', 32) + FreshFile.Extension);
+        File.WriteAllBytes(leftover, whole[..(whole.Length / 2)]);
+
+        MatchSnapshot? taken = new PlayerRecord(new PersistanceInfo()).PendingMatch;
+
+        Assert.NotNull(taken);
+        Assert.Equal(Legal().tricks, taken.tricks);
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(host.LogLines);
+    }
+
     public static TheoryData<string, string> Illegal => new()
     {
         { "the same card twice", "the card d1 is there twice" },
