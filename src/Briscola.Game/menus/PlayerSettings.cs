@@ -26,6 +26,9 @@ public sealed record PlayerSettings
     /// <summary>The other sounds' loudness (cards, the score's ticks) in percent, 0 (off) to 100.</summary>
     public int EffectsVolume { get; init; } = 100;
 
+    /// <summary>"Carte uscite": the grid of the cards already played shown during a match.</summary>
+    public bool PlayedCardsShown { get; init; }
+
     /// <summary>The window covers its screen, with no frame.</summary>
     public bool Fullscreen { get; init; }
 

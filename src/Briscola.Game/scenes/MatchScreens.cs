@@ -100,6 +100,7 @@ public static class MatchScreens
 
         BuildLastTrick(canvas, game);
         BuildHints(canvas, game);
+        BuildPlayedCards(canvas, game);
 
         game.botPlayer.scoreCanvas = ScorePanel(ui, "BotScorePanel", BriscolaGame.BotName, new Vector2(1, 1), new Vector2(-20, -18), -Vector3.UnitY, sounds);
         game.humanPlayer.scoreCanvas = ScorePanel(ui, "HumanScorePanel", BriscolaGame.HumanName, new Vector2(0, 0), new Vector2(20, 20), Vector3.UnitY, sounds);
@@ -180,6 +181,45 @@ public static class MatchScreens
             hints.bests[i] = best;
             label.gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>"Carte uscite" beside "Suggerimento", and over them, at the right edge clear of the deck, the grid of the 40 cards.</summary>
+    private static void BuildPlayedCards(Canvas canvas, BriscolaGame game)
+    {
+        Transform ui = canvas.transform;
+        PlayedCardsGrid grid = canvas.gameObject.AddComponent<PlayedCardsGrid>();
+        grid.game = game;
+        Panel back = UiFactory.CreatePanel(ui, "PlayedCardsToggleBack");
+        back.rectTransform.Place(new Vector2(1, 0), new Vector2(-222, 20), new Vector2(190, 46));
+        grid.toggle = UiFactory.CreateToggle(back.transform, PlayedCardsGrid.ToggleName, PlayedCardsGrid.ToggleText, fontSize: 19);
+        grid.toggle.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(176, 30));
+
+        Panel panel = UiFactory.CreatePanel(ui, PlayedCardsGrid.PanelName);
+        panel.raycastTarget = false;
+        panel.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 108), new Vector2(270, 150));
+        grid.panel = panel.gameObject;
+        Transform p = panel.transform;
+        Text caption = UiFactory.CreateText(p, "PlayedCardsCaption", PlayedCardsGrid.ToggleText, 16, TextAnchor.MiddleLeft, UiFactory.Gold);
+        caption.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -4), new Vector2(200, 24));
+        grid.cells = new Text[BriscolaGameRules.CardCount];
+        grid.suits = new Text[4];
+        for (int suit = 0; suit < 4; suit++)
+        {
+            float y = -30 - (suit * 28);
+            Text name = UiFactory.CreateText(p, "PlayedCardsSuit" + suit, PlayedCardsGrid.SuitNames[suit], 13, TextAnchor.MiddleLeft, UiFactory.Cream);
+            name.rectTransform.Place(new Vector2(0, 1), new Vector2(10, y), new Vector2(54, 26));
+            grid.suits[suit] = name;
+            for (int value = 1; value <= 10; value++)
+            {
+                int card = (suit * 10) + value - 1;
+                Text cell = UiFactory.CreateText(p, "PlayedCard" + card, PlayedCardsGrid.ValueMarks[value - 1], 16, TextAnchor.MiddleCenter, PlayedCardsGrid.ShownColour);
+                cell.fontStyle = FontStyle.Bold;
+                cell.rectTransform.Place(new Vector2(0, 1), new Vector2(64 + ((value - 1) * 20), y), new Vector2(20, 26));
+                grid.cells[card] = cell;
+            }
+        }
+
+        panel.gameObject.SetActive(false);
     }
 
     /// <summary>A player's panel: name, counting score, the floating "+N" and the picture of the card the player led.</summary>
