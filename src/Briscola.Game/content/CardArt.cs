@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Code.Content;
 
 /// <summary>
-/// The card art of the game, painted by code: the 40 faces of the Neapolitan deck and one back.
+/// The card art of the game, painted by code: the 40 faces and the back of each <see cref="CardDeck"/>.
 /// Suit index s is 0 coins ("d"), 1 cups ("c"), 2 clubs ("b"), 3 swords ("s"); values 1 to 7 show
 /// that many symbols, 8 is the jack (fante), 9 the knight (cavallo), 10 the king (re). Every
 /// picture is <see cref="Width"/> × <see cref="Height"/>, cream card stock with rounded corners
@@ -31,10 +31,22 @@ public static class CardArt
         return 10 * suitIndex + value - 1;
     }
 
-    /// <summary>Paints the face of <paramref name="value"/> (1..10) of suit <paramref name="suitIndex"/> (0..3).</summary>
-    public static RgbaImage RenderFace(int suitIndex, int value)
+    /// <summary>Paints the Neapolitan face of <paramref name="value"/> (1..10) of suit <paramref name="suitIndex"/> (0..3).</summary>
+    public static RgbaImage RenderFace(int suitIndex, int value) => RenderFace(CardDeck.Napoletane, suitIndex, value);
+
+    /// <summary>Paints the face of <paramref name="value"/> (1..10) of suit <paramref name="suitIndex"/> (0..3) in <paramref name="deck"/>.</summary>
+    public static RgbaImage RenderFace(CardDeck deck, int suitIndex, int value)
     {
         Check(suitIndex, value);
+        return deck switch
+        {
+            CardDeck.Francesi => Paint(ink => FrancesiCards.DrawFace(ink, suitIndex, value)),
+            _ => RenderNapoletane(suitIndex, value),
+        };
+    }
+
+    private static RgbaImage RenderNapoletane(int suitIndex, int value)
+    {
         return Paint(ink =>
         {
             Stock(ink);
@@ -46,18 +58,22 @@ public static class CardArt
             else
                 CourtFigures.Draw(ink, suitIndex, value);
             ink.Canvas.Restore();
-            Corners(ink, suitIndex, value);
+            Corners(ink, value.ToString(System.Globalization.CultureInfo.InvariantCulture), IndexInk, i => CornerMark(i, suitIndex));
         });
     }
 
-    /// <summary>Paints the back shared by all cards.</summary>
-    public static RgbaImage RenderBack() => Paint(CardBack.Draw);
+    /// <summary>Paints the back shared by all cards of <paramref name="deck"/>.</summary>
+    public static RgbaImage RenderBack(CardDeck deck = CardDeck.Napoletane) => deck switch
+    {
+        CardDeck.Francesi => Paint(FrancesiCards.DrawBack),
+        _ => Paint(CardBack.Draw),
+    };
 
-    /// <summary>All 40 faces in deck order, entry 10 × s + v − 1 for value v of suit s.</summary>
-    public static RgbaImage[] RenderDeck()
+    /// <summary>All 40 faces of <paramref name="deck"/> in deck order, entry 10 × s + v − 1 for value v of suit s.</summary>
+    public static RgbaImage[] RenderDeck(CardDeck deck = CardDeck.Napoletane)
     {
         var faces = new RgbaImage[FaceCount];
-        Parallel.For(0, FaceCount, i => faces[i] = RenderFace(i / 10, i % 10 + 1));
+        Parallel.For(0, FaceCount, i => faces[i] = RenderFace(deck, i / 10, i % 10 + 1));
         return faces;
     }
 
@@ -111,7 +127,7 @@ public static class CardArt
     }
 
     /// <summary>Cream card stock with a faint paper grain and a thin printed frame.</summary>
-    private static void Stock(Ink ink)
+    internal static void Stock(Ink ink)
     {
         var c = ink.Canvas;
         using (var paper = SKShader.CreateRadialGradient(new SKPoint(Width * 0.42f, Height * 0.38f), Height * 0.75f,
@@ -157,14 +173,17 @@ public static class CardArt
         SuitSymbols.Draw(ink, suitIndex, MarkX, MarkY, size, girth: girth);
     }
 
+    /// <summary>The colour of the Neapolitan corner values.</summary>
+    internal static readonly SKColor IndexInk = new(0x2E, 0x1A, 0x10);
+
     /// <summary>
     /// The value in the top-left corner and, turned about, in the bottom-right one, each with a small mark of the
-    /// suit under it: a court card's suit reads there without looking at what the figure holds.
+    /// suit under it (<paramref name="mark"/> paints it about <see cref="MarkX"/>, <see cref="MarkY"/>): a court
+    /// card's suit reads there without looking at what the figure holds.
     /// </summary>
-    private static void Corners(Ink ink, int suitIndex, int value)
+    internal static void Corners(Ink ink, string text, SKColor color, Action<Ink> mark)
     {
         var c = ink.Canvas;
-        string text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var font = new SKFont(NumeralFace, 38f) { Edging = SKFontEdging.Antialias, Subpixel = true };
         float w = font.MeasureText(text);
         const float widest = 38f;
@@ -174,7 +193,7 @@ public static class CardArt
             font.ScaleX = widest / w;
             w = widest;
         }
-        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0x2E, 0x1A, 0x10) };
+        using var fill = new SKPaint { IsAntialias = true, Color = color };
         using var halo = new SKPaint
         {
             IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round,
@@ -187,7 +206,7 @@ public static class CardArt
             float x = 32 - w / 2, y = 52;
             c.DrawText(text, x, y, SKTextAlign.Left, font, halo);
             c.DrawText(text, x, y, SKTextAlign.Left, font, fill);
-            CornerMark(ink, suitIndex);
+            mark(ink);
             c.Restore();
         }
     }

@@ -464,7 +464,7 @@ internal static class CourtFigures
         else ink.StrokeUnits(p, color, width);
     }
 
-    private static void Head(Ink ink, float cx, float cy, float r, SKColor hair, bool beard)
+    internal static void Head(Ink ink, float cx, float cy, float r, SKColor hair, bool beard)
     {
         // Hair behind: a bob that frames the face.
         using (var back = new SKPathBuilder())
@@ -647,7 +647,7 @@ internal static class CourtFigures
         ink.Shape(band, Ink.Gold, 1.1f);
     }
 
-    private static void Crown(Ink ink, float cx, float baseY, float half)
+    internal static void Crown(Ink ink, float cx, float baseY, float half)
     {
         using var c = new SKPathBuilder();
         c.MoveTo(cx - half, baseY + 6);

@@ -5,10 +5,10 @@ using Code.CardGamesLibrary.Cards;
 namespace Code.Content;
 
 /// <summary>
-/// The game's Neapolitan card set as <see cref="CardResources"/>: a card template with the rounded thin card
-/// mesh (its proportions those of <see cref="CardArt"/>), a slightly glossy front material, one back material
-/// and the 40 faces painted by <see cref="CardArt"/>. The paintings are made once per run; each set gets its
-/// own textures.
+/// The game's card set as <see cref="CardResources"/>: a card template with the rounded thin card mesh (its
+/// proportions those of <see cref="CardArt"/>, the same for every deck), a slightly glossy front material, the
+/// deck's back material and its 40 faces painted by <see cref="CardArt"/>. Each deck is painted once per run, when
+/// first asked for; each set gets its own textures.
 /// </summary>
 public static class NapoletaneCards
 {
@@ -20,12 +20,15 @@ public static class NapoletaneCards
 
     public const float Thickness = 0.0004f;
 
-    private static readonly Lazy<RgbaImage[]> Faces = new(CardArt.RenderDeck, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<RgbaImage> Back = new(CardArt.RenderBack, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<CardDeck, Lazy<(RgbaImage[] Faces, RgbaImage Back)>> Paintings = new();
 
-    /// <summary>A new set of resources: the template is a template object, outside every scene.</summary>
-    public static CardResources CreateResources()
+    private static (RgbaImage[] Faces, RgbaImage Back) Painted(CardDeck deck) =>
+        Paintings.GetOrAdd(deck, d => new Lazy<(RgbaImage[], RgbaImage)>(() => (CardArt.RenderDeck(d), CardArt.RenderBack(d)), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>A new set of resources for <paramref name="deck"/>: the template is a template object, outside every scene.</summary>
+    public static CardResources CreateResources(CardDeck deck = CardDeck.Napoletane)
     {
+        var (paintedFaces, paintedBack) = Painted(deck);
         var template = GameObject.CreateTemplate("Card");
         template.AddComponent<CardSM>();
         template.AddComponent<MeshFilter>().mesh = CreateMesh();
@@ -33,7 +36,7 @@ public static class NapoletaneCards
         // The mesh has the card's rounded corners: the art's transparent outside is never seen, so a card hides what
         // lies under it, as the deck's cards do one another.
         var front = new Material("CardFront") { shininess = 0.35f, solid = true };
-        var back = new Material("CardBackNapoletane") { mainTexture = ToTexture(Back.Value, "card_back"), shininess = 0.35f, solid = true };
+        var back = new Material("CardBackNapoletane") { mainTexture = ToTexture(paintedBack, "card_back"), shininess = 0.35f, solid = true };
         renderer.materials = [front, back];
         BoxCollider collider = template.AddComponent<BoxCollider>();
         collider.size = new Vector3(Width, Thickness * 4, Length);
@@ -41,7 +44,7 @@ public static class NapoletaneCards
         var faces = new Texture2D[CardArt.FaceCount];
         for (int i = 0; i < faces.Length; i++)
         {
-            faces[i] = ToTexture(Faces.Value[i], CardResources.NapoletaneSuits[i / 10] + "_" + ((i % 10) + 1));
+            faces[i] = ToTexture(paintedFaces[i], CardResources.NapoletaneSuits[i / 10] + "_" + ((i % 10) + 1));
         }
 
         return new CardResources
@@ -52,6 +55,12 @@ public static class NapoletaneCards
             NapoletaneTextures = faces,
         };
     }
+
+    /// <summary>Three faces of <paramref name="deck"/> for a preview of it (an ace, a court card and a number card), as new textures.</summary>
+    public static Texture2D[] PreviewFaces(CardDeck deck) =>
+        [.. PreviewCards.Select(c => ToTexture(Painted(deck).Faces[CardArt.FaceIndex(c.Suit, c.Value)], deck + "_preview_" + c.Suit + "_" + c.Value))];
+
+    private static readonly (int Suit, int Value)[] PreviewCards = [(SuitSymbols.Coins, 1), (SuitSymbols.Cups, 10), (SuitSymbols.Swords, 7)];
 
     /// <summary>The card's mesh: front (sub-mesh 0, with the edge) up, back (sub-mesh 1) down.</summary>
     public static Mesh CreateMesh() =>

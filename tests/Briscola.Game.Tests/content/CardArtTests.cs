@@ -5,8 +5,13 @@ namespace Briscola.Game.Tests.Content;
 
 public class CardArtTests
 {
-    private static readonly Lazy<RgbaImage[]> Deck = new(CardArt.RenderDeck);
-    private static readonly Lazy<RgbaImage> Back = new(CardArt.RenderBack);
+    private static readonly Lazy<RgbaImage[]> Deck = new(() => CardArt.RenderDeck());
+    private static readonly Lazy<RgbaImage> Back = new(() => CardArt.RenderBack());
+
+    private static readonly Dictionary<CardDeck, Lazy<(RgbaImage[] Faces, RgbaImage Back)>> Decks =
+        Enum.GetValues<CardDeck>().ToDictionary(d => d, d => new Lazy<(RgbaImage[], RgbaImage)>(() => (CardArt.RenderDeck(d), CardArt.RenderBack(d))));
+
+    public static TheoryData<CardDeck> AllDecks => new(Enum.GetValues<CardDeck>());
 
     [Fact]
     public void TheDeckHasFortyFacesInSuitThenValueOrder()
@@ -106,18 +111,89 @@ public class CardArtTests
         Assert.Throws<ArgumentOutOfRangeException>(() => CardArt.FaceIndex(suit, value));
     }
 
-    [Fact]
-    public void TheContactSheetShowsTheDeckAndTheBack()
+    [Theory]
+    [MemberData(nameof(AllDecks))]
+    public void TheContactSheetShowsFortyOneDistinctPicturesOfEachDeck(CardDeck deck)
     {
-        var sheet = ContactSheet.Render(Deck.Value, Back.Value, 0.5f);
+        var (faces, back) = Decks[deck].Value;
+        var sheet = ContactSheet.Render(faces, back, 0.5f);
         Assert.Equal(ContactSheet.Columns * (128 + ContactSheet.Gap) + ContactSheet.Gap, sheet.Width);
+        // Each cell of the sheet holds a picture of its own: forty faces and the back, no two alike.
+        var cells = Enumerable.Range(0, faces.Length + 1).Select(i => Convert.ToHexString(SHA256.HashData(Cell(sheet, i, 128, 200)))).ToList();
+        Assert.Equal(41, cells.Distinct().Count());
         var png = ContactSheet.EncodePng(sheet);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4).ToArray());
 
-        // Set BRISCOLA_ART_SHEET to a file path to look the deck over.
+        // Set BRISCOLA_ART_SHEET to a file path to look the decks over: one sheet per deck, the deck's name before the extension.
         var target = Environment.GetEnvironmentVariable("BRISCOLA_ART_SHEET");
         if (!string.IsNullOrEmpty(target))
-            File.WriteAllBytes(target, ContactSheet.EncodePng(ContactSheet.Render(Deck.Value, Back.Value)));
+            File.WriteAllBytes(Path.ChangeExtension(target, null) + "-" + deck.ToString().ToLowerInvariant() + ".png", ContactSheet.EncodePng(ContactSheet.Render(faces, back)));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllDecks))]
+    public void EveryCardsCornerReadsAtTheSmallestSizeTheGameDrawsIt(CardDeck deck)
+    {
+        // A card at rest on the cloth is drawn about 90 px tall: shrunk to that, each corner's value and mark still stand
+        // out from the stock, dark ink on light card, and the corners of different cards differ.
+        const int tall = 90;
+        var (faces, _) = Decks[deck].Value;
+        var seen = new HashSet<string>();
+        foreach (var face in faces)
+        {
+            var small = Shrink(face, tall);
+            double scale = tall / (double)CardArt.Height;
+            var (darkest, lightest, inked) = Contrast(small, (int)(12 * scale), (int)(18 * scale), (int)(52 * scale), (int)(110 * scale));
+            Assert.True(lightest - darkest > 120 && inked >= 12, $"{deck} face {Array.IndexOf(faces, face)}: corner luminance {darkest}..{lightest}, {inked} inked pixels");
+            seen.Add(Convert.ToHexString(SHA256.HashData(Box(small, 0, 0, (int)(56 * scale), (int)(112 * scale)))));
+        }
+        Assert.Equal(faces.Length, seen.Count);
+    }
+
+    private static RgbaImage Shrink(RgbaImage card, int tall)
+    {
+        int wide = tall * CardArt.Width / CardArt.Height;
+        using var source = ContactSheet.ToSkia(card);
+        var info = new SkiaSharp.SKImageInfo(wide, tall, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        using var bitmap = new SkiaSharp.SKBitmap(info);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            canvas.DrawImage(source, new SkiaSharp.SKRect(0, 0, wide, tall), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKFilterMode.Linear, SkiaSharp.SKMipmapMode.Linear));
+        }
+        return new RgbaImage(wide, tall, bitmap.Bytes);
+    }
+
+    // The darkest and lightest luminance in a box and how many of its pixels are ink, clearly darker than the stock.
+    private static (int Darkest, int Lightest, int Inked) Contrast(RgbaImage image, int x0, int y0, int x1, int y1)
+    {
+        int darkest = 255, lightest = 0, inked = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                int l = (299 * r + 587 * g + 114 * b) / 1000;
+                darkest = Math.Min(darkest, l);
+                lightest = Math.Max(lightest, l);
+                if (l < 150) inked++;
+            }
+        return (darkest, lightest, inked);
+    }
+
+    // The sheet's cell i, w × h pixels.
+    private static byte[] Cell(RgbaImage sheet, int i, int w, int h) =>
+        Box(sheet, ContactSheet.Gap + i % ContactSheet.Columns * (w + ContactSheet.Gap), ContactSheet.Gap + i / ContactSheet.Columns * (h + ContactSheet.Gap), w, h);
+
+    private static byte[] Box(RgbaImage image, int x0, int y0, int w, int h)
+    {
+        var pixels = new List<byte>();
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var (r, g, b, a) = image.GetPixel(x, y);
+                pixels.AddRange([r, g, b, a]);
+            }
+        return [.. pixels];
     }
 
     // The corner's mark box, read the way up it is printed: corner 1 is the bottom-right one, turned about.
