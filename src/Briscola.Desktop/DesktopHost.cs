@@ -197,6 +197,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Log("Briscola started on " + _world.Platform + ", data folder " + (_world.DataFolderProblem is null ? _world.PersistentDataPath : "none"));
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
+        Code.Menus.DeckChoice.For(_world).ForThisRun = _options.Deck;
         _searchWarmUp = BriscolaAi.WarmUpSearch(_searchWorker);
         if (_options.Level is int level)
         {

@@ -9,6 +9,7 @@ namespace Briscola.Desktop;
 /// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
+/// <c>--deck NAME</c> (the deck of this run, the saved choice untouched),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
 /// a demonstration only, <c>--level 0..4</c> with <c>--ability A</c> (Zeffo's level and the adaptive learner's
@@ -61,6 +62,9 @@ public sealed class DesktopOptions
     /// <summary><c>--ability A</c>: with <c>--level</c>, the adaptive learner's estimate (0 to 1) the run starts from.</summary>
     public float? Ability { get; init; }
 
+    /// <summary><c>--deck NAME</c>: the deck this run plays with, the saved choice left as it is; null plays the saved one.</summary>
+    public Code.Content.CardDeck? Deck { get; init; }
+
     /// <summary>The build index of the match, where a demonstration starts.</summary>
     public const int DemoScene = 1;
 
@@ -78,6 +82,7 @@ public sealed class DesktopOptions
         string? quality = null;
         int? level = null;
         float? ability = null;
+        Code.Content.CardDeck? deck = null;
         var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -137,6 +142,14 @@ public sealed class DesktopOptions
                     warnings.Add("--ability takes a number from 0 to 1; the learner starts from nothing instead.");
                     i++;
                     break;
+                case "--deck" when i + 1 < args.Length && Code.Menus.DeckChoice.Named(args[i + 1]) is Code.Content.CardDeck d:
+                    deck = d;
+                    i++;
+                    break;
+                case "--deck":
+                    warnings.Add("--deck takes " + string.Join("|", Enum.GetNames<Code.Content.CardDeck>()).ToLowerInvariant() + "; the saved deck is played instead.");
+                    i++;
+                    break;
                 case "--pass-times":
                     passTimes = true;
                     break;
@@ -169,6 +182,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
     }
 }

@@ -56,9 +56,19 @@ public static class NapoletaneCards
         };
     }
 
-    /// <summary>Three faces of <paramref name="deck"/> for a preview of it (an ace, a court card and a number card), as new textures.</summary>
+    /// <summary>Paints <paramref name="deck"/> now unless it is painted already (any thread).</summary>
+    public static void Prepare(CardDeck deck) => Painted(deck);
+
+    /// <summary>
+    /// Three faces of <paramref name="deck"/> for a preview of it (an ace, a court card and a number card), as new
+    /// textures: a deck not painted yet gets only these three painted.
+    /// </summary>
     public static Texture2D[] PreviewFaces(CardDeck deck) =>
-        [.. PreviewCards.Select(c => ToTexture(Painted(deck).Faces[CardArt.FaceIndex(c.Suit, c.Value)], deck + "_preview_" + c.Suit + "_" + c.Value))];
+        [.. PreviewCards.Select(c => ToTexture(Paintings.TryGetValue(deck, out var all) && all.IsValueCreated ? all.Value.Faces[CardArt.FaceIndex(c.Suit, c.Value)] : CardArt.RenderFace(deck, c.Suit, c.Value), deck + "_preview_" + c.Suit + "_" + c.Value))];
+
+    /// <summary>The faces of <paramref name="deck"/> at <paramref name="indexes"/> (entries 10 × s + v − 1), as new textures.</summary>
+    public static Texture2D[] FaceTextures(CardDeck deck, IEnumerable<int> indexes) =>
+        [.. indexes.Select(i => ToTexture(Painted(deck).Faces[i], deck + "_" + i))];
 
     private static readonly (int Suit, int Value)[] PreviewCards = [(SuitSymbols.Coins, 1), (SuitSymbols.Cups, 10), (SuitSymbols.Swords, 7)];
 

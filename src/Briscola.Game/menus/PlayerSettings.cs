@@ -20,6 +20,9 @@ public sealed record PlayerSettings
     /// <summary>1 for single matches ("Partita singola"), 3 or 5 for a series "al meglio di" that many.</summary>
     public int SeriesLength { get; init; } = 1;
 
+    /// <summary>"Mazzo": the deck the cards are painted in, from the next deal on.</summary>
+    public Code.Content.CardDeck Deck { get; init; } = Code.Content.CardDeck.Napoletane;
+
     /// <summary>The music's loudness in percent, 0 (off) to 100; a stored value outside is taken as the nearest end.</summary>
     public int MusicVolume { get; init; } = 100;
 

@@ -106,7 +106,7 @@ public static class MatchScene
         game.humanPlayerPointsDeck = humanPile;
         game.botPlayer = bot;
         game.botPlayerPointsDeck = botPile;
-        game.cardResources = NapoletaneCards.CreateResources();
+        game.cardResources = NapoletaneCards.CreateResources(DeckChoice.Current(world));
         game.persistanceInfo = SettingsAsset.For(world);
         game.playerRecord = PlayerRecord.For(world);
         game.speed = game.persistanceInfo.Settings.Current.GameSpeed;

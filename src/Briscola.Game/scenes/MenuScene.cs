@@ -56,7 +56,7 @@ public static class MenuScene
         CharacterFactory.CreateZeffo(world, null).AddComponent<StillSitter>();
         BuildCamera();
         MenuTable.BuildPlaces();
-        CardResources cards = NapoletaneCards.CreateResources();
+        CardResources cards = NapoletaneCards.CreateResources(DeckChoice.Current(world));
         new GameObject("Table").AddComponent<MenuTable>().resources = cards;
 
         Canvas canvas = UiFactory.CreateCanvas("Canvas");
@@ -70,7 +70,7 @@ public static class MenuScene
         GameObject options = OptionsPage.Build(ui, settings);
         FindButton(ui, OptionsPage.OpenButtonName).onClick.AddListener(() => options.SetActive(true));
         main.optionsPanel = options;
-        GameObject help = BuildHelp(ui, pager, cards);
+        GameObject help = BuildHelp(ui, pager, cards, DeckChoice.Current(world));
         FindButton(ui, "HelpButton").onClick.AddListener(() => help.SetActive(true));
         main.helpPanel = help;
         main.creditsPanel = BuildCredits(ui);
@@ -226,14 +226,14 @@ public static class MenuScene
         return figure;
     }
 
-    private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards)
+    private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards, CardDeck deck)
     {
         (GameObject shade, Transform card) = Overlay(ui, "HelpPanel", new Vector2(880, 600));
 
         RectTransform container = UiFactory.CreateContainer(card, "HelpPages");
         container.Stretch(44, 92, 44, 28);
         Transform pages = container.transform;
-        RankRow(Page(pages, "PageCards", HelpTexts.CardsTitle, HelpTexts.Cards, 150), cards);
+        RankRow(Page(pages, "PageCards", HelpTexts.CardsTitle, HelpTexts.Cards, 150), cards, deck);
         Page(pages, "PageTrump", HelpTexts.TrumpTitle, HelpTexts.Trump);
         Page(pages, "PageWinning", HelpTexts.WinningTitle, HelpTexts.Winning);
         Page(pages, "PageMouse", HelpTexts.MouseTitle, HelpTexts.Mouse);
@@ -298,9 +298,13 @@ public static class MenuScene
     }
 
     /// <summary>The ten cups in order of strength, each with its points under it.</summary>
-    private static void RankRow(Transform page, CardResources cards)
+    private static void RankRow(Transform page, CardResources cards, CardDeck deck)
     {
         int[] values = [1, 3, 10, 9, 8, 7, 6, 5, 4, 2];
+        HelpCardRow row = page.gameObject.AddComponent<HelpCardRow>();
+        row.shown = deck;
+        row.indexes = [.. values.Select(v => 10 + v - 1)];
+        row.faces = new Image[values.Length];
         const float width = 68;
         const float gap = 9;
         float start = -((values.Length * width) + ((values.Length - 1) * gap)) / 2f + (width / 2f);
@@ -313,6 +317,7 @@ public static class MenuScene
             face.shadowSize = 6;
             face.raycastTarget = false;
             face.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(x, 34), new Vector2(width, 106));
+            row.faces[i] = face;
             face.rectTransform.pivot = new Vector2(0.5f, 0);
             int points = BriscolaGameRules.GetValuePoints(v);
             Text label = UiFactory.CreateText(page, "Points" + v.ToString(CultureInfo.InvariantCulture),

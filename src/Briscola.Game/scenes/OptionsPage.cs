@@ -8,7 +8,7 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The options page the menu's "Opzioni" opens: the game speed, the music's and the other sounds' volumes (each down
-/// to off), fullscreen, who leads the first trick and the series. Every change is kept with the settings at once
+/// to off), fullscreen, who leads the first trick, the series and the deck. Every change is kept with the settings at once
 /// and takes effect at once.
 /// </summary>
 public static class OptionsPage
@@ -37,7 +37,7 @@ public static class OptionsPage
     /// <summary>Builds the page, hidden, over <paramref name="ui"/>.</summary>
     public static GameObject Build(Transform ui, PersistanceInfo settings)
     {
-        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490));
+        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490 + DeckRow.Height));
         Text heading = UiFactory.CreateText(card, "Heading", "Opzioni", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -26), new Vector2(300, 46));
@@ -56,6 +56,7 @@ public static class OptionsPage
         choices.settings = settings.Settings;
         choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 4, choices.NextLead);
         choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 5, choices.NextSeries);
+        DeckRow.Build(card, shade, settings.Settings, RowY(6) + (RowHeight / 2f) - 4, RowWidth);
         shade.SetActive(false);
         return shade;
     }

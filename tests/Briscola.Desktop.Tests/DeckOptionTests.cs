@@ -1,0 +1,21 @@
+using Code.Content;
+
+namespace Briscola.Desktop.Tests;
+
+/// <summary>The command line can name the deck of one run; a name no deck has is said and the saved deck played.</summary>
+public class DeckOptionTests
+{
+    [Theory]
+    [InlineData(new[] { "--deck", "francesi" }, CardDeck.Francesi, false)]
+    [InlineData(new[] { "--deck", "NAPOLETANE", "--frames", "3" }, CardDeck.Napoletane, false)]
+    [InlineData(new[] { "--deck", "1" }, null, true)]
+    [InlineData(new[] { "--deck", "tarocchi" }, null, true)]
+    [InlineData(new[] { "--deck" }, null, true)]
+    [InlineData(new string[0], null, false)]
+    public void TheDeckOptionNamesADeckOrIsSaidToBeIgnored(string[] args, CardDeck? deck, bool warned)
+    {
+        DesktopOptions options = DesktopOptions.Parse(args);
+        Assert.Equal(deck, options.Deck);
+        Assert.Equal(warned, options.Warnings.Count > 0);
+    }
+}
