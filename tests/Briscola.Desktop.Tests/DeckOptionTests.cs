@@ -8,6 +8,7 @@ public class DeckOptionTests
     [Theory]
     [InlineData(new[] { "--deck", "francesi" }, CardDeck.Francesi, false)]
     [InlineData(new[] { "--deck", "NAPOLETANE", "--frames", "3" }, CardDeck.Napoletane, false)]
+    [InlineData(new[] { "--deck", "Siciliane" }, CardDeck.Siciliane, false)]
     [InlineData(new[] { "--deck", "1" }, null, true)]
     [InlineData(new[] { "--deck", "tarocchi" }, null, true)]
     [InlineData(new[] { "--deck" }, null, true)]

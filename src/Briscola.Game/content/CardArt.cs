@@ -41,14 +41,15 @@ public static class CardArt
         return deck switch
         {
             CardDeck.Francesi => Paint(ink => FrancesiCards.DrawFace(ink, suitIndex, value)),
-            _ => RenderNapoletane(suitIndex, value),
+            _ => RenderItalian(ItalianStyle.Of(deck), suitIndex, value),
         };
     }
 
-    private static RgbaImage RenderNapoletane(int suitIndex, int value)
+    private static RgbaImage RenderItalian(ItalianStyle style, int suitIndex, int value)
     {
         return Paint(ink =>
         {
+            using var _ = ItalianStyle.Use(style);
             Stock(ink);
             // The picture keeps clear of the corner columns, where the value and the suit mark stand.
             ink.Canvas.Save();
@@ -66,7 +67,7 @@ public static class CardArt
     public static RgbaImage RenderBack(CardDeck deck = CardDeck.Napoletane) => deck switch
     {
         CardDeck.Francesi => Paint(FrancesiCards.DrawBack),
-        _ => Paint(CardBack.Draw),
+        _ => Paint(ink => CardBack.Draw(ink, ItalianStyle.Of(deck))),
     };
 
     /// <summary>All 40 faces of <paramref name="deck"/> in deck order, entry 10 × s + v − 1 for value v of suit s.</summary>

@@ -3,24 +3,24 @@ using SkiaSharp;
 namespace Code.Content;
 
 /// <summary>
-/// The back of every card: a cream border round a deep red field with a gold lattice, a double gold
+/// The back of the Italian-suited decks: a cream border round a deep field in the deck's colour (red for the Napoletane) with a gold lattice, a double gold
 /// frame, corner fans and a central medallion with a rosette. It reads the same turned about, so
 /// no card betrays which way up it lies.
 /// </summary>
 internal static class CardBack
 {
-    public static void Draw(Ink ink)
+    public static void Draw(Ink ink, ItalianStyle style)
     {
         const int W = CardArt.Width, H = CardArt.Height;
         var c = ink.Canvas;
         using (var paper = new SKPaint { Color = CardArt.StockLight })
             c.DrawRect(0, 0, W, H, paper);
 
-        var red = new SKColor(0x8E, 0x1A, 0x22);
-        var redDark = new SKColor(0x5E, 0x0C, 0x14);
+        var red = style.BackMid;
+        var redDark = style.BackDark;
         var goldLine = new SKColor(0xE3, 0xB0, 0x2E, 210);
         using var field = CardArt.CardOutline(12f);
-        using (var shade = SKShader.CreateRadialGradient(new SKPoint(W / 2f, H / 2f), H * 0.6f, [new SKColor(0xA8, 0x24, 0x2C), red, redDark], SKShaderTileMode.Clamp))
+        using (var shade = SKShader.CreateRadialGradient(new SKPoint(W / 2f, H / 2f), H * 0.6f, [style.BackLight, red, redDark], SKShaderTileMode.Clamp))
             ink.Fill(field, shade);
 
         c.Save();

@@ -4,5 +4,7 @@ namespace Code.Content;
 public enum CardDeck
 {
     Napoletane,
+    Piacentine,
+    Siciliane,
     Francesi,
 }

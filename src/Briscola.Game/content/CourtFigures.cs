@@ -21,13 +21,18 @@ internal static class CourtFigures
 
     public static void Draw(Ink ink, int suit, int value)
     {
-        var pal = Palettes[suit];
+        var style = ItalianStyle.Current;
+        var pal = Palettes[(suit + style.DressShift) % Palettes.Length];
+        // A slender figure is drawn narrower about the card's middle.
+        ink.Canvas.Save();
+        ink.Canvas.Scale(style.FigureWidth, 1f, CardArt.Width / 2f, CardArt.Height / 2f);
         switch (value)
         {
             case 8: Fante(ink, suit, pal); break;
             case 9: Cavallo(ink, suit, pal); break;
             default: Re(ink, suit, pal); break;
         }
+        ink.Canvas.Restore();
     }
 
     // ---------------------------------------------------------------- the jack

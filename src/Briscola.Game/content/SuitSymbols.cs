@@ -27,6 +27,12 @@ internal static class SuitSymbols
     public static void Coin(Ink ink, float x, float y, float size, float degrees = 0f, bool ornate = false)
     {
         using var _ = ink.Local(x, y, degrees, size / 100f);
+        if (ItalianStyle.Current.FlowerCoins)
+        {
+            Flower(ink, ornate);
+            return;
+        }
+
         if (ornate)
         {
             // A sunburst of gold rays and a green laurel behind the great coin of the ace.
@@ -84,6 +90,61 @@ internal static class SuitSymbols
         using var shine = new SKPathBuilder();
         shine.AddArc(new SKRect(-40, -40, 40, 40), 200, 60);
         ink.Stroke(shine, new SKColor(255, 255, 240, 150), 3.2f);
+    }
+
+    /// <summary>The Sicilian coin, a flower: eight round petals in red and gold round a gold heart, with leaves between.</summary>
+    private static void Flower(Ink ink, bool ornate)
+    {
+        using (var leaf = Ink.Petal(-18, 7, -30, 5, -42, -48))
+        {
+            for (int i = 0; i < (ornate ? 8 : 4); i++)
+            {
+                using (ink.Local(0, 0, 45f / (ornate ? 2 : 1) + (i * (ornate ? 45f : 90f)), 1f))
+                    ink.Shape(leaf, Ink.Green, 1.1f);
+            }
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            ink.Circle(27 * MathF.Cos(a), 27 * MathF.Sin(a), 16, i % 2 == 0 ? Ink.Red : new SKColor(0xE8, 0x8A, 0x1E), 1.4f);
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            ink.Circle(29 * MathF.Cos(a), 29 * MathF.Sin(a), 5, Ink.GoldLight, 0.8f);
+        }
+        using var heart = new SKPathBuilder();
+        heart.AddCircle(0, 0, 17);
+        using var gold = Ink.Radial(-5, -5, 22, Ink.GoldLight, Ink.Gold, Ink.GoldDark);
+        ink.Shape(heart, gold, 1.5f);
+        ink.Circle(0, 0, 7, ornate ? Ink.Blue : Ink.Green, 1.1f);
+        ink.Circle(0, 0, 2.8f, Ink.GoldLight, 0.7f);
+    }
+
+    /// <summary>The northern club, a smooth turned baton: a rounded head, gold rings and a ball at the grip.</summary>
+    private static void Baton(Ink ink, bool ornate)
+    {
+        var wood = new SKColor(0xB0, 0x6A, 0x2E);
+        using var rod = new SKPathBuilder();
+        rod.MoveTo(-5, 46);
+        rod.CubicTo(-6, 20, -7, -10, -8.5f, -36);
+        rod.CubicTo(-13, -40, -11, -51, 0, -51);
+        rod.CubicTo(11, -51, 13, -40, 8.5f, -36);
+        rod.CubicTo(7, -10, 6, 20, 5, 46);
+        rod.Close();
+        using var shade = Ink.Linear(-10, 0, 10, 0, Ink.Darker(wood, 0.6f), Ink.Lighter(wood, 0.4f), wood, Ink.Darker(wood, 0.6f));
+        ink.Shape(rod, shade, 1.8f);
+        foreach (float ry in new[] { -34f, -4f, 28f })
+        {
+            float half = 8.2f - ((ry + 34) * 0.04f);
+            using var ring = new SKPathBuilder();
+            ring.AddRect(new SKRect(-half - 0.8f, ry - 2.4f, half + 0.8f, ry + 2.4f));
+            ink.Shape(ring, ornate ? Ink.Red : Ink.Gold, 1f);
+        }
+        ink.Circle(0, 48, 5.5f, Ink.Gold, 1.2f);
+        using var shine = new SKPathBuilder();
+        shine.MoveTo(-3.5f, -44); shine.CubicTo(-4.5f, -20, -3.5f, 10, -2.5f, 40);
+        ink.Stroke(shine, new SKColor(255, 240, 210, 120), 1.6f);
     }
 
     public static void Cup(Ink ink, float x, float y, float size, float degrees = 0f, bool ornate = false)
@@ -172,6 +233,12 @@ internal static class SuitSymbols
     {
         using var _ = ink.Local(x, y, degrees, size / 100f);
         ink.Canvas.Scale(girth, 1f);
+        if (ItalianStyle.Current.SmoothClubs)
+        {
+            Baton(ink, ornate);
+            return;
+        }
+
         var bark = new SKColor(0x7A, 0x4B, 0x22);
         var barkLight = new SKColor(0xC0, 0x84, 0x45);
         var barkDark = new SKColor(0x4E, 0x2E, 0x12);

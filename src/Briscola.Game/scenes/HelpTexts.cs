@@ -9,7 +9,7 @@ internal static class HelpTexts
         "Si gioca in due con le 40 carte napoletane: quattro semi (denari, coppe, bastoni e spade) di dieci carte ciascuno.\n\n" +
         "Dalla più forte alla più debole: asso, tre, re, cavallo, fante, 7, 6, 5, 4 e 2. Contano i punti delle carte " +
         "che prendi: asso 11, tre 10, re 4, cavallo 3, fante 2; le altre non valgono nulla. In tutto il mazzo ci sono 120 punti.\n\n" +
-        "Nelle Opzioni, «Mazzo» sceglie le carte: con le francesi i quadri sono i denari, i cuori le coppe, i fiori i " +
+        "Nelle Opzioni, «Mazzo» sceglie le carte (napoletane, piacentine, siciliane o francesi): con le francesi i quadri sono i denari, i cuori le coppe, i fiori i " +
         "bastoni e le picche le spade, e J, Q e K il fante, il cavallo e il re.";
 
     public const string TrumpTitle = "La briscola e le prese";

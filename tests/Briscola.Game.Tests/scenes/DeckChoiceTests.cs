@@ -14,6 +14,8 @@ public sealed class DeckChoiceTests
     [InlineData(CardDeck.Francesi, null, CardDeck.Francesi)]
     [InlineData(CardDeck.Napoletane, CardDeck.Francesi, CardDeck.Francesi)]
     [InlineData(CardDeck.Francesi, CardDeck.Napoletane, CardDeck.Napoletane)]
+    [InlineData(CardDeck.Piacentine, null, CardDeck.Piacentine)]
+    [InlineData(CardDeck.Napoletane, CardDeck.Siciliane, CardDeck.Siciliane)]
     public void TheMatchIsDealtInTheDeckOfTheRunOrElseTheSavedOne(CardDeck saved, CardDeck? run, CardDeck dealt)
     {
         using var match = new MatchFixture(prepare: world =>
