@@ -114,6 +114,7 @@ public static class MatchScene
 
         var sounds = new GameSounds { scoreIncrease = Resources.Load<AudioClip>(SoundRecipes.ScoreTick) };
         MatchScreens.Build(game, sounds);
+        gameObject.AddComponent<HandKeys>().game = game;
     }
 
     private static CardGroupSM Pile(string name, Vector3 position)

@@ -79,7 +79,10 @@ public class CardSM : StateMachine
 
     protected virtual void OnCardChosen(CardChosenEventArgs e) => CardChosen?.Invoke(this, e);
 
-    /// <summary>A touch on the card's collider: ignored when the pointer was over a user-interface control, otherwise raises <see cref="CardChosen"/>.</summary>
+    /// <summary>The card is chosen, by a touch or by a key: raises <see cref="CardChosen"/>, whose handlers decide whether it counts.</summary>
+    public void Choose() => OnCardChosen(new CardChosenEventArgs(this));
+
+    /// <summary>A touch on the card's collider: ignored when the pointer was over a user-interface control, otherwise the card is chosen.</summary>
     protected override void OnMouseDown(PointerSnapshot press)
     {
         if (press.OverControl)
@@ -87,6 +90,6 @@ public class CardSM : StateMachine
             return;
         }
 
-        OnCardChosen(new CardChosenEventArgs(this));
+        Choose();
     }
 }
