@@ -37,7 +37,7 @@ public sealed class QuickInputTests : IDisposable
             Click(display.Display!, window, Control(menu, "HelpButton")!);
             JsonObject help = WaitForLayout(layout, l => Control(l, "HelpNextButton") is not null, "the help page after a quick click");
             Click(display.Display!, window, Control(help, "HelpNextButton")!);
-            WaitForLayout(layout, l => HasLabel(l, "2/6"), "the help's second page after a quick click");
+            WaitForLayout(layout, l => HasLabel(l, "2/7"), "the help's second page after a quick click");
             Click(display.Display!, window, Control(help, "HelpCloseButton")!);
             WaitForLayout(layout, l => Control(l, "HelpNextButton") is null, "the help closed after a quick click");
 

@@ -118,6 +118,11 @@ internal sealed unsafe class UiRenderer : IDisposable
                     DrawField(field, r, s);
                     break;
             }
+
+            if (g is Selectable { IsFocused: true } focused)
+            {
+                DrawFocusRing(focused, r, s);
+            }
         }
     }
 
@@ -162,6 +167,15 @@ internal sealed unsafe class UiRenderer : IDisposable
         float lift = (1f - b.pressAmount) * 3f * s;
         Shape(r, b.cornerRadius * s, Lighten(c, 0.12f), Darken(c, 0.14f), Lighten(c, 0.4f).WithAlpha(0.55f * c.a), 1.5f * s,
             new EngineColor(0, 0, 0, 0.45f * c.a), new Vector3(0, 1 * s + lift, (6 + (6 * b.highlightAmount)) * s));
+    }
+
+    // The keyboard's focus: a gold ring just outside the control.
+    private void DrawFocusRing(Selectable control, ScreenRect r, float s)
+    {
+        float gap = 4 * s;
+        var ring = new ScreenRect(r.x - gap, r.y - gap, r.width + (2 * gap), r.height + (2 * gap));
+        Shape(ring, (control.cornerRadius * s) + gap, EngineColor.clear, EngineColor.clear, Lighten(UiFactory.Gold, 0.2f), 3 * s,
+            EngineColor.clear, Vector3.Zero);
     }
 
     private void DrawToggle(Toggle t, ScreenRect r, float s)

@@ -14,6 +14,18 @@ public abstract class Selectable : Graphic
     /// <summary>The pointer is over this control (it is the top-most one there).</summary>
     public bool IsHighlighted { get; internal set; }
 
+    /// <summary>
+    /// Whether the keyboard can reach it (Tab, Shift+Tab and the arrows move the focus between controls). A control
+    /// whose action has a key of its own elsewhere may stay out of the way of keys the scene gives another use.
+    /// </summary>
+    public bool keyboardFocusable = true;
+
+    /// <summary>Where the focus goes first when the keyboard moves it into the dialog that holds this control.</summary>
+    public bool focusFirst;
+
+    /// <summary>The keyboard's focus is on this control: Enter or Space clicks it, and a ring shows around it.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Pressed and the pointer still over it.</summary>
     public bool IsPressed { get; internal set; }
 

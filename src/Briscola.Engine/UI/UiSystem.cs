@@ -4,7 +4,10 @@ namespace Briscola.Engine;
 
 /// <summary>
 /// The user-interface layer of one world: finds the visible controls in drawing order, answers which one is
-/// top-most at a window pixel, and turns the pointer's presses and releases into clicks. It is the world's
+/// top-most at a window pixel, and turns the pointer's presses and releases into clicks. The keyboard reaches the
+/// same controls: Tab and the arrows move a focus between those a click could reach now (what a dimmed cover over
+/// the whole window hides is out of reach), Shift+Tab, Up and Left going back, and Enter or Space clicks the one
+/// focused. The focus shows from the first key that moves it until the pointer is pressed. It is the world's
 /// <see cref="IPointerOverUi"/>: the frame's pointer snapshot asks it, so a touch on a control is known as such
 /// by the 3D object behind it. The first canvas of a world installs it.
 /// </summary>
@@ -15,6 +18,9 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
 
     private readonly World _world;
     private Selectable? _pressed;
+    private Selectable? _focused;
+    private Selectable? _returnTo;
+    private bool _keyboard;
 
     private UiSystem(World world) => _world = world;
 
@@ -99,11 +105,99 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
     /// </summary>
     public bool IsOverControl(Vector2 pixel) => Raycast(pixel) is not null;
 
+    /// <summary>The control the keyboard's focus is on, or none.</summary>
+    public Selectable? Focused => _focused;
+
+    /// <summary>
+    /// The controls the keyboard can reach now, in drawing order: the visible, interactable, focusable ones drawn
+    /// after the last cover of the whole window (the dialog on top, or the whole screen when none is open).
+    /// </summary>
+    public List<Selectable> FocusOrder()
+    {
+        List<Graphic> visible = CollectVisible();
+        int from = 0;
+        var screen = new ScreenRect(0, 0, _world.ScreenWidth, _world.ScreenHeight);
+        for (int i = visible.Count - 1; i >= 0; i--)
+        {
+            Graphic g = visible[i];
+            if (g is not Selectable && g.raycastTarget && g.color.a > 0.001f && Covers(g.rectTransform.GetScreenRect(), screen))
+            {
+                from = i + 1;
+                break;
+            }
+        }
+
+        var order = new List<Selectable>();
+        for (int i = from; i < visible.Count; i++)
+        {
+            if (visible[i] is Selectable { interactable: true, keyboardFocusable: true, enabled: true } s)
+            {
+                order.Add(s);
+            }
+        }
+
+        return order;
+    }
+
+    private static bool Covers(ScreenRect r, ScreenRect screen) =>
+        r.x <= screen.x + 0.5f && r.y <= screen.y + 0.5f && r.xMax >= screen.xMax - 0.5f && r.yMax >= screen.yMax - 0.5f;
+
+    // Tab and the arrows move the focus; Enter or Space clicks the focused control (Alt with Enter is the window's).
+    private Selectable? RunKeys(InputState input)
+    {
+        if (input.PointerPressed)
+        {
+            _keyboard = false;
+            _focused = null;
+            _returnTo = null;
+        }
+
+        bool shift = Held(input, KeyCode.LeftShift) || Held(input, KeyCode.RightShift);
+        int step = input.GetKeyDown(KeyCode.Tab) ? (shift ? -1 : 1)
+            : input.GetKeyDown(KeyCode.Down) || input.GetKeyDown(KeyCode.Right) ? 1
+            : input.GetKeyDown(KeyCode.Up) || input.GetKeyDown(KeyCode.Left) ? -1
+            : 0;
+        if (step == 0 && !_keyboard)
+        {
+            return null;
+        }
+
+        List<Selectable> order = FocusOrder();
+        if (order.Count == 0)
+        {
+            _focused = null;
+            return null;
+        }
+
+        // Only a control that showed its ring before this frame is clicked: never one the focus has just come to.
+        Selectable? shown = _focused;
+        _keyboard = true;
+        if (_focused is null || !order.Contains(_focused))
+        {
+            // The first key, or a dialog opened or closed under the focus: it goes to what is on top now, back to
+            // where it was before a dialog that closed, and that place is kept when one opens over it.
+            Selectable? back = _returnTo is not null && order.Contains(_returnTo) ? _returnTo : null;
+            _returnTo = _focused is { isActiveAndEnabled: true } ? _focused : null;
+            _focused = back ?? order.FirstOrDefault(s => s.focusFirst) ?? order[0];
+        }
+        else if (step != 0)
+        {
+            _focused = order[(order.IndexOf(_focused) + step + order.Count) % order.Count];
+        }
+
+        bool enter = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter);
+        bool alt = Held(input, KeyCode.LeftAlt) || Held(input, KeyCode.RightAlt);
+        return ((enter && !alt) || input.GetKeyDown(KeyCode.Space)) && _focused == shown ? _focused : null;
+    }
+
+    private static bool Held(InputState input, KeyCode key) => input.GetKey(key) || input.GetKeyDown(key) || input.GetKeyUp(key);
+
     void IFramePhase.Run(World world)
     {
         InputState input = world.Input;
         Vector2 pointer = input.PointerPosition;
         Selectable? under = SelectableAt(pointer);
+        Selectable? keyed = RunKeys(input);
 
         if (input.PointerPressed)
         {
@@ -121,9 +215,11 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
             _pressed = null;
         }
 
+        clicked ??= keyed;
         float step = Math.Clamp(world.DeltaTime * HighlightSpeed, 0f, 1f);
         foreach (Selectable s in world.FindComponents<Selectable>())
         {
+            s.IsFocused = s == _focused;
             s.IsHighlighted = s == under && s.interactable;
             s.IsPressed = s == _pressed && s == under && input.PointerHeld;
             s.highlightAmount += ((s.IsHighlighted ? 1f : 0f) - s.highlightAmount) * step;

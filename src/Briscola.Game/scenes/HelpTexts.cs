@@ -45,6 +45,18 @@ internal static class HelpTexts
         "menu, come in ogni momento con il pulsante «Menu» in alto a sinistra. Il tasto Esc chiude la pagina aperta; " +
         "in partita chiede se lasciarla, e sul menu se uscire dal gioco.";
 
+    public const string KeysTitle = "Giocare con la tastiera";
+
+    public const string Keys =
+        "In partita, quando tocca a te: le frecce sinistra e destra scelgono una delle tue carte, che si alza dal ventaglio; " +
+        "Invio o la barra spaziatrice la giocano. I tasti 1, 2 e 3 (anche quelli del tastierino) giocano subito la " +
+        "prima, la seconda o la terza carta, da sinistra a destra. Un tasto tenuto premuto gioca una carta sola.\n\n" +
+        "Mentre una presa è sul tavolo, la barra spaziatrice la manda subito al mucchio di chi l'ha vinta. " +
+        "Tab, tenuto premuto, mostra l'ultima presa. Esc chiede se lasciare la partita.\n\n" +
+        "Nel menu e nelle finestre: Tab e Maiusc+Tab, o le frecce, passano da un pulsante all'altro (un bordo dorato " +
+        "mostra quale); Invio o la barra spaziatrice lo premono; Esc chiude la finestra aperta.\n\n" +
+        "Ovunque: F11 o Alt+Invio mettono il gioco a schermo intero e lo tolgono.";
+
     public const string LevelsTitle = "I livelli di Zeffo";
 
     /// <summary>Before the levels' own lines, which the menu writes from the bot's settings.</summary>

@@ -237,6 +237,7 @@ public static class MenuScene
         Page(pages, "PageTrump", HelpTexts.TrumpTitle, HelpTexts.Trump);
         Page(pages, "PageWinning", HelpTexts.WinningTitle, HelpTexts.Winning);
         Page(pages, "PageMouse", HelpTexts.MouseTitle, HelpTexts.Mouse);
+        Page(pages, "PageKeys", HelpTexts.KeysTitle, HelpTexts.Keys);
         LevelRows(Page(pages, "PageLevels", HelpTexts.LevelsTitle, HelpTexts.LevelsIntro));
         Page(pages, "PageAdaptive", HelpTexts.AdaptiveTitle, HelpTexts.Adaptive);
 

@@ -41,9 +41,6 @@ public static class OptionsPage
         Text heading = UiFactory.CreateText(card, "Heading", "Opzioni", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -26), new Vector2(300, 46));
-        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
-        close.color = Walnut;
-        close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
 
         OptionsView view = shade.AddComponent<OptionsView>();
         view.settings = settings.Settings;
@@ -57,6 +54,10 @@ public static class OptionsPage
         choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 4, choices.NextLead);
         choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 5, choices.NextSeries);
         DeckRow.Build(card, shade, settings.Settings, RowY(6) + (RowHeight / 2f) - 4, RowWidth);
+        // Made last, so the keyboard comes to it after the rows.
+        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
+        close.color = Walnut;
+        close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
         shade.SetActive(false);
         return shade;
     }

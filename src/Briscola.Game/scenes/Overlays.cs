@@ -40,6 +40,8 @@ public static class Overlays
         sure.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-95, 30), new Vector2(160, 56));
         Button stay = UiFactory.CreateButton(card, name + "No", No, no, 24);
         stay.color = Color.FromBytes(46, 96, 70);
+        // The keyboard comes to the answer that loses nothing.
+        stay.focusFirst = true;
         stay.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(95, 30), new Vector2(160, 56));
         shade.SetActive(false);
         return shade;
