@@ -13,6 +13,12 @@ public sealed class Canvas : Component
 {
     public int sortingOrder;
 
+    /// <summary>
+    /// Only Up and Down move the keyboard's focus between this canvas's controls (while no cover of the whole window
+    /// lies over them): the scene gives Tab and the side arrows another use there.
+    /// </summary>
+    public bool focusByUpAndDownOnly;
+
     /// <summary>The window size for which one canvas unit is one pixel.</summary>
     public Vector2 referenceResolution = new(1280, 720);
 

@@ -112,7 +112,10 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
     /// The controls the keyboard can reach now, in drawing order: the visible, interactable, focusable ones drawn
     /// after the last cover of the whole window (the dialog on top, or the whole screen when none is open).
     /// </summary>
-    public List<Selectable> FocusOrder()
+    public List<Selectable> FocusOrder() => FocusOrder(out _);
+
+    /// <summary>The same, and whether those controls take the focus from Up and Down only (<see cref="Canvas.focusByUpAndDownOnly"/>).</summary>
+    public List<Selectable> FocusOrder(out bool upAndDownOnly)
     {
         List<Graphic> visible = CollectVisible();
         int from = 0;
@@ -136,7 +139,26 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
             }
         }
 
+        upAndDownOnly = from == 0 && order.Count > 0 && order.All(s => CanvasOf(s)?.focusByUpAndDownOnly == true);
         return order;
+    }
+
+    /// <summary>Takes the keyboard's focus away (the scene's own keys are in use); the next key that moves it brings it back.</summary>
+    public void ClearFocus()
+    {
+        _focused = null;
+        _returnTo = null;
+    }
+
+    private static Canvas? CanvasOf(Component c)
+    {
+        Canvas? found = null;
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            found = t.gameObject.GetComponent<Canvas>() ?? found;
+        }
+
+        return found;
     }
 
     private static bool Covers(ScreenRect r, ScreenRect screen) =>
@@ -153,19 +175,27 @@ public sealed class UiSystem : IPointerOverUi, IFramePhase
         }
 
         bool shift = Held(input, KeyCode.LeftShift) || Held(input, KeyCode.RightShift);
-        int step = input.GetKeyDown(KeyCode.Tab) ? (shift ? -1 : 1)
-            : input.GetKeyDown(KeyCode.Down) || input.GetKeyDown(KeyCode.Right) ? 1
-            : input.GetKeyDown(KeyCode.Up) || input.GetKeyDown(KeyCode.Left) ? -1
-            : 0;
-        if (step == 0 && !_keyboard)
+        bool any = input.GetKeyDown(KeyCode.Tab) || input.GetKeyDown(KeyCode.Down) || input.GetKeyDown(KeyCode.Right)
+            || input.GetKeyDown(KeyCode.Up) || input.GetKeyDown(KeyCode.Left);
+        if (!any && !_keyboard)
         {
             return null;
         }
 
-        List<Selectable> order = FocusOrder();
+        List<Selectable> order = FocusOrder(out bool upAndDownOnly);
+        int step = input.GetKeyDown(KeyCode.Up) || (!upAndDownOnly && input.GetKeyDown(KeyCode.Left)) ? -1
+            : input.GetKeyDown(KeyCode.Down) || (!upAndDownOnly && input.GetKeyDown(KeyCode.Right)) ? 1
+            : !upAndDownOnly && input.GetKeyDown(KeyCode.Tab) ? (shift ? -1 : 1)
+            : 0;
         if (order.Count == 0)
         {
             _focused = null;
+            return null;
+        }
+
+        // Where the scene keeps the other keys, only Up and Down bring the focus; the rest stay the scene's.
+        if (step == 0 && (!_keyboard || (upAndDownOnly && _focused is null)))
+        {
             return null;
         }
 

@@ -52,7 +52,9 @@ internal static class HelpTexts
         "Invio o la barra spaziatrice la giocano. I tasti 1, 2 e 3 (anche quelli del tastierino) giocano subito la " +
         "prima, la seconda o la terza carta, da sinistra a destra. Un tasto tenuto premuto gioca una carta sola.\n\n" +
         "Mentre una presa è sul tavolo, la barra spaziatrice la manda subito al mucchio di chi l'ha vinta. " +
-        "Tab, tenuto premuto, mostra l'ultima presa. Esc chiede se lasciare la partita.\n\n" +
+        "Tab, tenuto premuto, mostra l'ultima presa. Le frecce su e giù passano ai pulsanti della partita " +
+        "(«Menu», «Suggerimento», «Carte uscite»), che Invio preme; sinistra e destra tornano alle carte. " +
+        "Esc chiede se lasciare la partita.\n\n" +
         "Nel menu e nelle finestre: Tab e Maiusc+Tab, o le frecce, passano da un pulsante all'altro (un bordo dorato " +
         "mostra quale); Invio o la barra spaziatrice lo premono; Esc chiude la finestra aperta.\n\n" +
         "Ovunque: F11 o Alt+Invio mettono il gioco a schermo intero e lo tolgono.";

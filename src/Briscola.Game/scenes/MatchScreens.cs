@@ -37,12 +37,12 @@ public static class MatchScreens
     private static void BuildGameCanvas(BriscolaGame game, GameSounds sounds)
     {
         Canvas canvas = UiFactory.CreateCanvas("GameCanvas");
+        // Left, Right and Tab are the hand's and the last trick's: Up and Down reach the match's controls.
+        canvas.focusByUpAndDownOnly = true;
         Transform ui = canvas.transform;
         game.gameCanvas = canvas.gameObject;
 
         Button leave = UiFactory.CreateButton(ui, "LeaveMatchButton", "Menu", game.AskToLeave, 20);
-        // Escape asks the same; the arrows and Tab stay the hand's and the last trick's.
-        leave.keyboardFocusable = false;
         leave.color = Color.FromBytes(70, 50, 40, 220);
         leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
 

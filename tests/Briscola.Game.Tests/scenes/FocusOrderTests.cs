@@ -1,5 +1,6 @@
 using Briscola.Engine;
 using Briscola.Testing;
+using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerStates;
 using Code.Menus;
 using Code.Scenes;
@@ -112,30 +113,55 @@ public sealed class FocusOrderTests : IDisposable
     }
 
     [Fact]
-    public void In_a_match_the_keys_are_the_hands_until_a_dialog_opens_and_the_end_screen_is_reached_by_keyboard()
+    public void In_a_match_Up_and_Down_reach_its_controls_the_side_arrows_stay_the_hands_and_the_end_screen_is_reached_by_keyboard()
     {
         using var match = new MatchFixture(seed: 5);
+        UiSystem ui = UiSystem.For(match.Host.World);
+        HandKeys keys = match.Game.GetComponent<HandKeys>()!;
         match.StepToHumanTurn();
         match.Host.Tap(KeyCode.Tab);
-        Assert.Null(UiSystem.For(match.Host.World).Focused);
+        match.Host.Tap(KeyCode.Right);
+        Assert.Null(ui.Focused);
+        Assert.NotNull(keys.Chosen);
 
-        match.Host.Tap(KeyCode.Escape);
-        match.Host.Tap(KeyCode.Tab);
-        Assert.Equal(MatchScreens.LeaveDialogName + "No", UiSystem.For(match.Host.World).Focused?.name);
+        // Down goes to the match's controls and drops the card; Enter is then theirs, and Left comes back to the hand.
+        var reached = new List<string?>();
+        foreach (Selectable _ in ui.FocusOrder())
+        {
+            match.Host.Tap(KeyCode.Down);
+            reached.Add(ui.Focused?.name);
+        }
+
+        Assert.Equal(ui.FocusOrder().Select(s => s.name), reached);
+        Assert.Contains("LeaveMatchButton", reached);
+        Assert.Null(keys.Chosen);
+        while (ui.Focused?.name != "LeaveMatchButton")
+        {
+            match.Host.Tap(KeyCode.Up);
+        }
+
+        // The question opened from the keyboard takes the focus on its "No" at once.
         match.Host.Tap(KeyCode.Return);
+        Assert.True(match.Game.Paused);
+        match.Host.Step();
+        Assert.Equal(MatchScreens.LeaveDialogName + "No", ui.Focused?.name);
+        match.Host.Tap(KeyCode.Space);
         Assert.False(match.Game.Paused);
+        match.Host.Tap(KeyCode.Left);
+        Assert.Null(ui.Focused);
+        Assert.NotNull(keys.Chosen);
         Assert.Null(((MakeMove)match.Human.CurrentState!).chosedCard);
 
         match.PlayToEnd();
         match.Host.Step(5);
-        var reached = new List<string?>();
+        var onEnd = new List<string?>();
         for (int i = 0; i < 3; i++)
         {
             match.Host.Tap(KeyCode.Tab);
-            reached.Add(UiSystem.For(match.Host.World).Focused?.name);
+            onEnd.Add(ui.Focused?.name);
         }
 
-        Assert.Equal(["PlayAgainButton", "ShareButton", "BackToMenuButton"], reached);
+        Assert.Equal(["PlayAgainButton", "ShareButton", "BackToMenuButton"], onEnd);
     }
 
     private void TabTo(string name)

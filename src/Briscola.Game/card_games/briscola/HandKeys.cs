@@ -12,6 +12,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// of the fan; Enter or Space plays it; 1, 2 and 3 (the keypad's too) play the first, second and third card as seen
 /// from left to right. A card is played by raising its chosen event, as a click on it does, so the seat takes it by
 /// the one way it takes a click, and only when a click would count. A key held down plays one card: only presses count.
+/// Up and Down move the keyboard's focus to the match's controls instead, as long as no side arrow takes it back.
 /// </summary>
 public sealed class HandKeys : Component
 {
@@ -63,11 +64,19 @@ public sealed class HandKeys : Component
             }
         }
 
+        // Up and Down take the focus to the match's controls, and then Enter or Space is theirs; Left or Right takes it back to the hand.
+        UiSystem ui = UiSystem.For(gameObject.World!);
         int step = (input.GetKeyDown(KeyCode.Right) ? 1 : 0) - (input.GetKeyDown(KeyCode.Left) ? 1 : 0);
         if (step != 0 && hand.Count > 0)
         {
+            ui.ClearFocus();
             int at = _chosen is null ? (step > 0 ? -1 : hand.Count) : hand.IndexOf(_chosen);
             Choose(hand[Math.Clamp(at + step, 0, hand.Count - 1)]);
+        }
+        else if (ui.Focused is not null)
+        {
+            Drop();
+            return;
         }
 
         bool enter = (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) && !FullscreenKeys.AltHeld(input);
