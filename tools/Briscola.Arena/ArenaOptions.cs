@@ -6,7 +6,7 @@ namespace Briscola.Arena;
 /// The command line of the arena, checked: two players and the number of deals, the table of all of them, or a series
 /// of matches against the adaptive level; the seed; for a series, the learner's starting estimate and a plot file.
 /// </summary>
-internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deals, int Seed, bool Table, int Series = 0, float? Ability = null, string? Plot = null)
+internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deals, int Seed, bool Table, int Series = 0, float? Ability = null, string? Plot = null, bool Exchange = false)
 {
     public const string Usage =
         "usage: Briscola.Arena --a PLAYER --b PLAYER --deals N [--seed S]\n" +
@@ -20,9 +20,12 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
         "  --series M plays M matches in a row against the adaptive level, its learner kept from match to match as the\n" +
         "         game keeps it, a new deal each match and the lead of the first trick alternating\n" +
         "  A      the adaptive learner's estimate at the start of the series (0 to 1; a new learner's 0.5 when left out)\n" +
-        "  FILE   where to draw the learner's estimate and A's running share over the series (.svg, or .png)";
+        "  FILE   where to draw the learner's estimate and A's running share over the series (.svg, or .png)\n" +
+        "  --house-rule exchange  (with any of the above) both seats play \"Scambio della briscola\": the player about to\n" +
+        "         lead exchanges its 7 of trumps for a face-up ace, three, king, knight or jack, or its 2 of trumps for a\n" +
+        "         face-up 4 to 7, whenever the stock holds more than two cards";
 
-    private static readonly string[] Valued = ["--a", "--b", "--deals", "--seed", "--series", "--ability", "--plot"];
+    private static readonly string[] Valued = ["--a", "--b", "--deals", "--seed", "--series", "--ability", "--plot", "--house-rule"];
 
     /// <summary>The options, or an error message that says what is wrong.</summary>
     public static ArenaOptions Parse(string[] args, out string? error)
@@ -141,7 +144,19 @@ internal sealed record ArenaOptions(PlayerSetting? A, PlayerSetting? B, int Deal
             return null!;
         }
 
-        return new ArenaOptions(a, b, deals, seed, table, matches, ability, plot);
+        bool exchange = false;
+        if (values.TryGetValue("--house-rule", out string? rule))
+        {
+            if (rule != "exchange")
+            {
+                error = $"--house-rule knows only 'exchange', not '{rule}'";
+                return null!;
+            }
+
+            exchange = true;
+        }
+
+        return new ArenaOptions(a, b, deals, seed, table, matches, ability, plot, exchange);
     }
 
     private static bool TryCount(string text, out int count) =>

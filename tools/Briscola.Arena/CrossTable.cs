@@ -16,7 +16,7 @@ internal static class CrossTable
         new("level", 0), new("level", 1), new("level", 2), new("level", 3), new("level", 4), new("greedy"), new("random"),
     ];
 
-    public static void Run(int deals, int seed, TextWriter output)
+    public static void Run(int deals, int seed, TextWriter output, bool exchange = false)
     {
         int n = Players.Length;
         var pairs = new List<(int Row, int Column)>();
@@ -33,7 +33,7 @@ internal static class CrossTable
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
         Parallel.ForEach(pairs, options, pair =>
         {
-            results[pair.Row, pair.Column] = Duel.Play(Players[pair.Row], Players[pair.Column], deals, seed);
+            results[pair.Row, pair.Column] = Duel.Play(Players[pair.Row], Players[pair.Column], deals, seed, exchange: exchange);
             int done = Interlocked.Increment(ref finished);
             Console.Error.Write($"\r{done}/{pairs.Count} pairings");
         });

@@ -8,13 +8,13 @@ namespace Briscola.Arena;
 /// </summary>
 internal static class Duel
 {
-    public static ArenaResult Play(PlayerSetting settingA, PlayerSetting settingB, int deals, int seed, Action<int, int>? progress = null)
+    public static ArenaResult Play(PlayerSetting settingA, PlayerSetting settingB, int deals, int seed, Action<int, int>? progress = null, bool exchange = false)
     {
         using World world = HeadlessWorld(seed);
 
         IArenaPlayer a = settingA.Make(seed, 1);
         IArenaPlayer b = settingB.Make(seed, 2);
-        var table = new MatchTable();
+        var table = new MatchTable(exchange);
         var clock = new MoveClock();
         var shuffler = new Random(seed);
         var margins = new List<int>();

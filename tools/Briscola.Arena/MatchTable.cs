@@ -10,18 +10,28 @@ namespace Briscola.Arena;
 /// <summary>
 /// The 40 card actors and six groups of one headless world, on which whole matches are played: three cards each
 /// from the end of the deck (seat 0 first), the deck's first card is the trump and is drawn last, seat 0 leads the
-/// first trick, the winner of a trick takes both cards, draws first and leads the next one.
+/// first trick, the winner of a trick takes both cards, draws first and leads the next one. Under the house rule
+/// "Scambio della briscola" (the table's <c>exchange</c>) a seat about to lead exchanges whenever the rule allows
+/// it: the card from its hand lies face up in the trump card's place and is drawn last.
 /// </summary>
 internal sealed class MatchTable
 {
+    private readonly bool _exchange;
     private readonly CardSM[] _cards;
     private readonly CardGroupSM _deck;
     private readonly CardGroupSM _table;
     private readonly CardGroupSM[] _hands;
     private readonly CardGroupSM[] _piles;
 
-    public MatchTable()
+    /// <summary>The exchanges each seat made in the last match, in the order made: the turn, the card given and the card taken.</summary>
+    public List<(int Seat, int Turn, CardSM Given, CardSM Taken)> Exchanges { get; } = [];
+
+    /// <summary>The card drawn last from the stock in the last match: the face-up card as it lay then.</summary>
+    public CardSM? DrawnLast { get; private set; }
+
+    public MatchTable(bool exchange = false)
     {
+        _exchange = exchange;
         _cards = CardAIUtils.GetNapoletaneDeck().Select(record =>
         {
             CardSM card = new GameObject(record.ToString()).AddComponent<CardSM>();
@@ -49,6 +59,8 @@ internal sealed class MatchTable
             _deck.AddCard(_cards[index]);
         }
 
+        Exchanges.Clear();
+        DrawnLast = null;
         seats[0].MatchStarts();
         seats[1].MatchStarts();
         CardSM trump = _deck.Cards[0];
@@ -63,6 +75,11 @@ internal sealed class MatchTable
         int leader = 0;
         for (int turn = 0; turn < 20; turn++)
         {
+            if (_exchange)
+            {
+                trump = Exchange(leader, trump, turn);
+            }
+
             CardSM led = Move(leader, seats, trump, turn, clock);
             _table.AddCard(_hands[leader].Pick(led)!);
             int follower = 1 - leader;
@@ -76,7 +93,8 @@ internal sealed class MatchTable
             if (!_deck.Empty)
             {
                 _hands[winner].AddCard(_deck.PickLastCard()!);
-                _hands[1 - winner].AddCard(_deck.PickLastCard()!);
+                DrawnLast = _deck.PickLastCard()!;
+                _hands[1 - winner].AddCard(DrawnLast);
             }
 
             seats[winner].TrickEnded(true, points);
@@ -114,6 +132,26 @@ internal sealed class MatchTable
         }
 
         return card;
+    }
+
+    // The leader's exchange, when the rule allows one: its 7 or 2 of trumps goes under the stock face up, the trump card to its hand.
+    private CardSM Exchange(int leader, CardSM trump, int turn)
+    {
+        int wanted = BriscolaGameRules.ExchangeableCard(_hands[leader].Cards.Select(c => BriscolaGameRules.CardIndex(c.Card)), BriscolaGameRules.CardIndex(trump.Card), _deck.NumberOfCards, aboutToLead: true, exchangedThisTurn: false);
+        if (wanted < 0)
+        {
+            return trump;
+        }
+
+        CardSM given = _hands[leader].Cards.First(c => BriscolaGameRules.CardIndex(c.Card) == wanted);
+        _hands[leader].Pick(given);
+        _deck.Pick(trump);
+        _deck.AddCard(given);
+        _deck.Cards.Remove(given);
+        _deck.Cards.Insert(0, given);
+        _hands[leader].AddCard(trump);
+        Exchanges.Add((leader, turn, given, trump));
+        return given;
     }
 
     private static CardGroupSM Group(string name) => new GameObject(name).AddComponent<CardGroupSM>();

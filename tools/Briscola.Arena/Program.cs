@@ -23,7 +23,7 @@ internal static class Program
 
         if (options.Table)
         {
-            CrossTable.Run(options.Deals, options.Seed, Console.Out);
+            CrossTable.Run(options.Deals, options.Seed, Console.Out, options.Exchange);
             return 0;
         }
 
@@ -32,11 +32,11 @@ internal static class Program
             return PlaySeries(options);
         }
 
-        ArenaResult r = Duel.Play(options.A!, options.B!, options.Deals, options.Seed, Progress);
+        ArenaResult r = Duel.Play(options.A!, options.B!, options.Deals, options.Seed, Progress, options.Exchange);
         Console.Error.WriteLine();
 
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "A = {0}, B = {1}: {2} deals, {3} matches (seed {4})", options.A, options.B, options.Deals, r.Matches, options.Seed));
+        Console.WriteLine(string.Format(inv, "A = {0}, B = {1}: {2} deals, {3} matches (seed {4}){5}", options.A, options.B, options.Deals, r.Matches, options.Seed, options.Exchange ? ", the trump card exchanged by the house rule" : ""));
         Console.WriteLine(string.Format(inv, "  A won {0}, drew {1}, lost {2} ({3:P1} of the matches won by A)", r.WinsA, r.Draws, r.WinsB, (double)r.WinsA / r.Matches));
         Console.WriteLine(string.Format(inv, "  A's points minus B's: {0:+0.00;-0.00;0.00} on average, 95% interval ±{1:0.00}", r.MarginMean, r.MarginCi95));
         Console.WriteLine(string.Format(inv, "  thinking time per move: A {0:0.000} ms, B {1:0.000} ms", r.MsPerMoveA, r.MsPerMoveB));
@@ -46,7 +46,7 @@ internal static class Program
 
     private static int PlaySeries(ArenaOptions options)
     {
-        SeriesResult r = Series.Play(options.A!, options.Series, options.Seed, options.Ability, Progress);
+        SeriesResult r = Series.Play(options.A!, options.Series, options.Seed, options.Ability, Progress, options.Exchange);
         Console.Error.WriteLine();
 
         var inv = CultureInfo.InvariantCulture;

@@ -9,14 +9,14 @@ namespace Briscola.Arena;
 /// </summary>
 internal static class Series
 {
-    public static SeriesResult Play(PlayerSetting settingA, int matches, int seed, float? ability, Action<int, int>? progress = null)
+    public static SeriesResult Play(PlayerSetting settingA, int matches, int seed, float? ability, Action<int, int>? progress = null, bool exchange = false)
     {
         using World world = Duel.HeadlessWorld(seed);
 
         IArenaPlayer a = settingA.Make(seed, 1);
         var b = new LevelPlayer(GameData.AdaptiveLevel, keepsLearner: true, ability);
         float start = b.Record.adaptiveAbility.currentAbility;
-        var table = new MatchTable();
+        var table = new MatchTable(exchange);
         var clock = new MoveClock();
         var shuffler = new Random(seed);
         var winners = new int[matches];

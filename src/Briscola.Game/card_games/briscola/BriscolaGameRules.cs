@@ -78,6 +78,26 @@ public static class BriscolaGameRules
         return winner;
     }
 
+    /// <summary>
+    /// "Scambio della briscola", a house rule: the packed card of <paramref name="hand"/> that may take the place of the
+    /// face-up trump card <paramref name="faceUp"/>, or −1. Only the player about to lead may exchange, before leading and
+    /// once in a turn, while the stock holds more than the face-up card and one more (<paramref name="stockCount"/>
+    /// counts the face-up card): the 7 of trumps for an ace, a three, a king, a knight or a jack, or the 2 of trumps for
+    /// a 4, 5, 6 or 7. The exchanged card lies face up in its place and is drawn last.
+    /// </summary>
+    public static int ExchangeableCard(IEnumerable<int> hand, int faceUp, int stockCount, bool aboutToLead, bool exchangedThisTurn)
+    {
+        if (!aboutToLead || exchangedThisTurn || stockCount <= 2 || (uint)faceUp >= CardCount)
+        {
+            return -1;
+        }
+
+        int trump = SuitOf(faceUp);
+        int faceValue = (faceUp % 10) + 1;
+        int wanted = faceValue is 1 or 3 or 8 or 9 or 10 ? CardIndex(7, trump) : faceValue is 4 or 5 or 6 or 7 ? CardIndex(2, trump) : -1;
+        return wanted >= 0 && hand.Contains(wanted) ? wanted : -1;
+    }
+
     /// <summary>Points of the group's cards, in list order.</summary>
     public static int GetCardGroupPoints(CardGroupSM group) => GetCardListPoints(group.Cards);
 
