@@ -3,19 +3,6 @@ using Briscola.Engine;
 
 namespace Code.Menus;
 
-/// <summary>What reading a player's file came to.</summary>
-internal enum StoredRead
-{
-    /// <summary>Read whole and decoded.</summary>
-    Loaded,
-
-    /// <summary>Nothing usable is stored: no file, something that is not a file, or a file that did not decode and was kept aside.</summary>
-    None,
-
-    /// <summary>A file is stored that cannot be read for now (or kept aside); it stays in place and saves leave it alone.</summary>
-    Unread,
-}
-
 /// <summary>
 /// One file of the player's in the persistent data folder ("GameData", the settings, ...), kept so that nothing
 /// stored is lost:
@@ -103,18 +90,18 @@ internal sealed class PlayerFile
         // A save still being written would otherwise be read as the content before it.
         _order.Wait();
         content = null;
-        string? folder = DataFolder(out _);
+        string? folder = DataFolderFiles.DataFolder(out _);
         if (folder is null)
         {
             // Nothing can be stored either; the save says so.
             return StoredRead.None;
         }
 
-        string path = InFolder(folder, Name);
+        string path = DataFolderFiles.InFolder(folder, Name);
         if (!_leftoversTakenUp && MayChangeFolder(out _))
         {
             _leftoversTakenUp = true;
-            TakeUpFinishedSave(folder, path, decode, maxLength);
+            SaveLeftovers.TakeUpNewest(Name, path, folder, decode, maxLength);
         }
 
         byte[] bytes;
@@ -138,7 +125,7 @@ internal sealed class PlayerFile
                 return StoredRead.None;
             }
 
-            bytes = ReadAtMost(path, maxLength + 1, out length);
+            bytes = DataFolderFiles.ReadAtMost(path, maxLength + 1, out length);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -181,82 +168,8 @@ internal sealed class PlayerFile
         return StoredRead.Loaded;
     }
 
-    /// <summary>
-    /// Puts in place the newest save of this file that was written whole but not yet moved over it when a run
-    /// ended (killed between the two): a leftover is used when it is newer than the stored file and decodes; any
-    /// other leftover is removed once read. One that another instance holds is neither read nor removed.
-    /// </summary>
-    private void TakeUpFinishedSave<T>(string folder, string path, Decoder<T> decode, int maxLength)
-        where T : class
-    {
-        try
-        {
-            StoredEntryKind kind = StoredEntry.KindOf(path);
-            if (kind is not (StoredEntryKind.RegularFile or StoredEntryKind.Missing))
-            {
-                return;
-            }
-
-            DateTime newest = kind == StoredEntryKind.Missing ? DateTime.MinValue : File.GetLastWriteTimeUtc(path);
-            string? chosen = null;
-            var readAndRefused = new List<string>();
-            foreach (string file in Directory.EnumerateFiles(folder))
-            {
-                if (!FreshFile.IsMadeFor(Name, Path.GetFileName(file)) || new FileInfo(file).LinkTarget is not null || StoredEntry.KindOf(file) != StoredEntryKind.RegularFile)
-                {
-                    continue;
-                }
-
-                byte[] bytes;
-                long length;
-                DateTime written;
-                try
-                {
-                    // Sharing only deletion, as the clean-up does: a save another instance is writing stays unread.
-                    using var held = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Delete);
-                    written = File.GetLastWriteTimeUtc(file);
-                    bytes = ReadFrom(held, maxLength + 1, out length);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    continue;
-                }
-
-                if (written > newest && Decodes(decode, bytes, length, maxLength, out _, out _))
-                {
-                    if (chosen is not null)
-                    {
-                        readAndRefused.Add(chosen);
-                    }
-
-                    chosen = file;
-                    newest = written;
-                }
-                else
-                {
-                    readAndRefused.Add(file);
-                }
-            }
-
-            if (chosen is not null)
-            {
-                File.Move(chosen, path, overwrite: true);
-                Debug.Log(Name + ": a save written whole but not put in place when the game last ended is newer, and is used");
-            }
-
-            foreach (string file in readAndRefused)
-            {
-                TryDelete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot be listed or changed keeps its files as they are.
-        }
-    }
-
     // A file longer than any of its kind is refused by its real size, never decoded.
-    private static bool Decodes<T>(Decoder<T> decode, byte[] bytes, long length, int maxLength, out T? content, out string problem)
+    internal static bool Decodes<T>(Decoder<T> decode, byte[] bytes, long length, int maxLength, out T? content, out string problem)
         where T : class
     {
         if (length > maxLength)
@@ -299,7 +212,7 @@ internal sealed class PlayerFile
             return false;
         }
 
-        string? folder = DataFolder(out string? folderProblem);
+        string? folder = DataFolderFiles.DataFolder(out string? folderProblem);
         if (folder is null)
         {
             ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
@@ -331,29 +244,7 @@ internal sealed class PlayerFile
     /// Called before this run's own first save is asked for: written in the background, its file would be unheld for
     /// a moment between being closed and moved over the stored one, and taken for a leftover then.
     /// </remarks>
-    public void RemoveLeftoverFiles()
-    {
-        string? folder = DataFolder(out _);
-        if (folder is null || !MayChangeFolder(out _))
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(folder))
-            {
-                if (FreshFile.IsMadeFor(Name, Path.GetFileName(file)) && new FileInfo(file).LinkTarget is null && StoredEntry.KindOf(file) == StoredEntryKind.RegularFile)
-                {
-                    RemoveIfUnheld(file);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot be listed keeps its leftovers; they take no part in any stored file.
-        }
-    }
+    public void RemoveLeftoverFiles() => SaveLeftovers.RemoveUnfinished(Name);
 
     /// <summary>Logs the first failure of the background writes since the last look, or clears the failure said once a write worked.</summary>
     public void ReportBackgroundOutcome()
@@ -394,17 +285,17 @@ internal sealed class PlayerFile
     private void Write(byte[] bytes, Func<string>? nameParts)
     {
         ReportBackgroundOutcome();
-        string? folder = DataFolder(out string? folderProblem);
+        string? folder = DataFolderFiles.DataFolder(out string? folderProblem);
         if (folder is null)
         {
             ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
             return;
         }
 
-        string path = InFolder(folder, Name);
+        string path = DataFolderFiles.InFolder(folder, Name);
         if (!_order.InBackground)
         {
-            SaveFailure? problem = WriteFile(path, bytes, nameParts);
+            SaveFailure? problem = DataFolderFiles.WriteFile(path, bytes, nameParts);
             if (problem is null)
             {
                 _saveFailureLogged = false;
@@ -423,7 +314,7 @@ internal sealed class PlayerFile
             SaveFailure? outcome;
             try
             {
-                outcome = WriteFile(path, bytes, nameParts);
+                outcome = DataFolderFiles.WriteFile(path, bytes, nameParts);
             }
             catch (Exception e)
             {
@@ -438,33 +329,6 @@ internal sealed class PlayerFile
         });
     }
 
-    /// <summary>Writes the bytes over the file, whole or not at all; null when written, else why not.</summary>
-    private static SaveFailure? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
-    {
-        string? temporary = null;
-        try
-        {
-            // Held alone while it is written, so the clean-up of another instance leaves it be.
-            using (FileStream file = FreshFile.CreateBeside(path, FileShare.None, out temporary, nameParts))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (temporary is not null)
-            {
-                TryDelete(temporary);
-            }
-
-            return new SaveFailure(e.Message, SaidToPlayer(path, e));
-        }
-    }
-
     /// <summary>
     /// Moves the file to the first free name of <paramref name="baseName"/>, the name itself, then with the time
     /// stamp, then numbered; never over an existing file.
@@ -472,7 +336,7 @@ internal sealed class PlayerFile
     private bool SetAside(string folder, string baseName, out string aside, out string problem)
     {
         _order.Wait();
-        string path = InFolder(folder, Name);
+        string path = DataFolderFiles.InFolder(folder, Name);
         string stamped = baseName + TimestampSuffix();
         for (int i = 0; i < AsideNames; i++)
         {
@@ -482,7 +346,7 @@ internal sealed class PlayerFile
                 1 => stamped,
                 _ => stamped + "_" + i.ToString(CultureInfo.InvariantCulture),
             };
-            string target = InFolder(folder, aside);
+            string target = DataFolderFiles.InFolder(folder, aside);
             try
             {
                 File.Move(path, target, overwrite: false);
@@ -505,20 +369,6 @@ internal sealed class PlayerFile
         return false;
     }
 
-    private static void RemoveIfUnheld(string file)
-    {
-        try
-        {
-            // Sharing only deletion: this fails while a writer holds the file, and lets it be deleted while held here.
-            using var held = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Delete);
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Still being written, or not this game's to remove.
-        }
-    }
-
     private void ReportSaveFailure(SaveFailure failure)
     {
         _saveProblem = failure.Said;
@@ -530,31 +380,6 @@ internal sealed class PlayerFile
         _saveFailureLogged = true;
         Debug.Log(Name + " cannot be saved, the game goes on with the record in memory: " + failure.Problem);
     }
-
-    // The reason in the player's words: what is in the way, not the system's message.
-    private static string SaidToPlayer(string path, Exception e)
-    {
-        const int diskFull = 112;
-        const int handleDiskFull = 39;
-        const int noSpaceOnUnix = 28;
-        if (StoredEntry.KindOf(path) == StoredEntryKind.Folder)
-        {
-            return "al posto di «" + Path.GetFileName(path) + "» c'è una cartella";
-        }
-
-        int code = e.HResult & 0xFFFF;
-        if (code is diskFull or handleDiskFull || e.Message.Contains("No space left", StringComparison.Ordinal) || code == noSpaceOnUnix)
-        {
-            return "il disco è pieno";
-        }
-
-        return e is UnauthorizedAccessException || e.Message.Contains("Read-only", StringComparison.Ordinal)
-            ? "la cartella dei dati non si può scrivere"
-            : "errore del disco (" + e.Message + ")";
-    }
-
-    /// <summary>Why a save did not reach the disk: for the log, and in the player's words.</summary>
-    private readonly record struct SaveFailure(string Problem, string Said);
 
     /// <summary>
     /// Whether this copy of the game may write the data folder's files: not while another copy has the folder
@@ -570,59 +395,4 @@ internal sealed class PlayerFile
     /// <summary>Why the latest save of this file did not reach the disk; none once one did (or none was asked for).</summary>
     public string? SaveProblem => _saveProblem;
 
-    /// <summary>The persistent data folder, or none (with the reason) when it cannot be made.</summary>
-    private static string? DataFolder(out string? problem)
-    {
-        try
-        {
-            problem = null;
-            return Application.persistentDataPath;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "the data folder cannot be made (" + e.Message + ")";
-            return null;
-        }
-    }
-
-    private static string InFolder(string folder, string name) => folder + Path.DirectorySeparatorChar + name;
-
-    /// <summary>Reads up to <paramref name="limit"/> bytes, so an oversized file is never read whole; <paramref name="length"/> is its real length.</summary>
-    private static byte[] ReadAtMost(string path, int limit, out long length)
-    {
-        // Deletion shared, so that on every platform a save can move its file over this one while it is read.
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-        return ReadFrom(file, limit, out length);
-    }
-
-    private static byte[] ReadFrom(FileStream file, int limit, out long length)
-    {
-        length = file.Length;
-        var buffer = new byte[(int)Math.Min(limit, Math.Max(0, file.Length))];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = file.Read(buffer, total, buffer.Length - total);
-            if (read == 0)
-            {
-                break;
-            }
-
-            total += read;
-        }
-
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover is removed at the next start-up.
-        }
-    }
 }
