@@ -9,7 +9,8 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.AddResourceProvider(new SynthesisedSounds());
-        world.AddInputPhase(new FullscreenKeys());
+        // One per world, however often the scenes are registered: two would turn fullscreen on and off again in one frame.
+        world.AddInputPhase(world.Services.GetOrAdd<FullscreenKeys>());
         world.RegisterScene(SceneIndex.Menu, MenuScene.Build);
         world.RegisterScene(SceneIndex.Match, MatchScene.Build);
         world.RegisterScene(SceneIndex.DeveloperTest, DeveloperTestScene.Build);

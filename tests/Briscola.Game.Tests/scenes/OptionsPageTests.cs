@@ -100,6 +100,34 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal(0.9f, AudioMix.For(_host.World).VolumeOf(AudioChannel.Effects), 1e-6f);
     }
 
+    [Theory]
+    [InlineData(SceneIndex.Menu, new[] { KeyCode.F11 }, true)]
+    [InlineData(SceneIndex.Menu, new[] { KeyCode.LeftAlt, KeyCode.Return }, true)]
+    [InlineData(SceneIndex.Match, new[] { KeyCode.RightAlt, KeyCode.KeypadEnter }, true)]
+    [InlineData(SceneIndex.DeveloperTest, new[] { KeyCode.F11 }, true)]
+    [InlineData(SceneIndex.Menu, new[] { KeyCode.Return }, false)]
+    [InlineData(SceneIndex.Match, new[] { KeyCode.LeftAlt }, false)]
+    public void F11_or_Alt_with_Enter_turns_fullscreen_over_in_any_scene(int scene, KeyCode[] chord, bool turned)
+    {
+        // Registered again, as a second start of the menu's scenes would: the keys still turn it over once.
+        GameScenes.Register(_host.World);
+        _host.World.LoadScene(scene);
+        _host.Step(3);
+        foreach (KeyCode key in chord)
+        {
+            _host.World.Input.PressKey(key);
+        }
+
+        _host.Step();
+        foreach (KeyCode key in chord)
+        {
+            _host.World.Input.ReleaseKey(key);
+        }
+
+        _host.Step();
+        Assert.Equal(turned, SettingsAsset.For(_host.World).Settings.Current.Fullscreen);
+    }
+
     private void OpenMenu() => MenuClicks.OpenMenu(_host);
 
     private void ClickControl(string name) => MenuClicks.ClickControl(_host, name);
