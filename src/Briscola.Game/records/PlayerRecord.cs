@@ -121,6 +121,27 @@ public sealed class PlayerRecord
         return leader;
     }
 
+    /// <summary>
+    /// Where the match about to start stands in a series: none for single matches; a new series when none is being
+    /// played, the last one is over or the chosen length changed.
+    /// </summary>
+    public SeriesMark? SeriesMarkOfNextMatch()
+    {
+        int length = seriesLength;
+        if (!MatchChoices.IsSeriesLength(length) || length == 1)
+        {
+            series = null;
+            return null;
+        }
+
+        if (series is not { Over: false } current || current.Length != length)
+        {
+            series = new Series(length, Guid.NewGuid().ToString("N")[..12]);
+        }
+
+        return series.MarkOfNext;
+    }
+
     /// <summary>Adds a finished match to the history, saved at once, and to the series it belongs to.</summary>
     public void AddFinished(MatchEntry entry)
     {

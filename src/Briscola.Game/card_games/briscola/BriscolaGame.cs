@@ -1,13 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
 using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.Movers;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
@@ -80,11 +76,8 @@ public class BriscolaGame : CardGame
     /// <summary>The player's history and choices, shared with the menu.</summary>
     public PlayerRecord playerRecord = null!;
 
-    private float _shareShownAt = -1f;
     private int _matches;
-    private int _depthAtStart;
-    private int _dealsAtStart;
-    private SeriesMark? _seriesMark;
+    private MatchEnd? _end;
 
     public enum canvasType
     {
@@ -123,6 +116,16 @@ public class BriscolaGame : CardGame
     /// <summary>Drawn as the match starts: the seed of every generator its bot's moves draw from.</summary>
     public int MatchSeed { get; private set; }
 
+    /// <summary>The bot's search depth and random deals as the match began; a change in the options applies from the next match.</summary>
+    internal int DepthAtStart { get; private set; }
+
+    internal int DealsAtStart { get; private set; }
+
+    /// <summary>The match's place in the series being played; none for a single match.</summary>
+    internal SeriesMark? SeriesMark { get; private set; }
+
+    private MatchEnd End => _end ??= new MatchEnd(this);
+
     /// <summary>
     /// A generator for the bot's move in the trick being played, seeded from the match and the move alone: the same
     /// position of the same match gets the same move however it was reached, a match taken up again included.
@@ -143,30 +146,11 @@ public class BriscolaGame : CardGame
         playerRecord.series = null;
         SearchBoard = new GameObject("SearchBoard").AddComponent<CardGroupSM>();
 
-        var table = new GridLayoutManager(TableCards) { rows = 2, columns = 1, horizontalSpacing = 0.1f, verticalSpacing = TrickSpacing };
-        table.generateLayout();
+        MatchTable.LayOutTrick(TableCards, TrickSpacing);
 
-        // Whichever way the table group is turned, its cards lie the way up the human reads them.
-        Quaternion unturn = Quaternion.Inverse(TableCards.transform.rotation);
-        foreach (GeometricLayoutPosition slot in table.positions.OfType<GeometricLayoutPosition>())
-        {
-            slot.rotation = unturn * slot.rotation;
-        }
-
-        TableCards.SetLayout(table);
-
-        humanPlayer.PointsDeck = humanPlayerPointsDeck;
-        SetPileLayout(humanPlayerPointsDeck);
-        humanPlayer.playerName = HumanName;
-        ShowName(humanPlayer);
-        humanPlayer.ChangeState(new WaitingGameToStart(humanPlayer));
-
+        SeatPlayer(humanPlayer, humanPlayerPointsDeck, HumanName);
         botPlayer.isBot = true;
-        botPlayer.PointsDeck = botPlayerPointsDeck;
-        SetPileLayout(botPlayerPointsDeck);
-        botPlayer.playerName = BotName;
-        ShowName(botPlayer);
-        botPlayer.ChangeState(new WaitingGameToStart(botPlayer));
+        SeatPlayer(botPlayer, botPlayerPointsDeck, BotName);
 
         AddPlayer(humanPlayer);
         AddPlayer(botPlayer);
@@ -201,67 +185,11 @@ public class BriscolaGame : CardGame
     public void ResumeGame(MatchSnapshot snapshot)
     {
         MakeDeck();
-        var byCode = Deck.Cards.ToDictionary(CodeOf);
-        Player SeatNamed(string name) => name == botPlayer.name ? botPlayer : humanPlayer;
-
-        _matches++;
-        FirstLeader = snapshot.firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
         playerRecord.lastLeader = snapshot.firstLeader;
-        MatchSeed = snapshot.seed;
-        _depthAtStart = snapshot.depth;
-        _dealsAtStart = snapshot.deals;
-        LastEntry = null;
         playerRecord.series = snapshot.series?.ToSeries();
-        _seriesMark = playerRecord.series?.MarkOfNext;
-        ShowSeries();
-        briscola = byCode[snapshot.trump];
-
-        foreach (string line in snapshot.tricks)
-        {
-            string[] w = line.Split(' ');
-            var trick = new Hand();
-            trick.moves.Add(new Move(SeatNamed(w[0]), byCode[w[1]]));
-            trick.moves.Add(new Move(SeatNamed(w[2]), byCode[w[3]]));
-            trick.winner = SeatNamed(w[4]);
-            trick.WinnerScore = trick.moves.Sum(m => BriscolaGameRules.GetValuePoints(m.card.Value));
-            trick.winner.UpdateScore(trick.WinnerScore);
-            _history.hands.Add(trick);
-            foreach (Move move in trick.moves)
-            {
-                Deck.Cards.Remove(move.card);
-                trick.winner.PointsDeck.AddCard(move.card);
-            }
-        }
-
-        bool drawDue = _history.hands.Count > 0 && snapshot.stock.Count > 0;
-        foreach ((Player seat, List<string> hand) in new[] { (humanPlayer, snapshot.humanHand), (botPlayer, snapshot.botHand) })
-        {
-            foreach (string code in hand)
-            {
-                CardSM card = byCode[code];
-                Deck.Cards.Remove(card);
-                seat.Hand.AddCard(card);
-                card.CardChosen += seat.CardChosen;
-            }
-
-            seat.ResetScore();
-            seat.scoreCanvas?.scoreUpdate?.Show(seat.score);
-            seat.ChangeState(drawDue ? new WaitingForCards(seat) : new WaitingForMove(seat));
-        }
-
-        Deck.Cards = snapshot.stock.Select(c => byCode[c]).ToList();
-        StackDeck();
-        if (Deck.Cards.Contains(briscola))
-        {
-            briscola.transform.SetPositionAndRotation(BriscolaPosition.position, BriscolaPosition.rotation);
-        }
-
-        if (briscolaIcon is not null)
-        {
-            briscolaIcon.gameObject.SetActive(true);
-            briscolaIcon.texture = FaceOf(briscola);
-        }
-
+        BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, playerRecord.series?.MarkOfNext);
+        MatchResume.LayOut(this, snapshot);
+        ShowTrump();
         if (turnNumber is not null)
         {
             turnNumber.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
@@ -298,22 +226,9 @@ public class BriscolaGame : CardGame
     /// <summary>A card as the history and the snapshot write it: suit letter and value.</summary>
     public static string CodeOf(CardSM card) => card.Suit + card.Value.ToString(CultureInfo.InvariantCulture);
 
+
     /// <summary>The match as it stands now, between two tricks: what a later launch takes it up from.</summary>
-    public MatchSnapshot Snapshot() => new()
-    {
-        inProgress = true,
-        level = persistanceInfo.gameData.difficulty,
-        depth = _depthAtStart,
-        deals = _dealsAtStart,
-        firstLeader = FirstLeader == botPlayer ? Seat.Zeffo : Seat.Human,
-        seed = MatchSeed,
-        trump = CodeOf(briscola),
-        stock = Deck.Cards.Select(CodeOf).ToList(),
-        humanHand = humanPlayer.Hand.Cards.Select(CodeOf).ToList(),
-        botHand = botPlayer.Hand.Cards.Select(CodeOf).ToList(),
-        tricks = MatchEntry.TricksOf(_history.GetSerializable()),
-        series = _seriesMark is not null && playerRecord.series is Series series ? SeriesState.Of(series) : null,
-    };
+    public MatchSnapshot Snapshot() => MatchResume.Snapshot(this);
 
     private void MakeDeck()
     {
@@ -339,15 +254,9 @@ public class BriscolaGame : CardGame
             ShuffleDeck();
         }
 
-        _matches++;
         HintsUsed = 0;
-        FirstLeader = playerRecord.TakeNextLeader() == Seat.Zeffo ? botPlayer : humanPlayer;
-        MatchSeed = GameRandom.Range(0, int.MaxValue);
-        _depthAtStart = persistanceInfo.gameData.depthSearch;
-        _dealsAtStart = persistanceInfo.gameData.randomDeals;
-        LastEntry = null;
-        _seriesMark = SeriesMarkOfNextMatch();
-        ShowSeries();
+        BeginMatch(playerRecord.TakeNextLeader(), GameRandom.Range(0, int.MaxValue), persistanceInfo.gameData.depthSearch, persistanceInfo.gameData.randomDeals,
+            playerRecord.SeriesMarkOfNextMatch());
         int number = MatchCount.Next(World.Current);
         briscolaIcon?.gameObject.SetActive(false);
         SwitchCanvas(canvasType.GAME);
@@ -359,6 +268,19 @@ public class BriscolaGame : CardGame
         Debug.Log("Match " + number.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture)
             + ", " + FirstLeader.playerName + " leading");
         DealCards();
+    }
+
+    /// <summary>What a match, begun or taken up, fixes as it begins: who leads first, its seed, the bot's tuning, its place in a series.</summary>
+    private void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark)
+    {
+        _matches++;
+        FirstLeader = firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
+        MatchSeed = seed;
+        DepthAtStart = depth;
+        DealsAtStart = deals;
+        LastEntry = null;
+        SeriesMark = seriesMark;
+        ShowSeries();
     }
 
     /// <summary>Between tricks: the played-card pictures hidden, the trick number shown, then a draw or the next trick.</summary>
@@ -403,16 +325,20 @@ public class BriscolaGame : CardGame
     /// <summary>The trump card is in its place: its icon shows, the deal and the first leader's turn are announced, the first trick queued.</summary>
     public void CardReachedLocation()
     {
+        ShowTrump();
+        OnCardsDealt(new CardsDealtEventArgs(3));
+        OnPlayerTurn(new PlayerTurnEventArgs(FirstLeader));
+        GameCamera.ChangeState(new FirstPersonView(GameCamera));
+        NextGameHand();
+    }
+
+    private void ShowTrump()
+    {
         if (briscolaIcon is not null)
         {
             briscolaIcon.gameObject.SetActive(true);
             briscolaIcon.texture = FaceOf(briscola);
         }
-
-        OnCardsDealt(new CardsDealtEventArgs(3));
-        OnPlayerTurn(new PlayerTurnEventArgs(FirstLeader));
-        GameCamera.ChangeState(new FirstPersonView(GameCamera));
-        NextGameHand();
     }
 
     /// <summary>The next trick, led by the last trick's winner; the end of the match once the human has no card.</summary>
@@ -477,11 +403,7 @@ public class BriscolaGame : CardGame
     public override void FrameUpdate()
     {
         CurrentState?.FrameUpdate();
-        if (shareConfirmation is not null && _shareShownAt > 0f && Time.time - _shareShownAt > ShareConfirmationSeconds)
-        {
-            shareConfirmation.gameObject.SetActive(false);
-            _shareShownAt = -1f;
-        }
+        End.HideShareLineWhenDue();
 
         // Escape is the back key: it closes the leave dialog when it is open, takes the end screen back to the
         // menu (nothing is left to lose there), and otherwise asks whether to leave the match.
@@ -510,77 +432,17 @@ public class BriscolaGame : CardGame
     {
         SwitchCanvas(canvasType.END);
         GameCamera.ChangeState(new EndOfGameView(GameCamera));
-        int human = players[0].score;
-        int bot = players[1].score;
-        string result = human == bot ? "Parità" : human > bot ? "Hai vinto tu" : "Ha vinto Zeffo";
-
-        // Zeffo's end mood is the result's, not the last trick's: pleased when he wins, downcast when he loses.
-        botPlayer.emotionalState = human == bot ? 0.5f : bot > human ? 1f : 0f;
-        botPlayer.animator?.SetFloat(SeatAnimation.Emotion, botPlayer.emotionalState);
-        botPlayer.UpdateEmotionalExpression();
-        if (winnerText is not null)
-        {
-            winnerText.text = result;
-        }
-
-        SetCount(HumanPlayerHandsWon, players[0].wonHands);
-        SetCount(HumanPlayerTotalPoints, human);
-        SetCount(BotPlayerHandsWon, players[1].wonHands);
-        SetCount(BotPlayerTotalPoints, bot);
-        if (shareConfirmation is not null)
-        {
-            shareConfirmation.gameObject.SetActive(false);
-        }
-
-        Debug.Log("Match over: " + result + "; " + players[0].name + " " + Show(human) + " points " + Show(players[0].wonHands) + " tricks, "
-            + players[1].name + " " + Show(bot) + " points " + Show(players[1].wonHands) + " tricks");
-        JsonObject record = _history.GetSerializable();
-        Debug.Log("json" + record.ToJsonString(IndentedJson));
-        LastEntry = EntryOfMatch(LocalTime.now, record);
+        LastEntry = End.Show();
         playerRecord.AddFinished(LastEntry);
         playerRecord.DiscardSnapshot();
         ShowSeries();
     }
 
     /// <summary>The history's entry of the match just finished, with its record.</summary>
-    public MatchEntry EntryOfMatch(DateTime endedAt, JsonObject record) => new()
-    {
-        playedAt = MatchEntry.Stamp(endedAt),
-        level = persistanceInfo.gameData.difficulty,
-        depth = _depthAtStart,
-        deals = _dealsAtStart,
-        firstLeader = FirstLeader == botPlayer ? Seat.Zeffo : Seat.Human,
-        humanPoints = humanPlayer.score,
-        botPoints = botPlayer.score,
-        humanTricks = humanPlayer.wonHands,
-        botTricks = botPlayer.wonHands,
-        result = MatchEntry.OutcomeOf(humanPlayer.score, botPlayer.score),
-        series = _seriesMark,
-        tricks = MatchEntry.TricksOf(record),
-        hints = HintsUsed,
-    };
+    public MatchEntry EntryOfMatch(DateTime endedAt, JsonObject record) => MatchEnd.EntryOf(this, endedAt, record);
 
-    /// <summary>
-    /// The desktop's share: the subject and the match's result (<see cref="ShareText"/>) on the system clipboard,
-    /// and a short line on the end screen saying whether the clipboard took it.
-    /// </summary>
-    public void ShareResults()
-    {
-        string text = ShareText.Of(players[0].score, players[1].score, players[0].wonHands, players[1].wonHands,
-            Code.Menus.DifficultyLevels.NameOf(persistanceInfo.gameData.difficulty));
-        bool copied = Clipboard.SetText(text);
-        if (!copied)
-        {
-            Debug.Log("The clipboard did not take the shared result");
-        }
-
-        if (shareConfirmation is not null)
-        {
-            shareConfirmation.text = copied ? ShareCopied : ShareRefused;
-            shareConfirmation.gameObject.SetActive(true);
-            _shareShownAt = Time.time;
-        }
-    }
+    /// <summary>The match's result on the clipboard, and the end screen's line on whether it took it.</summary>
+    public void ShareResults() => End.Share();
 
     /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
     internal void LearnFromTrick(Player winner)
@@ -591,97 +453,29 @@ public class BriscolaGame : CardGame
         }
     }
 
-    /// <summary>
-    /// One log line per decided trick, for those who follow a match from its log: "Trick N won by WINNER with P
-    /// points: LEADER CARD, OTHER CARD; HUMAN S0, BOT S1", players by their scene objects' names.
-    /// </summary>
-    internal void LogTrick(Hand hand)
-    {
-        Debug.Log("Trick " + Show(_history.hands.Count) + " won by " + hand.winner!.name + " with " + Show(hand.WinnerScore) + " points: "
-            + hand.moves[0].Player.name + " " + hand.moves[0].card.name + ", " + hand.moves[1].Player.name + " " + hand.moves[1].card.name
-            + "; " + players[0].name + " " + Show(players[0].score) + ", " + players[1].name + " " + Show(players[1].score));
-    }
+    /// <summary>The decided trick's line in the log.</summary>
+    internal void LogTrick(Hand hand) => MatchLog.Trick(hand, _history.hands.Count, players);
 
     protected override void Awake() => InstallDefaultState(new DefaultGameState(this));
 
     // The bot outlives the scene: a search still running for this match would answer seats that are gone.
     protected override void OnDestroy() => gameObject.World?.Services.Get<BotService>()?.Bot?.StopAllCoroutines();
 
-    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
-
-    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetCount(Text? label, int count)
+    /// <summary>A seat as the scene starts: its won-cards pile stacked, its name on its score panel, waiting for the match.</summary>
+    private static void SeatPlayer(Player player, CardGroupSM pile, string name)
     {
-        if (label is not null)
-        {
-            label.text = Show(count);
-        }
-    }
-
-    private static void SetPileLayout(CardGroupSM pile)
-    {
-        var stack = new BlockLayoutManager(pile) { numberOfCards = 40 };
-        stack.generateLayout();
-        pile.SetLayout(stack);
-    }
-
-    private static void ShowName(Player player)
-    {
+        player.PointsDeck = pile;
+        MatchTable.LayOutPile(pile);
+        player.playerName = name;
         if (player.scoreCanvas?.playerName is Text label)
         {
             label.text = player.playerName;
         }
+
+        player.ChangeState(new WaitingGameToStart(player));
     }
 
-    /// <summary>
-    /// The series on the screens: its score during a match, where it stands on the end screen, and "Prossima partita"
-    /// on the button while it goes on; all hidden, and "Gioca ancora", outside a series.
-    /// </summary>
-    private void ShowSeries()
-    {
-        Series? series = _seriesMark is null ? null : playerRecord.series;
-        if (seriesScore is not null)
-        {
-            seriesScore.transform.parent!.gameObject.SetActive(series is not null);
-            seriesScore.text = series is null ? "" : series.ScoreText + " · al meglio di " + series.Length.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (seriesStanding is not null)
-        {
-            seriesStanding.gameObject.SetActive(series is not null);
-            seriesStanding.text = series?.StandingText() ?? "";
-        }
-
-        if (playAgainLabel is not null)
-        {
-            // The longer label, a size smaller, still fits the button on one line.
-            bool next = series is { Over: false };
-            playAgainLabel.text = next ? NextMatchText : PlayAgainText;
-            playAgainLabel.fontSize = next ? 18 : 22;
-        }
-    }
-
-    /// <summary>
-    /// Where the match about to start stands in a series: none for single matches; a new series when none is being
-    /// played, the last one is over or the chosen length changed.
-    /// </summary>
-    private SeriesMark? SeriesMarkOfNextMatch()
-    {
-        int length = playerRecord.seriesLength;
-        if (!MatchChoices.IsSeriesLength(length) || length == 1)
-        {
-            playerRecord.series = null;
-            return null;
-        }
-
-        if (playerRecord.series is not { Over: false } current || current.Length != length)
-        {
-            playerRecord.series = new Series(length, Guid.NewGuid().ToString("N")[..12]);
-        }
-
-        return playerRecord.series.MarkOfNext;
-    }
+    private void ShowSeries() => SeriesOnScreen.Show(SeriesMark is null ? null : playerRecord.series, seriesScore, seriesStanding, playAgainLabel);
 
     /// <summary>Scores to 0 and every won card back into the deck, the last of each pile first; returns how many came back.</summary>
     private int ResetGame()
@@ -707,20 +501,7 @@ public class BriscolaGame : CardGame
     private void ShuffleDeck()
     {
         Deck.Shuffle();
-        StackDeck();
-    }
-
-    /// <summary>Stacks the deck in the order of its list, so the card dealt next is the one on top.</summary>
-    private void StackDeck()
-    {
-        var stack = new BlockLayoutManager(Deck) { numberOfCards = 40 };
-        stack.generateLayout();
-        foreach (CardSM card in Deck.Cards)
-        {
-            Deck.LayoutManager?.TakeCard(card);
-        }
-
-        Deck.SetLayout(stack);
+        MatchTable.Stack(Deck);
     }
 
     private List<Player> GetPlayersOrderForNextHand()

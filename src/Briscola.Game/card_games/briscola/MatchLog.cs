@@ -1,0 +1,23 @@
+using System.Globalization;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.CardGamesLibrary.Players;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>The match's lines in the log that follow it trick by trick.</summary>
+internal static class MatchLog
+{
+    /// <summary>
+    /// One log line per decided trick, for those who follow a match from its log: "Trick N won by WINNER with P
+    /// points: LEADER CARD, OTHER CARD; HUMAN S0, BOT S1", players by their scene objects' names.
+    /// </summary>
+    public static void Trick(Hand hand, int number, List<Player> players)
+    {
+        Debug.Log("Trick " + Show(number) + " won by " + hand.winner!.name + " with " + Show(hand.WinnerScore) + " points: "
+            + hand.moves[0].Player.name + " " + hand.moves[0].card.name + ", " + hand.moves[1].Player.name + " " + hand.moves[1].card.name
+            + "; " + players[0].name + " " + Show(players[0].score) + ", " + players[1].name + " " + Show(players[1].score));
+    }
+
+    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

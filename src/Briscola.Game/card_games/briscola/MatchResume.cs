@@ -1,0 +1,84 @@
+using Code.CardGamesLibrary.CardGroups;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.CardGamesLibrary.Players;
+using Code.CardGamesLibrary.Players.PlayerStates;
+using Code.Records;
+
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>A match between two tricks, written down as a snapshot and laid back on the table from one.</summary>
+internal static class MatchResume
+{
+    /// <summary>The match as it stands now, between two tricks, with what it fixed as it began.</summary>
+    public static MatchSnapshot Snapshot(BriscolaGame game) => new()
+    {
+        inProgress = true,
+        level = game.persistanceInfo.gameData.difficulty,
+        depth = game.DepthAtStart,
+        deals = game.DealsAtStart,
+        firstLeader = game.FirstLeader == game.botPlayer ? Seat.Zeffo : Seat.Human,
+        seed = game.MatchSeed,
+        trump = BriscolaGame.CodeOf(game.briscola),
+        stock = game.Deck.Cards.Select(BriscolaGame.CodeOf).ToList(),
+        humanHand = game.humanPlayer.Hand.Cards.Select(BriscolaGame.CodeOf).ToList(),
+        botHand = game.botPlayer.Hand.Cards.Select(BriscolaGame.CodeOf).ToList(),
+        tricks = MatchEntry.TricksOf(game.History.GetSerializable()),
+        series = game.SeriesMark is not null && game.playerRecord.series is Series series ? SeriesState.Of(series) : null,
+    };
+
+    /// <summary>
+    /// Lays the snapshot's cards from the full deck where they were, without the deal's flights: the tricks played
+    /// back into the history, piles and scores, the hands, the stock stacked (the trump card in its place while
+    /// undrawn); each seat waits for the draw still due, or for its move.
+    /// </summary>
+    public static void LayOut(BriscolaGame game, MatchSnapshot snapshot)
+    {
+        CardGroupSM deck = game.Deck;
+        Player human = game.humanPlayer;
+        Player bot = game.botPlayer;
+        var byCode = deck.Cards.ToDictionary(BriscolaGame.CodeOf);
+        Player SeatNamed(string name) => name == bot.name ? bot : human;
+        game.briscola = byCode[snapshot.trump];
+
+        foreach (string line in snapshot.tricks)
+        {
+            string[] w = line.Split(' ');
+            var trick = new Hand();
+            trick.moves.Add(new Move(SeatNamed(w[0]), byCode[w[1]]));
+            trick.moves.Add(new Move(SeatNamed(w[2]), byCode[w[3]]));
+            trick.winner = SeatNamed(w[4]);
+            trick.WinnerScore = trick.moves.Sum(m => BriscolaGameRules.GetValuePoints(m.card.Value));
+            trick.winner.UpdateScore(trick.WinnerScore);
+            game.History.hands.Add(trick);
+            foreach (Move move in trick.moves)
+            {
+                deck.Cards.Remove(move.card);
+                trick.winner.PointsDeck.AddCard(move.card);
+            }
+        }
+
+        bool drawDue = game.History.hands.Count > 0 && snapshot.stock.Count > 0;
+        foreach ((Player seat, List<string> hand) in new[] { (human, snapshot.humanHand), (bot, snapshot.botHand) })
+        {
+            foreach (string code in hand)
+            {
+                CardSM card = byCode[code];
+                deck.Cards.Remove(card);
+                seat.Hand.AddCard(card);
+                card.CardChosen += seat.CardChosen;
+            }
+
+            seat.ResetScore();
+            seat.scoreCanvas?.scoreUpdate?.Show(seat.score);
+            seat.ChangeState(drawDue ? new WaitingForCards(seat) : new WaitingForMove(seat));
+        }
+
+        deck.Cards = snapshot.stock.Select(c => byCode[c]).ToList();
+        MatchTable.Stack(deck);
+        if (deck.Cards.Contains(game.briscola))
+        {
+            game.briscola.transform.SetPositionAndRotation(game.BriscolaPosition.position, game.BriscolaPosition.rotation);
+        }
+    }
+}
