@@ -13,6 +13,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (ReviewCommand.Asked(args))
+        {
+            return ReviewCommand.Run(args, Console.Out, Console.Error);
+        }
+
         ArenaOptions options = ArenaOptions.Parse(args, out string? error);
         if (error is not null)
         {

@@ -438,6 +438,18 @@ public class BriscolaGame : CardGame
         ShowSeries();
     }
 
+    /// <summary>The record of the match as the log receives it at its end: the tricks and the trump card ("trump").</summary>
+    public JsonObject MatchRecord()
+    {
+        JsonObject record = _history.GetSerializable();
+        if (briscola is not null)
+        {
+            record["trump"] = GameHistory.CardNode(briscola);
+        }
+
+        return record;
+    }
+
     /// <summary>The history's entry of the match just finished, with its record.</summary>
     public MatchEntry EntryOfMatch(DateTime endedAt, JsonObject record) => MatchEnd.EntryOf(this, endedAt, record);
 

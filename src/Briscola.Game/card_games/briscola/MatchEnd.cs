@@ -47,7 +47,7 @@ internal sealed class MatchEnd
 
         Debug.Log("Match over: " + result + "; " + players[0].name + " " + Show(human) + " points " + Show(players[0].wonHands) + " tricks, "
             + players[1].name + " " + Show(bot) + " points " + Show(players[1].wonHands) + " tricks");
-        JsonObject record = _game.History.GetSerializable();
+        JsonObject record = _game.MatchRecord();
         Debug.Log("json" + record.ToJsonString(IndentedJson));
         return _game.EntryOfMatch(LocalTime.now, record);
     }

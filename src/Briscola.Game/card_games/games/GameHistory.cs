@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Code.CardGamesLibrary.Cards;
 
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
 
@@ -14,7 +15,8 @@ public class GameHistory
 
     /// <summary>
     /// The record as JSON: "moves", one object per trick with "n_hand" (its index), "moves" (each with "Player",
-    /// "CardSuit", "CardValue", in the order played) and "winnder" (the winner's scene object name).
+    /// "CardSuit", "CardValue", in the order played), "winnder" (the winner's scene object name) and, where it is
+    /// known, "humanHand" (the human's cards as the trick began, each with "CardSuit" and "CardValue").
     /// </summary>
     public JsonObject GetSerializable()
     {
@@ -33,14 +35,23 @@ public class GameHistory
                 });
             }
 
-            tricks.Add(new JsonObject
+            var trick = new JsonObject
             {
                 ["n_hand"] = i,
                 ["moves"] = moves,
                 ["winnder"] = hand.winner?.name,
-            });
+            };
+            if (hand.humanHand is not null)
+            {
+                trick["humanHand"] = new JsonArray([.. hand.humanHand.Select(c => (JsonNode)CardNode(c))]);
+            }
+
+            tricks.Add(trick);
         }
 
         return new JsonObject { ["moves"] = tricks };
     }
+
+    /// <summary>A card as the record writes it: "CardSuit" and "CardValue".</summary>
+    public static JsonObject CardNode(CardSM card) => new() { ["CardSuit"] = card.Suit, ["CardValue"] = card.Value };
 }

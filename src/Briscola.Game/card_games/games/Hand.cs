@@ -1,3 +1,4 @@
+using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
@@ -11,6 +12,9 @@ public class Hand
     public Player? winner;
 
     public int WinnerScore;
+
+    /// <summary>The human's hand as the trick began (its card among them), for the review of its plays; none when not known.</summary>
+    public List<CardSM>? humanHand;
 
     /// <summary>The number of moves made so far.</summary>
     public int latestTurnNumber => moves.Count;

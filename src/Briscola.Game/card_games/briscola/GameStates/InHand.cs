@@ -57,6 +57,11 @@ public class InHand : DefaultGameState
                 ShowLedCard();
             }
 
+            if (!p.isBot)
+            {
+                CurrentHand.humanHand = [.. p.Hand.Cards];
+            }
+
             p.ChangeState(move);
             return;
         }
