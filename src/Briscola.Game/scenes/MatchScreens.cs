@@ -309,6 +309,7 @@ public static class MatchScreens
         confirmation.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(500, 28));
         confirmation.gameObject.SetActive(false);
         game.shareConfirmation = confirmation;
+        ReviewPage.Build(p, canvas.transform, game);
         canvas.gameObject.SetActive(false);
     }
 

@@ -61,6 +61,9 @@ public class BriscolaGame : CardGame
     /// <summary>The end screen's short line after a share.</summary>
     public Text? shareConfirmation;
 
+    /// <summary>The end screen's review of the match ("Analisi"), which Escape closes first.</summary>
+    public Code.Scenes.ReviewPage? review;
+
     /// <summary>The dialog "Lasciare la partita?" over the match, hidden until asked for.</summary>
     public GameObject? leaveDialog;
 
@@ -412,6 +415,10 @@ public class BriscolaGame : CardGame
             if (Paused)
             {
                 StayInMatch();
+            }
+            else if (review is { page.activeSelf: true })
+            {
+                review.Close();
             }
             else if (gameoverCanvas?.activeSelf == true)
             {
