@@ -326,13 +326,13 @@ public sealed class ReviewPage : Component
         for (int i = 0; i < legend.Length; i++)
         {
             float x = -170 + (i * 80);
-            Panel swatch = Flat(a, "Legend" + Show(i), legend[i].Colour);
+            Panel swatch = StatisticsPage.Flat(a, "Legend" + Show(i), legend[i].Colour);
             swatch.rectTransform.Place(new Vector2(1, 1), new Vector2(x, -5), new Vector2(14, 14));
             Text label = UiFactory.CreateText(a, "LegendText" + Show(i), legend[i].Name, 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
             label.rectTransform.Place(new Vector2(1, 1), new Vector2(x + 62, 0), new Vector2(56, 22));
         }
 
-        Panel ground = Flat(a, "Ground", new Color(0f, 0f, 0f, 0.25f));
+        Panel ground = StatisticsPage.Flat(a, "Ground", new Color(0f, 0f, 0f, 0.25f));
         ground.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 18), new Vector2(ChartWidth, ChartHeight));
         float slot = (ChartWidth - 40) / Rows;
         page.humanBars = new Panel[Rows];
@@ -340,15 +340,15 @@ public sealed class ReviewPage : Component
         for (int i = 0; i < Rows; i++)
         {
             float x = 40 + (i * slot) + 6;
-            page.humanBars[i] = Flat(a, "HumanBar" + Show(i), HumanColour);
+            page.humanBars[i] = StatisticsPage.Flat(a, "HumanBar" + Show(i), HumanColour);
             page.humanBars[i].rectTransform.Place(new Vector2(0, 0), new Vector2(x, 18), new Vector2((slot / 2) - 6, 2));
-            page.zeffoBars[i] = Flat(a, "ZeffoBar" + Show(i), ZeffoColour);
+            page.zeffoBars[i] = StatisticsPage.Flat(a, "ZeffoBar" + Show(i), ZeffoColour);
             page.zeffoBars[i].rectTransform.Place(new Vector2(0, 0), new Vector2(x + (slot / 2) - 4, 18), new Vector2((slot / 2) - 6, 2));
             Text number = UiFactory.CreateText(a, "Trick" + Show(i), Show(i + 1), 12, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.7f));
             number.rectTransform.Place(new Vector2(0, 0), new Vector2(x - 4, 0), new Vector2(slot, 16));
         }
 
-        Panel line = Flat(a, "WinLine", UiFactory.Gold);
+        Panel line = StatisticsPage.Flat(a, "WinLine", UiFactory.Gold);
         line.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 18 + (ChartHeight / 2) - 1), new Vector2(ChartWidth, 2));
         Text sixty = UiFactory.CreateText(a, "WinLineLabel", "60", 14, TextAnchor.MiddleLeft, UiFactory.Gold);
         sixty.rectTransform.Place(new Vector2(0, 0), new Vector2(6, 18 + (ChartHeight / 2) + 2), new Vector2(34, 18));
@@ -422,16 +422,6 @@ public sealed class ReviewPage : Component
 
         Text note = UiFactory.CreateText(d, "PositionNote", "Punti finali attesi, tuoi meno di Zeffo", 13, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.7f));
         note.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(490, 20));
-    }
-
-    private static Panel Flat(Transform parent, string name, Color colour)
-    {
-        Panel panel = UiFactory.CreatePanel(parent, name, colour);
-        panel.cornerRadius = 0f;
-        panel.shadowSize = 0f;
-        panel.borderColor = Color.clear;
-        panel.raycastTarget = false;
-        return panel;
     }
 
     private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);

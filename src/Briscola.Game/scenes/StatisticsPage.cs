@@ -227,7 +227,8 @@ public sealed class StatisticsPage : Component
         return area.gameObject;
     }
 
-    private static Panel Flat(Transform parent, string name, Color colour)
+    /// <summary>A flat rectangle of one colour that takes no clicks: a bar, a swatch, a line of a chart.</summary>
+    internal static Panel Flat(Transform parent, string name, Color colour)
     {
         Panel panel = UiFactory.CreatePanel(parent, name, colour);
         panel.cornerRadius = 0f;
