@@ -70,7 +70,7 @@ public static class NapoletaneCards
     public static Texture2D[] FaceTextures(CardDeck deck, IEnumerable<int> indexes) =>
         [.. indexes.Select(i => ToTexture(Painted(deck).Faces[i], deck + "_" + i))];
 
-    private static readonly (int Suit, int Value)[] PreviewCards = [(SuitSymbols.Coins, 1), (SuitSymbols.Cups, 10), (SuitSymbols.Swords, 7)];
+    private static readonly (int Suit, int Value)[] PreviewCards = [(SuitSymbols.Coins, 1), (SuitSymbols.Cups, 10), (SuitSymbols.Clubs, 7)];
 
     /// <summary>The card's mesh: front (sub-mesh 0, with the edge) up, back (sub-mesh 1) down.</summary>
     public static Mesh CreateMesh() =>

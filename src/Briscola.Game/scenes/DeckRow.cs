@@ -43,7 +43,7 @@ public static class DeckRow
             float x = -width / 2f + (slot * (d + 0.5f));
             Button b = UiFactory.CreateButton(card, ButtonPrefix + deck, "", () => view.Choose(deck), 15);
             b.color = Choice;
-            b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, top - 32), new Vector2(slot - 10, Height - 26));
+            b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, top - 36), new Vector2(slot - 10, Height - 30));
             b.rectTransform.pivot = new Vector2(0.5f, 1);
             Text name = b.GetComponentInChildren<Text>()!;
             name.text = DeckChoice.Label(deck);
