@@ -233,42 +233,8 @@ public class BriscolaAi : Component
             new SearchBudget(sliceSeconds, sliceFromResume, judgeOnWorker, workerScheduler));
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>
-    internal static double SearchByCopies(GameStateDetermination gsd, double alpha, double beta, int depth)
-    {
-        if (depth <= 0 || gsd.turn == 19)
-        {
-            return gsd.points[0] - gsd.points[1];
-        }
-
-        int player = gsd.nextPlayerIndex;
-        double v = player == 0 ? double.NegativeInfinity : double.PositiveInfinity;
-        foreach (CardSM card in gsd.hands[player])
-        {
-            double w = SearchByCopies(getResult(gsd, card), alpha, beta, depth - 1);
-            if (player == 0)
-            {
-                v = Math.Max(v, w);
-                if (v >= beta)
-                {
-                    break;
-                }
-
-                alpha = Math.Max(alpha, v);
-            }
-            else
-            {
-                v = Math.Min(v, w);
-                if (v <= alpha)
-                {
-                    break;
-                }
-
-                beta = Math.Min(beta, v);
-            }
-        }
-
-        return v;
-    }
+    internal static double SearchByCopies(GameStateDetermination gsd, double alpha, double beta, int depth) =>
+        gsd.SearchByCopies<GameStateDetermination>(getResult, alpha, beta, depth);
 
     internal static int Code(CardSM card) => BriscolaGameRules.GetValuePoints(card.Value) + RecordSearch.SuitOffset(SuitIndex(card));
 

@@ -161,42 +161,8 @@ internal static class RecordSearch
     }
 
     /// <summary>The alpha-beta search as written, one position copy per node (positions the packed form cannot hold).</summary>
-    public static double SearchByCopies(AI_GameStateDetermination gsd, double alpha, double beta, int depth)
-    {
-        if (depth <= 0 || gsd.turn == 19)
-        {
-            return gsd.points[0] - gsd.points[1];
-        }
-
-        int player = gsd.nextPlayerIndex;
-        double v = player == 0 ? double.NegativeInfinity : double.PositiveInfinity;
-        foreach (AI_Card card in gsd.hands[player])
-        {
-            double w = SearchByCopies(getResult(gsd, card), alpha, beta, depth - 1);
-            if (player == 0)
-            {
-                v = Math.Max(v, w);
-                if (v >= beta)
-                {
-                    break;
-                }
-
-                alpha = Math.Max(alpha, v);
-            }
-            else
-            {
-                v = Math.Min(v, w);
-                if (v <= alpha)
-                {
-                    break;
-                }
-
-                beta = Math.Min(beta, v);
-            }
-        }
-
-        return v;
-    }
+    public static double SearchByCopies(AI_GameStateDetermination gsd, double alpha, double beta, int depth) =>
+        gsd.SearchByCopies<AI_GameStateDetermination>(getResult, alpha, beta, depth);
 
     /// <summary>
     /// The Monte Carlo choice in one call: sample up to <see cref="Briscola_MCTS.numberOfRandomDeals"/> distinct deals

@@ -1,0 +1,86 @@
+namespace Code.CardGamesLibrary.Games.Briscola;
+
+/// <summary>
+/// A position in which the place of every card is known (one guessed deal of the unseen cards), over either kind of
+/// card the searches use: card actors in lists, or card records in arrays. Player 0 is the bot, player 1 its opponent.
+/// </summary>
+public abstract class DealtPosition<TCard, TCards>
+    where TCards : IEnumerable<TCard>
+{
+    /// <summary>The cards of the current trick in the order played (0 or 1 between plays).</summary>
+    public TCards board;
+
+    /// <summary>The stock in drawing order; the trump card is the last one while it is still undrawn.</summary>
+    public TCards deck;
+
+    public TCard briscola;
+
+    /// <summary>Entry 0 the bot's hand, entry 1 the opponent's.</summary>
+    public TCards[] hands;
+
+    /// <summary>Card points won so far by player 0 and player 1.</summary>
+    public int[] points;
+
+    public TCards[] collectedCards;
+
+    /// <summary>Tricks of the match already completed.</summary>
+    public int turn;
+
+    /// <summary>The side to move: 0 the bot, 1 the opponent.</summary>
+    public int nextPlayerIndex;
+
+    /// <summary>Stores the values as given: the collections are shared with the caller.</summary>
+    protected DealtPosition(TCards board, TCards deck, TCard briscola, TCards[] hands, int[] points, TCards[] collectedCards, int turn, int nextPlayerIndex)
+    {
+        this.board = board;
+        this.deck = deck;
+        this.briscola = briscola;
+        this.hands = hands;
+        this.points = points;
+        this.collectedCards = collectedCards;
+        this.turn = turn;
+        this.nextPlayerIndex = nextPlayerIndex;
+    }
+
+    /// <summary>
+    /// The alpha-beta search from this position as written, one position copy per node: the points of player 0 less
+    /// player 1's after <paramref name="depth"/> plays or at the last trick, each play made by <paramref name="play"/>.
+    /// </summary>
+    internal double SearchByCopies<TPosition>(Func<TPosition, TCard, TPosition> play, double alpha, double beta, int depth)
+        where TPosition : DealtPosition<TCard, TCards>
+    {
+        if (depth <= 0 || turn == 19)
+        {
+            return points[0] - points[1];
+        }
+
+        int player = nextPlayerIndex;
+        double v = player == 0 ? double.NegativeInfinity : double.PositiveInfinity;
+        foreach (TCard card in hands[player])
+        {
+            double w = play((TPosition)this, card).SearchByCopies(play, alpha, beta, depth - 1);
+            if (player == 0)
+            {
+                v = Math.Max(v, w);
+                if (v >= beta)
+                {
+                    break;
+                }
+
+                alpha = Math.Max(alpha, v);
+            }
+            else
+            {
+                v = Math.Min(v, w);
+                if (v <= alpha)
+                {
+                    break;
+                }
+
+                beta = Math.Min(beta, v);
+            }
+        }
+
+        return v;
+    }
+}
