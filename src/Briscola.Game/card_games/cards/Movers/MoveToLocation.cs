@@ -1,6 +1,4 @@
-using System.Numerics;
 using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 
 namespace Code.CardGamesLibrary.Cards.Movers;
 
@@ -8,27 +6,10 @@ namespace Code.CardGamesLibrary.Cards.Movers;
 /// Flies its object to a transform with a card's eased motion, then removes itself; its removal, for whatever
 /// reason, sends "CardReachedLocation" to <see cref="toBeNotified"/>.
 /// </summary>
-public class MoveToLocation : Component
+public class MoveToLocation : CardFlight
 {
-    /// <summary>The object's world pose when the mover started.</summary>
-    public Vector3 startPosition;
-
-    public Quaternion startRotation;
-
-    public Transform? _targeTransform;
-
-    /// <summary>Nominal duration in seconds.</summary>
-    public float lerpDuration;
-
-    public float _lerpCurrentTime;
-
-    public bool _lerping;
-
     /// <summary>Receives "CardReachedLocation" when the mover is removed.</summary>
     public GameObject? toBeNotified;
-
-    /// <summary>Not used by the mover.</summary>
-    public LayoutPosition? TargetPosition { get; set; }
 
     /// <summary>Sets the flight; <paramref name="stateName"/> is not used.</summary>
     public void Move(Transform targetTransform, float duration, string stateName, GameObject notify)
@@ -46,22 +27,7 @@ public class MoveToLocation : Component
         _lerping = true;
     }
 
-    protected override void Update()
-    {
-        if (!_lerping || _targeTransform is null)
-        {
-            return;
-        }
-
-        if (!CardMotion.Step(transform, _targeTransform, Time.deltaTime, ref _lerpCurrentTime, lerpDuration))
-        {
-            return;
-        }
-
-        _lerping = false;
-        CardMotion.DropMarker(_targeTransform);
-        GameObject.Destroy(this);
-    }
+    protected override void Arrived() => GameObject.Destroy(this);
 
     protected override void OnDestroy() => toBeNotified?.SendMessage("CardReachedLocation");
 }
