@@ -82,11 +82,22 @@ public sealed class TransformCurve
         return Blend(property, _values[prev], _values[next], t);
     }
 
-    /// <summary>The value <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, as the property blends.</summary>
-    internal static Vector4 Blend(AnimatedProperty property, Vector4 a, Vector4 b, float t) =>
-        property == AnimatedProperty.LocalRotation
+    /// <summary>
+    /// The value <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, as the property
+    /// blends; between two equal values, that value exactly, so a pose held by a clip stays still to the last bit
+    /// instead of wavering with the rounding of the blend (which the renderer would take for a move).
+    /// </summary>
+    internal static Vector4 Blend(AnimatedProperty property, Vector4 a, Vector4 b, float t)
+    {
+        if (a == b)
+        {
+            return a;
+        }
+
+        return property == AnimatedProperty.LocalRotation
             ? ToVector(Quaternion.Slerp(ToQuaternion(a), ToQuaternion(b), t))
             : Vector4.Lerp(a, b, t);
+    }
 
     internal static Vector4 Read(Transform transform, AnimatedProperty property) => property switch
     {

@@ -59,6 +59,38 @@ public sealed class AnimationClipTests : IDisposable
         Assert.Equal(Vector3.Zero, root.transform.localPosition);
     }
 
+    /// <summary>
+    /// A clip that holds a pose (the seated camera's loop keys one place and one turn 30 times a second) gives that
+    /// pose to the last bit between its keys, at any time: the renderer keeps its picture only while nothing moves,
+    /// and a turn wavering in its last bit with the blend's rounding redrew the whole view in a third of the frames.
+    /// </summary>
+    [Fact]
+    public void AHeldPoseStaysStillToTheLastBitBetweenKeys()
+    {
+        Quaternion turn = Quat.LookRotation(new Vector3(0f, 0.03f, 0.5f) - new Vector3(0f, 0.52f, -0.74f));
+        var place = new Vector3(0.06f, 0.52f, -0.22f);
+        var positions = new (float, Vector3)[31];
+        var rotations = new (float, Quaternion)[31];
+        for (int i = 0; i < 31; i++)
+        {
+            positions[i] = (i / 30f, place);
+            rotations[i] = (i / 30f, turn);
+        }
+
+        var clip = new AnimationClip("rest", 1f, loop: true);
+        clip.AddCurve(TransformCurve.Position("", positions)).AddCurve(TransformCurve.Rotation("", rotations));
+        var obj = new GameObject("camera");
+        clip.SampleAnimation(obj, 0f);
+        Vector3 heldPlace = obj.transform.localPosition;
+        Quaternion heldTurn = obj.transform.localRotation;
+        for (int frame = 1; frame < 600; frame++)
+        {
+            clip.SampleAnimation(obj, frame * 0.0173f);
+            Assert.Equal(heldPlace, obj.transform.localPosition);
+            Assert.Equal(heldTurn, obj.transform.localRotation);
+        }
+    }
+
     [Fact]
     public void FaultyClipDataIsRefusedAndEventsAreKeptInTimeOrder()
     {
