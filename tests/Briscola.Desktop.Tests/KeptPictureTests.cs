@@ -74,16 +74,25 @@ public class KeptPictureTests
     }
 
     /// <summary>
-    /// The parts drawn again: overlapping ones become one, no more than a few are kept however many things moved
-    /// (none of their pixels lost), and past a share of the picture the whole is drawn instead.
+    /// The parts drawn again: overlapping ones become one where their union covers no more than the two apart, a
+    /// thin strip across a tall part stays apart (joined, the two would cover the picture's width at the part's
+    /// height), no more than a few are kept however many things moved (none of their pixels lost), and past a
+    /// share of the picture the whole is drawn instead.
     /// </summary>
     [Fact]
     public void ChangedPartsJoinIntoAFewRectangles()
     {
         var region = new DirtyRegion();
         region.Add(new PixelRect(0, 0, 100, 100));
-        region.Add(new PixelRect(50, 50, 150, 150));
-        Assert.Equal([new PixelRect(0, 0, 150, 150)], region.Rects);
+        region.Add(new PixelRect(30, 30, 130, 130));
+        Assert.Equal([new PixelRect(0, 0, 130, 130)], region.Rects);
+
+        region.Clear();
+        var strip = new PixelRect(0, 0, W, 8);
+        var tall = new PixelRect(400, 0, 600, 700);
+        region.Add(strip);
+        region.Add(tall);
+        Assert.Equal([strip, tall], region.Rects);
 
         region.Clear();
         var added = new List<PixelRect>();

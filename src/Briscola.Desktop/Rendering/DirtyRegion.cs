@@ -1,9 +1,11 @@
 namespace Briscola.Desktop.Rendering;
 
 /// <summary>
-/// The parts of a kept picture that must be drawn again, as a few rectangles: overlapping ones are joined, and
-/// when there are more than a handful the two whose union wastes least are joined, so the drawing is asked for
-/// a few times at most however many things moved.
+/// The parts of a kept picture that must be drawn again, as a few rectangles: overlapping ones are joined where
+/// their union covers no more than the two apart (a thin strip crossing a tall part stays apart, rather than
+/// growing it into a wide block; what lies under both is drawn twice, to the same pixels), and when there are
+/// more than a handful the two whose union wastes least are joined, so the drawing is asked for a few times at
+/// most however many things moved.
 /// </summary>
 internal sealed class DirtyRegion
 {
@@ -85,7 +87,7 @@ internal sealed class DirtyRegion
             {
                 for (int j = i + 1; j < _rects.Count; j++)
                 {
-                    if (_rects[i].Intersects(_rects[j]))
+                    if (_rects[i].Intersects(_rects[j]) && _rects[i].Union(_rects[j]).Area <= _rects[i].Area + _rects[j].Area)
                     {
                         _rects[i] = _rects[i].Union(_rects[j]);
                         _rects.RemoveAt(j);
