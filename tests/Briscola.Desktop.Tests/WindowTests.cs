@@ -181,6 +181,29 @@ public class WindowTests
     }
 
     /// <summary>
+    /// In a match the camera rests at the seated view while Zeffo breathes and the human's hands hold the fan:
+    /// the view is then kept and drawn again around what moves, not counted as moved. Fifteen seconds from the
+    /// match's start at 1/60 s a frame (the deal, its look at the cloth and back, then the human's turn with no card
+    /// played) see the camera move only in those two half-second turns, about 60 frames; a camera whose held pose
+    /// wavered with rounding was counted as moving in twice as many, each drawn whole.
+    /// </summary>
+    [SkippableFact]
+    public void InAMatchTheRestingCameraKeepsTheView()
+    {
+        InAFolderOnADisplay((display, folder) =>
+        {
+            (int exit, string output) = RunGame(display, folder, "--scene", "1", "--fixed-step", "--quality", "low", "--pass-times", "--frames", "900");
+            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
+            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+            System.Text.RegularExpressions.Match moved = System.Text.RegularExpressions.Regex.Match(output, @"ViewMoved \d+ \(of (\d+) in all\)");
+            Assert.True(moved.Success, "no count of the frames whose view moved in:\n" + output);
+            int movedFrames = int.Parse(moved.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            _output.WriteLine($"frames whose view moved: {movedFrames} of 900");
+            Assert.InRange(movedFrames, 1, 70);
+        });
+    }
+
+    /// <summary>
     /// The benchmark mode plays the human's seat by clicking its cards: run for a few seconds of a match it ends
     /// with one JSON line of frame figures on standard output, every figure a number, its frames those it ran but
     /// the first, and the human's first card played (the log names the first trick's winner only once both
