@@ -161,16 +161,12 @@ public class WindowTests
         {
             string kept = Path.Combine(folder, "kept.png");
             string whole = Path.Combine(folder, "whole.png");
-            (int exit, string output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
-            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-            System.Text.RegularExpressions.Match redrawn = System.Text.RegularExpressions.Regex.Match(output, @"view% ([\d.]+) \((\d+)\)");
-            Assert.True(redrawn.Success, "no redrawn share of the view in:\n" + output);
+            (System.Text.RegularExpressions.Match redrawn, string output) = RunForFigure(display, folder, @"view% ([\d.]+) \((\d+)\)", "the redrawn share of the view", "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
             double share = double.Parse(redrawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             _output.WriteLine($"redrawn share of the view (median of {redrawn.Groups[2].Value} frames): {share}%");
             Assert.True(share < 50, "the kept run redrew " + share + "% of the view in its median frame");
 
-            (exit, output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
+            (int exit, output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
             Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
             using SKBitmap a = SKBitmap.Decode(kept) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
             using SKBitmap b = SKBitmap.Decode(whole) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
@@ -192,11 +188,7 @@ public class WindowTests
     {
         InAFolderOnADisplay((display, folder) =>
         {
-            (int exit, string output) = RunGame(display, folder, "--scene", "1", "--fixed-step", "--quality", "low", "--pass-times", "--frames", "900");
-            Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
-            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-            System.Text.RegularExpressions.Match moved = System.Text.RegularExpressions.Regex.Match(output, @"ViewMoved \d+ \(of (\d+) in all\)");
-            Assert.True(moved.Success, "no count of the frames whose view moved in:\n" + output);
+            (System.Text.RegularExpressions.Match moved, _) = RunForFigure(display, folder, @"ViewMoved \d+ \(of (\d+) in all\)", "the count of the frames whose view moved", "--scene", "1", "--fixed-step", "--quality", "low", "--pass-times", "--frames", "900");
             int movedFrames = int.Parse(moved.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             _output.WriteLine($"frames whose view moved: {movedFrames} of 900");
             Assert.InRange(movedFrames, 1, 70);
@@ -285,6 +277,17 @@ public class WindowTests
         Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display.Display + " offers no OpenGL 3.3.");
         Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
         return (output, SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG."));
+    }
+
+    // Runs the game to its end (skipping where the display has no OpenGL 3.3) and finds a figure of its log.
+    private static (System.Text.RegularExpressions.Match Figure, string Output) RunForFigure(string display, string dataHome, string pattern, string what, params string[] args)
+    {
+        (int exit, string output) = RunGame(display, dataHome, args);
+        Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+        System.Text.RegularExpressions.Match figure = System.Text.RegularExpressions.Regex.Match(output, pattern);
+        Assert.True(figure.Success, "no " + what + " in:\n" + output);
+        return (figure, output);
     }
 
     private static (int Exit, string Output) RunGame(string display, string dataHome, params string[] args) =>
