@@ -48,18 +48,6 @@ internal sealed class ActorCopiesVoteJudge : VoteJudge
         _hands[1] = deal.GetRange(0, _opponentCards);
         deal.RemoveRange(0, _opponentCards);
         var position = new GameStateDetermination(new List<CardSM>(_board.Cards), deal, _briscola, _hands, _points, _collected, _turn, 0);
-        int bestIndex = 0;
-        double best = double.NegativeInfinity;
-        for (int k = 0; k < _legalActions.Count; k++)
-        {
-            double value = BriscolaAi.SearchByCopies(BriscolaAi.getResult(position, _legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, _depth);
-            if (value > best)
-            {
-                best = value;
-                bestIndex = k;
-            }
-        }
-
-        return bestIndex;
+        return position.BestPlay<GameStateDetermination>(_legalActions, BriscolaAi.getResult, _depth);
     }
 }

@@ -43,6 +43,28 @@ public abstract class DealtPosition<TCard, TCards>
     }
 
     /// <summary>
+    /// The index of the first of <paramref name="actions"/> (the bot's, player 0 to move) with the best value, each
+    /// valued by the search by copies to <paramref name="depth"/> after it is played.
+    /// </summary>
+    internal int BestPlay<TPosition>(IReadOnlyList<TCard> actions, Func<TPosition, TCard, TPosition> play, int depth)
+        where TPosition : DealtPosition<TCard, TCards>
+    {
+        int bestIndex = 0;
+        double best = double.NegativeInfinity;
+        for (int k = 0; k < actions.Count; k++)
+        {
+            double value = play((TPosition)this, actions[k]).SearchByCopies(play, double.NegativeInfinity, double.PositiveInfinity, depth);
+            if (value > best)
+            {
+                best = value;
+                bestIndex = k;
+            }
+        }
+
+        return bestIndex;
+    }
+
+    /// <summary>
     /// The alpha-beta search from this position as written, one position copy per node: the points of player 0 less
     /// player 1's after <paramref name="depth"/> plays or at the last trick, each play made by <paramref name="play"/>.
     /// </summary>

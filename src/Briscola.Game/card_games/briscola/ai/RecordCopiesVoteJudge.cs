@@ -44,18 +44,6 @@ internal sealed class RecordCopiesVoteJudge : VoteJudge
         deck[^1] = _briscola;
         _hands[1] = CardAIUtils.RemoveElements(ref deck, 0, _opponentCards) ?? [];
         var position = new AI_GameStateDetermination(_board, deck ?? [], _briscola, _hands, _points, _collected, _turn, 0);
-        int bestIndex = 0;
-        double best = double.NegativeInfinity;
-        for (int k = 0; k < _legalActions.Length; k++)
-        {
-            double value = RecordSearch.SearchByCopies(RecordSearch.getResult(position, _legalActions[k]), double.NegativeInfinity, double.PositiveInfinity, _depth);
-            if (value > best)
-            {
-                best = value;
-                bestIndex = k;
-            }
-        }
-
-        return bestIndex;
+        return position.BestPlay<AI_GameStateDetermination>(_legalActions, RecordSearch.getResult, _depth);
     }
 }
