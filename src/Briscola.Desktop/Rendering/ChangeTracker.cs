@@ -16,8 +16,10 @@ internal sealed class ChangeTracker
     private const int ShadowSoftness = 6;
     private const int ShadowMargin = 3;
 
-    // Past this share of a picture changed, drawing it whole costs no more than drawing its parts.
-    private const double WholeOver = 0.6;
+    // Past this share of a picture changed, drawing it whole costs no more than drawing its parts. Measured on the
+    // software renderer at the seated view of a match, parts covering up to about 85 % (Zeffo and the human's hands
+    // breathing, each with its shadow's reach) still cost less in the lit and edge passes than the whole.
+    private const double WholeOver = 0.85;
 
     private readonly DrawSignature _viewDrawn = new();
     private readonly DrawSignature _shadowMapDrawn = new();
