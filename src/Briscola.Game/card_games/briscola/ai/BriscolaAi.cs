@@ -243,18 +243,7 @@ public class BriscolaAi : Component
     /// <summary>The packed index of a card actor, or −1 when its value lies outside 1 to 10.</summary>
     internal static int CardIndex(CardSM card) => BriscolaGameRules.CardIndex(card.Value, SuitIndex(card));
 
-    internal static bool AllIndexed(List<CardSM> cards)
-    {
-        foreach (CardSM card in cards)
-        {
-            if (CardIndex(card) < 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    internal static bool AllIndexed(List<CardSM> cards) => CardIndexes.AllKnown(cards, CardIndex);
 
     protected override void Awake()
     {
@@ -283,43 +272,6 @@ public class BriscolaAi : Component
         return -1;
     }
 
-    private static bool TryPack(GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed)
-    {
-        packed = default;
-        if ((uint)gsd.nextPlayerIndex > 1u
-            || gsd.hands[0].Count > PackedPosition.MaxStartingHand
-            || gsd.hands[1].Count > PackedPosition.MaxStartingHand
-            || !AllIndexed(gsd.hands[0])
-            || !AllIndexed(gsd.hands[1])
-            || !AllIndexed(gsd.deck)
-            || (gsd.board.Count == 1 && CardIndex(gsd.board[0]) < 0))
-        {
-            return false;
-        }
-
-        packed.BoardCount = gsd.board.Count;
-        packed.BoardFirst = gsd.board.Count == 1 ? CardIndex(gsd.board[0]) : 0;
-        packed.Points0 = gsd.points[0];
-        packed.Points1 = gsd.points[1];
-        packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
-        packed.Pile1 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[1]);
-        packed.Turn = gsd.turn;
-        packed.Next = gsd.nextPlayerIndex;
-        for (int player = 0; player < 2; player++)
-        {
-            foreach (CardSM card in gsd.hands[player])
-            {
-                packed.Append(player, CardIndex(card));
-            }
-        }
-
-        for (int i = 0; i < gsd.deck.Count; i++)
-        {
-            context.Deck[i] = (byte)CardIndex(gsd.deck[i]);
-        }
-
-        context.DeckLength = gsd.deck.Count;
-        context.Trump = SuitIndex(gsd.briscola);
-        return true;
-    }
+    private static bool TryPack(GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed) =>
+        gsd.TryPack(context, CardIndex, BriscolaGameRules.GetCardListPoints, SuitIndex(gsd.briscola), out packed);
 }

@@ -1,3 +1,5 @@
+using Code.CardGamesLibrary.Games.Briscola.AI;
+
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// card the searches use: card actors in lists, or card records in arrays. Player 0 is the bot, player 1 its opponent.
 /// </summary>
 public abstract class DealtPosition<TCard, TCards>
-    where TCards : IEnumerable<TCard>
+    where TCards : IReadOnlyList<TCard>
 {
     /// <summary>The cards of the current trick in the order played (0 or 1 between plays).</summary>
     public TCards board;
@@ -40,6 +42,51 @@ public abstract class DealtPosition<TCard, TCards>
         this.collectedCards = collectedCards;
         this.turn = turn;
         this.nextPlayerIndex = nextPlayerIndex;
+    }
+
+    /// <summary>
+    /// This position in the packed form of the fast search, <paramref name="cardIndex"/> giving each card's packed
+    /// index (negative for a card the form cannot hold) and <paramref name="pilePoints"/> the points of a won pile;
+    /// false when the form cannot hold the position.
+    /// </summary>
+    internal bool TryPack(PlayoutContext context, Func<TCard, int> cardIndex, Func<TCards, int> pilePoints, int trumpSuit, out PackedPosition packed)
+    {
+        packed = default;
+        if ((uint)nextPlayerIndex > 1u
+            || hands[0].Count > PackedPosition.MaxStartingHand
+            || hands[1].Count > PackedPosition.MaxStartingHand
+            || !CardIndexes.AllKnown(hands[0], cardIndex)
+            || !CardIndexes.AllKnown(hands[1], cardIndex)
+            || !CardIndexes.AllKnown(deck, cardIndex)
+            || (board.Count == 1 && cardIndex(board[0]) < 0))
+        {
+            return false;
+        }
+
+        packed.BoardCount = board.Count;
+        packed.BoardFirst = board.Count == 1 ? cardIndex(board[0]) : 0;
+        packed.Points0 = points[0];
+        packed.Points1 = points[1];
+        packed.Pile0 = pilePoints(collectedCards[0]);
+        packed.Pile1 = pilePoints(collectedCards[1]);
+        packed.Turn = turn;
+        packed.Next = nextPlayerIndex;
+        for (int player = 0; player < 2; player++)
+        {
+            foreach (TCard card in hands[player])
+            {
+                packed.Append(player, cardIndex(card));
+            }
+        }
+
+        for (int i = 0; i < deck.Count; i++)
+        {
+            context.Deck[i] = (byte)cardIndex(deck[i]);
+        }
+
+        context.DeckLength = deck.Count;
+        context.Trump = trumpSuit;
+        return true;
     }
 
     /// <summary>

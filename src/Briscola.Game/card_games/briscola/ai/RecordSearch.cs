@@ -228,56 +228,8 @@ internal static class RecordSearch
         return AllIndexed(search.myHand) && AllIndexed(search.unseenCards) && BriscolaGameRules.CardIndex(search.briscola) >= 0;
     }
 
-    private static bool AllIndexed(AI_Card[] cards)
-    {
-        foreach (AI_Card card in cards)
-        {
-            if (BriscolaGameRules.CardIndex(card) < 0)
-            {
-                return false;
-            }
-        }
+    private static bool AllIndexed(AI_Card[] cards) => CardIndexes.AllKnown(cards, BriscolaGameRules.CardIndex);
 
-        return true;
-    }
-
-    private static bool TryPack(AI_GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed)
-    {
-        packed = default;
-        if ((uint)gsd.nextPlayerIndex > 1u
-            || gsd.hands[0].Length > PackedPosition.MaxStartingHand
-            || gsd.hands[1].Length > PackedPosition.MaxStartingHand
-            || !AllIndexed(gsd.hands[0])
-            || !AllIndexed(gsd.hands[1])
-            || !AllIndexed(gsd.deck)
-            || (gsd.board.Length == 1 && BriscolaGameRules.CardIndex(gsd.board[0]) < 0))
-        {
-            return false;
-        }
-
-        packed.BoardCount = gsd.board.Length;
-        packed.BoardFirst = gsd.board.Length == 1 ? BriscolaGameRules.CardIndex(gsd.board[0]) : 0;
-        packed.Points0 = gsd.points[0];
-        packed.Points1 = gsd.points[1];
-        packed.Pile0 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[0]);
-        packed.Pile1 = BriscolaGameRules.GetCardListPoints(gsd.collectedCards[1]);
-        packed.Turn = gsd.turn;
-        packed.Next = gsd.nextPlayerIndex;
-        for (int player = 0; player < 2; player++)
-        {
-            foreach (AI_Card card in gsd.hands[player])
-            {
-                packed.Append(player, BriscolaGameRules.CardIndex(card));
-            }
-        }
-
-        for (int i = 0; i < gsd.deck.Length; i++)
-        {
-            context.Deck[i] = (byte)BriscolaGameRules.CardIndex(gsd.deck[i]);
-        }
-
-        context.DeckLength = gsd.deck.Length;
-        context.Trump = gsd.briscola.Suit;
-        return true;
-    }
+    private static bool TryPack(AI_GameStateDetermination gsd, PlayoutContext context, out PackedPosition packed) =>
+        gsd.TryPack(context, BriscolaGameRules.CardIndex, BriscolaGameRules.GetCardListPoints, gsd.briscola.Suit, out packed);
 }
