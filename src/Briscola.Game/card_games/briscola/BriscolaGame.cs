@@ -408,26 +408,9 @@ public class BriscolaGame : CardGame
         CurrentState?.FrameUpdate();
         End.HideShareLineWhenDue();
 
-        // Escape is the back key: it closes the leave dialog when it is open, takes the end screen back to the
-        // menu (nothing is left to lose there), and otherwise asks whether to leave the match.
         if (Input.GetKeyUp(KeyCode.Escape))
         {
-            if (Paused)
-            {
-                StayInMatch();
-            }
-            else if (review is { page.activeSelf: true })
-            {
-                review.Close();
-            }
-            else if (gameoverCanvas?.activeSelf == true)
-            {
-                TerminateGame();
-            }
-            else
-            {
-                AskToLeave();
-            }
+            BackKey.Pressed(this);
         }
     }
 
@@ -446,16 +429,7 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>The record of the match as the log receives it at its end: the tricks and the trump card ("trump").</summary>
-    public JsonObject MatchRecord()
-    {
-        JsonObject record = _history.GetSerializable();
-        if (briscola is not null)
-        {
-            record["trump"] = GameHistory.CardNode(briscola);
-        }
-
-        return record;
-    }
+    public JsonObject MatchRecord() => MatchEnd.RecordOf(this);
 
     /// <summary>The history's entry of the match just finished, with its record.</summary>
     public MatchEntry EntryOfMatch(DateTime endedAt, JsonObject record) => MatchEnd.EntryOf(this, endedAt, record);

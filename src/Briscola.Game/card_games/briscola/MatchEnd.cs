@@ -52,6 +52,18 @@ internal sealed class MatchEnd
         return _game.EntryOfMatch(LocalTime.now, record);
     }
 
+    /// <summary>The record of the match as the log receives it at its end: the tricks and the trump card ("trump").</summary>
+    public static JsonObject RecordOf(BriscolaGame game)
+    {
+        JsonObject record = game.History.GetSerializable();
+        if (game.briscola is not null)
+        {
+            record["trump"] = GameHistory.CardNode(game.briscola);
+        }
+
+        return record;
+    }
+
     /// <summary>The history's entry of the match just finished, with its record.</summary>
     public static MatchEntry EntryOf(BriscolaGame game, DateTime endedAt, JsonObject record) => new()
     {
