@@ -193,14 +193,10 @@ public class BriscolaGame : CardGame
         BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, playerRecord.series?.MarkOfNext);
         MatchResume.LayOut(this, snapshot);
         ShowTrump();
-        if (turnNumber is not null)
-        {
-            turnNumber.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowTurnNumber();
 
         SwitchCanvas(canvasType.GAME);
-        Debug.Log("Match " + MatchCount.Next(World.Current).ToString(CultureInfo.InvariantCulture) + " taken up at trick " + TurnNumber.ToString(CultureInfo.InvariantCulture)
-            + ", difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture) + ", " + FirstLeader.playerName + " having led");
+        MatchLog.TakenUp(MatchCount.Next(World.Current), TurnNumber, persistanceInfo.gameData.difficulty, FirstLeader);
 
         // Taken after a decided trick: the draw it was waiting for comes first (none once the stock is gone).
         if (FirstHand)
@@ -268,8 +264,7 @@ public class BriscolaGame : CardGame
             player.ChangeState(new WaitingForCards(player));
         }
 
-        Debug.Log("Match " + number.ToString(CultureInfo.InvariantCulture) + " started at difficulty " + persistanceInfo.gameData.difficulty.ToString(CultureInfo.InvariantCulture)
-            + ", " + FirstLeader.playerName + " leading");
+        MatchLog.Started(number, persistanceInfo.gameData.difficulty, FirstLeader);
         DealCards();
     }
 
@@ -294,10 +289,7 @@ public class BriscolaGame : CardGame
             player.scoreCanvas?.playedCard?.gameObject.SetActive(false);
         }
 
-        if (turnNumber is not null)
-        {
-            turnNumber.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowTurnNumber();
 
         if (Deck.Empty)
         {
@@ -334,6 +326,8 @@ public class BriscolaGame : CardGame
         GameCamera.ChangeState(new FirstPersonView(GameCamera));
         NextGameHand();
     }
+
+    private void ShowTurnNumber() => turnNumber?.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
 
     private void ShowTrump()
     {

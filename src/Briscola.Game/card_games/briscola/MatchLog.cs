@@ -5,9 +5,17 @@ using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 
-/// <summary>The match's lines in the log that follow it trick by trick.</summary>
+/// <summary>The match's lines in the log, for those who follow a match from it.</summary>
 internal static class MatchLog
 {
+    /// <summary>"Match N started at difficulty L, LEADER leading".</summary>
+    public static void Started(int number, int level, Player leader) =>
+        Debug.Log("Match " + Show(number) + " started at difficulty " + Show(level) + ", " + leader.playerName + " leading");
+
+    /// <summary>"Match N taken up at trick T, difficulty L, LEADER having led".</summary>
+    public static void TakenUp(int number, int trick, int level, Player leader) =>
+        Debug.Log("Match " + Show(number) + " taken up at trick " + Show(trick) + ", difficulty " + Show(level) + ", " + leader.playerName + " having led");
+
     /// <summary>
     /// One log line per decided trick, for those who follow a match from its log: "Trick N won by WINNER with P
     /// points: LEADER CARD, OTHER CARD; HUMAN S0, BOT S1", players by their scene objects' names.
