@@ -69,6 +69,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
         PersistanceInfo settings = SettingsAsset.For(_world);
         settings.savesInBackground = true;
+        settings.saveHold = TimeSpan.FromMilliseconds(options.SaveHoldMilliseconds);
         // The ends that skip the host's own (the display's connection breaking inside an Xlib call ends the
         // process from there) still let the saves on their way finish.
         _savesBeforeExit = (_, _) => settings.WaitForSaves();
@@ -121,6 +122,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     private int RunWindow()
     {
+        // Heard from the start: a signal that comes while the window opens ends the run at its first frame.
+        _signals = new EndSignals();
         // From a terminal the command line's mistakes are seen at once, not only in the log.
         foreach (string warning in _options.Warnings)
         {
@@ -215,7 +218,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _input = new WindowInput(_world.Log);
-        _signals = new EndSignals();
         _diagnostics.Start();
         new FrameLoop(_world, this).Run(_options.MaxFrames);
 

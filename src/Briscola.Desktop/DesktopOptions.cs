@@ -9,6 +9,7 @@ namespace Briscola.Desktop;
 /// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
+/// <c>--hold-saves MS</c> (each save keeps its written file MS ms before putting it in place, for tests that end the game in that moment),
 /// <c>--deck NAME</c> (the deck of this run, the saved choice untouched),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
@@ -37,6 +38,9 @@ public sealed class DesktopOptions
 
     /// <summary>Wait for the GPU after each drawing pass and log each pass's median time at exit.</summary>
     public bool PassTimes { get; init; }
+
+    /// <summary><c>--hold-saves MS</c>: each save keeps its written file that long before putting it in place, so a test can end the game while one is on its way.</summary>
+    public int SaveHoldMilliseconds { get; init; }
 
     /// <summary>The drawing quality asked for by <c>--quality low|medium|high</c>; null lets the graphics driver decide.</summary>
     public string? Quality { get; init; }
@@ -83,6 +87,7 @@ public sealed class DesktopOptions
         int? level = null;
         float? ability = null;
         Code.Content.CardDeck? deck = null;
+        int hold = 0;
         var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -150,6 +155,10 @@ public sealed class DesktopOptions
                     warnings.Add("--deck takes " + string.Join("|", Enum.GetNames<Code.Content.CardDeck>()).ToLowerInvariant() + "; the saved deck is played instead.");
                     i++;
                     break;
+                case "--hold-saves" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int ms):
+                    hold = ms;
+                    i++;
+                    break;
                 case "--pass-times":
                     passTimes = true;
                     break;
@@ -182,6 +191,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Deck = deck, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
     }
 }

@@ -313,7 +313,7 @@ public class WindowTests
     }
 
     /// <summary>The desktop build of the game: its own output folder, or the copy beside the tests.</summary>
-    private static string FindGame()
+    internal static string FindGame()
     {
         string here = AppContext.BaseDirectory;
         string configuration = here.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";

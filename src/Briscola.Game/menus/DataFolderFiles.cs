@@ -26,7 +26,8 @@ internal static class DataFolderFiles
     internal static string InFolder(string folder, string name) => folder + Path.DirectorySeparatorChar + name;
 
     /// <summary>Writes the bytes over the file, whole or not at all; null when written, else why not.</summary>
-    internal static SaveFailure? WriteFile(string path, byte[] bytes, Func<string>? nameParts)
+    /// <param name="hold">How long the written file is kept before it is put in place (the window tests' runs).</param>
+    internal static SaveFailure? WriteFile(string path, byte[] bytes, Func<string>? nameParts, TimeSpan hold)
     {
         string? temporary = null;
         try
@@ -36,6 +37,11 @@ internal static class DataFolderFiles
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
+            }
+
+            if (hold > TimeSpan.Zero)
+            {
+                Thread.Sleep(hold);
             }
 
             File.Move(temporary, path, overwrite: true);

@@ -77,6 +77,16 @@ public class PersistanceInfo
     /// <summary>Whether another copy of the game has the data folder, so that this one saves nothing.</summary>
     public bool OtherCopyOpen => !PlayerFile.MayChangeFolder(out _);
 
+    /// <summary>
+    /// How long each save keeps its file, written whole, before putting it in place: the window tests end the
+    /// game in that moment. None for a player.
+    /// </summary>
+    public TimeSpan saveHold
+    {
+        get => _saves.HoldBeforePlacing;
+        set => _saves.HoldBeforePlacing = value;
+    }
+
     /// <summary>Whether a record is stored that this run could not read; the game then saves nothing over it.</summary>
     public bool StoredRecordUnread => _record.Unread;
 

@@ -295,7 +295,7 @@ internal sealed class PlayerFile
         string path = DataFolderFiles.InFolder(folder, Name);
         if (!_order.InBackground)
         {
-            SaveFailure? problem = DataFolderFiles.WriteFile(path, bytes, nameParts);
+            SaveFailure? problem = DataFolderFiles.WriteFile(path, bytes, nameParts, _order.HoldBeforePlacing);
             if (problem is null)
             {
                 _saveFailureLogged = false;
@@ -314,7 +314,7 @@ internal sealed class PlayerFile
             SaveFailure? outcome;
             try
             {
-                outcome = DataFolderFiles.WriteFile(path, bytes, nameParts);
+                outcome = DataFolderFiles.WriteFile(path, bytes, nameParts, _order.HoldBeforePlacing);
             }
             catch (Exception e)
             {

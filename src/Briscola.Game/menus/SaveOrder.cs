@@ -13,6 +13,9 @@ internal sealed class SaveOrder
 
     public bool InBackground { get; set; }
 
+    /// <summary>How long each save keeps its file, written whole, before putting it in place; none but in the window tests' runs.</summary>
+    public TimeSpan HoldBeforePlacing { get; set; }
+
     /// <summary>Makes <paramref name="file"/> report what its background writes ended with whenever the writes are waited for.</summary>
     public void Join(PlayerFile file)
     {

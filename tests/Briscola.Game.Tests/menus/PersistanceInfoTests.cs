@@ -167,6 +167,16 @@ public sealed class PersistanceInfoTests : IDisposable
     }
 
     [Fact]
+    public void ATooLongFileIsNamedByItsRealSize()
+    {
+        File.WriteAllBytes(FilePath, new byte[300_000]);
+
+        Assert.False(_info.LoadOrCreateGameData());
+
+        Assert.Contains("the file is 300000 bytes long", Assert.Single(_host.LogLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void EveryBadFileIsKeptUnderANameOfItsOwnSoNoEarlierCopyIsLost()
     {
         _host.World.Services.Set<TimeProvider>(new FixedLocalTime(new DateTime(2025, 3, 7, 14, 5, 9)));

@@ -484,6 +484,52 @@ public sealed class MenuSceneTests : IDisposable
         Assert.True(left.xMax < right.x, "the two panels overlap");
     }
 
+    // Each reason a save fails is said on the menu in the player's words, and the line goes once a save succeeds.
+    [SkippableTheory]
+    [InlineData("a folder in the record's place", "al posto di «GameData» c'è una cartella")]
+    [InlineData("a folder in the settings' place", "al posto di «Settings.json» c'è una cartella")]
+    [InlineData("a data folder nobody may write", "la cartella dei dati non si può scrivere")]
+    public void ASaveThatFailsIsSaidOnTheMenuUntilOneSucceeds(string reason, string said)
+    {
+        string folder = _host.World.PersistentDataPath;
+        string inTheWay = Path.Combine(folder, reason.Contains("settings", StringComparison.Ordinal) ? PlayerSettingsFile.FileName : PersistanceInfo.FileName);
+        bool readOnly = reason.StartsWith("a data folder", StringComparison.Ordinal);
+        if (readOnly)
+        {
+            Skip.If(OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess, "Unix permission bits, which root passes over.");
+        }
+
+        if (readOnly && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            Directory.CreateDirectory(inTheWay);
+        }
+
+        PersistanceInfo info = SettingsAsset.For(_host.World);
+        OpenMenu();
+        info.Settings.Current = info.Settings.Current with { GameSpeed = info.Settings.Current.GameSpeed == GameSpeed.Veloce ? GameSpeed.Normale : GameSpeed.Veloce };
+        info.SaveGameData();
+        _host.Step(2);
+        Assert.Equal(MainScene.SaveProblemLine + said, TextOf("SaveNoticeText"));
+
+        if (readOnly && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            Directory.Delete(inTheWay);
+        }
+
+        info.Settings.Current = info.Settings.Current with { GameSpeed = info.Settings.Current.GameSpeed == GameSpeed.Veloce ? GameSpeed.Normale : GameSpeed.Veloce };
+        info.SaveGameData();
+        _host.Step(2);
+        Assert.Null(GameObject.Find("SaveNotice"));
+    }
+
     private void OpenMenu()
     {
         _host.World.LoadScene(SceneIndex.Menu);
