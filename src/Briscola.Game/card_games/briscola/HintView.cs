@@ -89,9 +89,19 @@ public class HintView : Component
 
     protected override void LateUpdate()
     {
+        caption.gameObject.SetActive(_shown is not null);
+        if (_shown is null)
+        {
+            foreach (Panel label in labels)
+            {
+                label.gameObject.SetActive(false);
+            }
+
+            return;
+        }
+
         List<CardSM> hand = game.humanPlayer.Hand.Cards;
         Camera? camera = Camera.MainOf(gameObject.World!);
-        caption.gameObject.SetActive(_shown is not null);
         var tops = new Vector2?[labels.Length];
         float row = float.MaxValue;
         for (int slot = 0; slot < labels.Length; slot++)

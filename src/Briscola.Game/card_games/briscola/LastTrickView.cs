@@ -59,7 +59,7 @@ public class LastTrickView : Component
             return;
         }
 
-        if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject() && PileOwnerUnderPointer() is Player owner)
+        if (gameObject.World!.FramePointer is { Pressed: true, OverControl: false } && PileOwnerUnderPointer() is Player owner)
         {
             _clickedOwner = owner;
             _clickedUntil = Time.time + ClickSeconds;

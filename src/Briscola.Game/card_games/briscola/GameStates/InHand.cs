@@ -99,7 +99,7 @@ public class InHand : DefaultGameState
     public override void FrameUpdate()
     {
         // A click on the table (not on a control) or Space moves on from the decided trick at once.
-        if (Shown && !game.Paused && (Input.GetKeyDown(KeyCode.Space) || World.Current.FramePointer is { Pressed: true, OverControl: false }))
+        if (Shown && !game.Paused && (Input.GetKeyDown(KeyCode.Space) || game.gameObject.World!.FramePointer is { Pressed: true, OverControl: false }))
         {
             SkipShow();
         }
