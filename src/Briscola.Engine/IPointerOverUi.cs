@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>The user-interface layer's answer to "is this window pixel over one of your controls?".</summary>

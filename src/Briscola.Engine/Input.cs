@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>The current world's input, read the way game code reads it.</summary>

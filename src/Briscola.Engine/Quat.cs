@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>Rotation and interpolation helpers over System.Numerics, in degrees where angles are given.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Briscola.Engine;
 
 /// <summary>A routine started by <see cref="Component.StartCoroutine"/>: a step sequence resumed once per frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>A colour with linear channels 0 to 1 and alpha.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>The smooth shapes that figures are made of: turned (lathed) bodies, capsules and tapered tubes.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>A half-line from <see cref="origin"/> along the unit vector <see cref="direction"/>.</summary>

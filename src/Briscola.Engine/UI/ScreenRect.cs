@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Briscola.Engine;
 
 /// <summary>A rectangle in window pixels: left and top edge (y grows downward, as the pointer reports it), width, height.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
-
 namespace Code.Content;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.Content;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>A component for trying animations on a test object; it has nothing of its own to do.</summary>

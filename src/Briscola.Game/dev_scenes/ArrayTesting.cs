@@ -1,5 +1,4 @@
 using System.Text;
-using Briscola.Engine;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 
 namespace Code.DevScenes;

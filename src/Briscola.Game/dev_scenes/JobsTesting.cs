@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>Runs one <see cref="TestJob"/> on a worker when the scene starts, waits for it and logs what it handed back.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>Switches a <see cref="MyBehavior"/> on and off; the scene binds the two operations to buttons.</summary>

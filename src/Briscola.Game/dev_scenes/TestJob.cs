@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.DevScenes;
 
 /// <summary>A small job for a worker thread: a little throw-away work, then 5 and 7 into the first element of <see cref="result"/>.</summary>

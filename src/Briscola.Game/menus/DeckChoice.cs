@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.Content;
-
 namespace Code.Menus;
 
 /// <summary>

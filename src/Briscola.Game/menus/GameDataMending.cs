@@ -1,6 +1,3 @@
-using System.Globalization;
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>What a stored <see cref="GameData"/> that decoded may still need before the game can use it.</summary>

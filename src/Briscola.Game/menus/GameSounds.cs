@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>The sounds of the score display: the tick played at each point counted.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>One player's score panel: name, the card the player led, the counting score and the "+N" label.</summary>

@@ -1,5 +1,3 @@
-using Code.Records;
-
 namespace Code.Menus;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>Puts the player's music and effects volumes into the world's sound layer.</summary>

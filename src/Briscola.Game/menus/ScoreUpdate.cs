@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.Menus;
 
 /// <summary>

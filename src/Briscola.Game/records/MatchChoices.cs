@@ -1,4 +1,3 @@
-
 namespace Code.Records;
 
 /// <summary>Who leads the first trick of a match ("Chi comincia").</summary>

@@ -1,5 +1,3 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.Players;
 using Code.Content.Characters;
 
 namespace Code.Scenes;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
-using Code.CardGamesLibrary.Players;
-using Code.Content;
 using Code.Content.Characters;
 
 namespace Code.Scenes;

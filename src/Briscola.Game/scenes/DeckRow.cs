@@ -1,8 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.Content;
-using Code.Menus;
-
 namespace Code.Scenes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
 using Code.DevScenes;
 
 namespace Code.Scenes;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Briscola.Engine;
-using Code.Menus;
-
 namespace Code.Scenes;
 
 /// <summary>

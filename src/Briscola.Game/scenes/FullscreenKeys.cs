@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.Menus;
-
 namespace Code.Scenes;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.Content;
-
 namespace Code.Scenes;
 
 /// <summary>The scenes of the game by build index, the game's own assets (its sounds) served by path, and the keys that hold in every scene.</summary>

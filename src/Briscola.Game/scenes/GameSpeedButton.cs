@@ -1,5 +1,3 @@
-using Code.Menus;
-
 namespace Code.Scenes;
 
 /// <summary>The game-speed row of the options page: a click turns "Normale" to "Veloce" and back, kept in the player's settings.</summary>

@@ -1,7 +1,3 @@
-using Briscola.Engine;
-using Code.Content;
-using Code.Menus;
-
 namespace Code.Scenes;
 
 /// <summary>The help page's row of cards: while the page is open it shows the deck the next deal is painted in.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.Menus;
-using Code.Records;
-
 namespace Code.Scenes;
 
 /// <summary>

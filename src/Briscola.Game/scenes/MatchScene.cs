@@ -1,13 +1,6 @@
-using System.Numerics;
-using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Games.Briscola;
-using Code.CardGamesLibrary.Players;
-using Code.Content;
 using Code.Content.Characters;
-using Code.Menus;
-using Code.Records;
 
 namespace Code.Scenes;
 

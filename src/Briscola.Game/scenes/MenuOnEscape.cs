@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.Scenes;
 
 /// <summary>

@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
-using Code.Content;
 using Code.Content.Characters;
 using Code.CardGamesLibrary.Games.Briscola;
-using Code.Menus;
-using Code.Records;
 
 namespace Code.Scenes;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.CardStates;
 
 namespace Code.Scenes;

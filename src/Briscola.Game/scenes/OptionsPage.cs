@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Briscola.Engine;
 using Code.CardGamesLibrary.Games.Briscola;
-using Code.Menus;
 
 namespace Code.Scenes;
 

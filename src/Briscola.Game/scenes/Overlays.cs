@@ -1,6 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.Scenes;
 
 /// <summary>The panels that open over a whole screen: a dimmed cover with a card in its middle, and the yes-or-no question built on it.</summary>

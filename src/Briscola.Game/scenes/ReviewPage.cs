@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 

@@ -1,19 +1,11 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.Movers;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
 using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.Records;
-using Code.GameStateMachines.StateMachines;
-using Code.Menus;
 using DefaultGameState = Code.CardGamesLibrary.Games.Briscola.GameStates.DefaultGameState;
 
 namespace Code.CardGamesLibrary.Games.Briscola;

@@ -1,9 +1,6 @@
 using System.Runtime.CompilerServices;
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
-using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
 using Code.Scenes;
 

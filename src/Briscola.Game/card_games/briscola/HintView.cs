@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

@@ -1,4 +1,3 @@
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 using Code.CardGamesLibrary.Players.PlayerStates;
 

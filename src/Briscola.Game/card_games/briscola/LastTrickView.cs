@@ -1,8 +1,4 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

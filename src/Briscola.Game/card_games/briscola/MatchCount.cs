@@ -1,5 +1,3 @@
-using Briscola.Engine;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>

@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Briscola.Engine;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
-using Code.Records;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

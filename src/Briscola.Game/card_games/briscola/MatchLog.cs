@@ -1,7 +1,4 @@
-using System.Globalization;
-using Briscola.Engine;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

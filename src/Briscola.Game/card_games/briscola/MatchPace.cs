@@ -1,5 +1,3 @@
-using Code.Menus;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>

@@ -1,9 +1,5 @@
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.Records;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

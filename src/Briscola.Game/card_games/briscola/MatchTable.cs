@@ -1,8 +1,5 @@
-using System.Numerics;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
-using Code.CardGamesLibrary.Cards;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

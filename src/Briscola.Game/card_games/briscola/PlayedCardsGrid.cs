@@ -1,7 +1,4 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
-using Code.Menus;
 
 namespace Code.CardGamesLibrary.Games.Briscola;
 

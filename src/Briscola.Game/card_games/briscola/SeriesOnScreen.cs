@@ -1,7 +1,3 @@
-using System.Globalization;
-using Briscola.Engine;
-using Code.Records;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>

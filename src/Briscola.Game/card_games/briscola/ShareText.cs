@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Briscola.Engine;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>The in-match line that says how many cards the stock still holds, the trump card under it counted.</summary>

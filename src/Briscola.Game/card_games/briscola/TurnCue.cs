@@ -1,5 +1,3 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
 
 namespace Code.CardGamesLibrary.Games.Briscola;

@@ -1,6 +1,4 @@
-using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.CameraControls;
 

@@ -1,11 +1,7 @@
-using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups.CardGroupStates;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
-using Code.CardGamesLibrary.Players;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.CardGroups;
 

@@ -1,5 +1,3 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 using Code.CardGamesLibrary.Cards.CardStates;
 

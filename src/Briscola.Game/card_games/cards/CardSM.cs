@@ -1,9 +1,7 @@
 using System.Text.Json.Nodes;
-using Briscola.Engine;
 using Code.CardGamesLibrary.Cards.CardEvent;
 using Code.CardGamesLibrary.Cards.CardStates;
 using Code.CardGamesLibrary.Games.Briscola.AI;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Cards;
 

@@ -1,11 +1,6 @@
-using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents.GameStates;
-using Code.CardGamesLibrary.Players;
-using Code.GameStateMachines.StateMachines;
-using Code.Menus;
 
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Code.CardGamesLibrary.Cards;
 
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
 

@@ -1,6 +1,3 @@
-using Code.CardGamesLibrary.Cards;
-using Code.CardGamesLibrary.Players;
-
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
 
 /// <summary>One trick: the cards played in order (the leader's first), who took it and the points it was worth.</summary>

@@ -1,6 +1,3 @@
-using Code.CardGamesLibrary.Cards;
-using Code.CardGamesLibrary.Players;
-
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents;
 
 /// <summary>One card played by one player.</summary>

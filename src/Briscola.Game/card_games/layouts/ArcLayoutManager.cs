@@ -1,5 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 
 namespace Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;

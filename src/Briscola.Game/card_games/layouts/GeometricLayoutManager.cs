@@ -1,5 +1,4 @@
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
-using Code.CardGamesLibrary.Cards;
 
 namespace Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
 

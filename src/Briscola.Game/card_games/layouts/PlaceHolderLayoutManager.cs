@@ -1,4 +1,3 @@
-using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 
 namespace Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;

@@ -1,14 +1,8 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.CardEvent;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.CardGamesLibrary.Players.PlayerEvents;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.GameStateMachines.StateMachines;
-using Code.Menus;
 
 namespace Code.CardGamesLibrary.Players;
 

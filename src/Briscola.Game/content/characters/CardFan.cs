@@ -1,7 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Players;
-
 namespace Code.Content.Characters;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-
 namespace Code.Content.Characters;
 
 /// <summary>Hangs painted meshes on the joints of a figure.</summary>

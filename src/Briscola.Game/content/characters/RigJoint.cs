@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Code.Content.Characters;
 
 /// <summary>One joint of a <see cref="Rig"/>: its parent's index (−1 for the rig object), rest pose and path below the seat object.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Code.Content.Characters;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.Players;
-
 namespace Code.Content.Characters;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Players;
 using static Code.Content.Characters.FigureParts;
 
 namespace Code.Content.Characters;

@@ -1,8 +1,6 @@
 using Code.CardGamesLibrary.CameraControls.CameraStates;
 using Code.CardGamesLibrary.CardGroups.CardGroupStates;
 using Code.CardGamesLibrary.Games.GameEvents;
-using Code.CardGamesLibrary.Players;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Games.Briscola.GameStates;
 

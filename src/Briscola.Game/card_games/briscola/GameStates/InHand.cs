@@ -1,11 +1,7 @@
-using Briscola.Engine;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.CardStates;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.CardGamesLibrary.Players;
 using Code.CardGamesLibrary.Players.PlayerStates;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Games.Briscola.GameStates;
 

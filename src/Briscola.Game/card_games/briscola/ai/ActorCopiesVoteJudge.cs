@@ -1,6 +1,3 @@
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>

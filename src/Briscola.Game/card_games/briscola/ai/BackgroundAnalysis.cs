@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics;
 
 namespace Code.CardGamesLibrary.Games.Briscola.AI;

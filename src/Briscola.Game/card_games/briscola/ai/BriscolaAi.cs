@@ -1,7 +1,3 @@
-using System.Collections;
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 
 namespace Code.CardGamesLibrary.Games.Briscola;

@@ -1,5 +1,3 @@
-using Code.CardGamesLibrary.Cards;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>The deck as records, conversion from card actors, and small array operations that never change their input in place (except <see cref="Shuffle{T}"/>).</summary>

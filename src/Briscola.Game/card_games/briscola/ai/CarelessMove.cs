@@ -1,7 +1,3 @@
-using System.Collections;
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>

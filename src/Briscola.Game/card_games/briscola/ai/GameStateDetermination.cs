@@ -1,5 +1,3 @@
-using Code.CardGamesLibrary.Cards;
-
 namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>What the expert search makes of each card of the human's hand in one position.</summary>

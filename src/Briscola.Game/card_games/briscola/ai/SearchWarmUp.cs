@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Code.CardGamesLibrary.Games.Briscola.AI;
 
 /// <summary>

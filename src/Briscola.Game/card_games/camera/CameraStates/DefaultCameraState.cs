@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 
 /// <summary>The camera resting; the base of its views. Every view gives way at once to a requested one.</summary>

@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 
 /// <summary>The view over the table at the end of a match ("EndGame").</summary>

@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 
 /// <summary>The player's seated view ("RestPosition").</summary>

@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 
 /// <summary>

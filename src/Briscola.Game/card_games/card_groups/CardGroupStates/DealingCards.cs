@@ -1,8 +1,4 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Cards.CardStates;
-using Code.CardGamesLibrary.Players;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.CardGroups.CardGroupStates;
 

@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.CardGroups.CardGroupStates;
 
 /// <summary>A group at rest; it leaves as soon as another state is requested.</summary>

@@ -1,6 +1,3 @@
-using Code.CardGamesLibrary.CardGroups;
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.Cards.CardStates;
 
 /// <summary>A card resting in a group; it leaves as soon as another state is requested.</summary>

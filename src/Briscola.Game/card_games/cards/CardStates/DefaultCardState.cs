@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.Cards.CardStates;
 
 /// <summary>A card doing nothing in particular: just created, or between moves with nothing queued.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Cards.CardStates;
 

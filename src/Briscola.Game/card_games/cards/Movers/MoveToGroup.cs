@@ -1,6 +1,3 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
-
 namespace Code.CardGamesLibrary.Cards.Movers;
 
 /// <summary>

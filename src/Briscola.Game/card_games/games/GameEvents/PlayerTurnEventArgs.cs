@@ -1,5 +1,3 @@
-using Code.CardGamesLibrary.Players;
-
 namespace Code.CardGamesLibrary.Games.GameEvents;
 
 /// <summary>The player now on turn.</summary>

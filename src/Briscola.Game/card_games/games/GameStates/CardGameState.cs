@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.Games.GeneralGameComponents.GameStates;
 
 /// <summary>A state of a match controller of type <typeparamref name="TGame"/>, which it reaches as its <see cref="game"/>.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Briscola.Engine;
 using Code.CardGamesLibrary.CardGroups.LayoutManagement.Layouts;
-using Code.CardGamesLibrary.Cards;
 
 namespace Code.CardGamesLibrary.CardGroups.LayoutManagement.Positions;
 

@@ -1,4 +1,3 @@
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Players.PlayerStates;
 
 namespace Code.CardGamesLibrary.Players.PlayerEvents;

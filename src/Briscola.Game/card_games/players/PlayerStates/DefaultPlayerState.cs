@@ -1,5 +1,3 @@
-using Code.GameStateMachines.StateMachines;
-
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 
 /// <summary>A seat with nothing to do; it gives way as soon as anything is queued.</summary>

@@ -1,9 +1,5 @@
-using Briscola.Engine;
-using Code.CardGamesLibrary.CardGroups;
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerEvents;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 

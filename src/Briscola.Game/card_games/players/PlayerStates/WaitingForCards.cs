@@ -1,6 +1,5 @@
 using Code.CardGamesLibrary.Games.GameEvents;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 

@@ -1,7 +1,5 @@
-using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Players.PlayerEvents;
-using Code.GameStateMachines.StateMachines;
 
 namespace Code.CardGamesLibrary.Players.PlayerStates;
 
