@@ -26,6 +26,13 @@ public abstract class State
         this.parentStateMachine = parentStateMachine;
     }
 
+    /// <summary>A state labelled <paramref name="stateName"/> (see <see cref="name"/>).</summary>
+    protected State(StateMachine parentStateMachine, string stateName)
+        : this(parentStateMachine)
+    {
+        name = stateName;
+    }
+
     /// <summary>A label for people reading logs; nothing decides on it.</summary>
     public string name { get; set; } = string.Empty;
 

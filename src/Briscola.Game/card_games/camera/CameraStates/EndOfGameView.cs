@@ -4,13 +4,7 @@ namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 public class EndOfGameView : DefaultCameraState
 {
     public EndOfGameView(StateMachine parentStateMachine)
-        : base(parentStateMachine)
+        : base(parentStateMachine, "EndGame")
     {
-    }
-
-    public override void Enter(State? oldState)
-    {
-        base.Enter(oldState);
-        camera.animator?.Play("EndGame");
     }
 }

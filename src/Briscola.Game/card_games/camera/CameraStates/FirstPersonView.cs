@@ -4,13 +4,7 @@ namespace Code.CardGamesLibrary.CameraControls.CameraStates;
 public class FirstPersonView : DefaultCameraState
 {
     public FirstPersonView(StateMachine parentStateMachine)
-        : base(parentStateMachine)
+        : base(parentStateMachine, "RestPosition")
     {
-    }
-
-    public override void Enter(State? oldState)
-    {
-        base.Enter(oldState);
-        camera.animator?.Play("RestPosition");
     }
 }

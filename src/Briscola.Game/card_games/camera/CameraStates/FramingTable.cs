@@ -9,7 +9,7 @@ public class FramingTable : DefaultCameraState
     public float duration;
 
     public FramingTable(StateMachine parentStateMachine, float duration)
-        : base(parentStateMachine)
+        : base(parentStateMachine, "LookCards")
     {
         this.duration = duration;
     }
@@ -17,7 +17,6 @@ public class FramingTable : DefaultCameraState
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
-        camera.animator?.Play("LookCards");
         if (duration > 0f)
         {
             startTime = Time.time;

@@ -16,9 +16,8 @@ public class DealingCards : State
     private int _numberOfDealhCard;
 
     public DealingCards(CardGroupSM parentParentStateMachine, Player targetPlayer, int nCards, string stateName = "")
-        : base(parentParentStateMachine)
+        : base(parentParentStateMachine, stateName)
     {
-        name = stateName;
         this.targetPlayer = targetPlayer;
         _numberOfCards = nCards;
     }

@@ -4,9 +4,8 @@ namespace Code.CardGamesLibrary.CardGroups.CardGroupStates;
 public class DefaultCardGroupState : State
 {
     public DefaultCardGroupState(StateMachine parentStateMachine, string stateName = "")
-        : base(parentStateMachine)
+        : base(parentStateMachine, stateName)
     {
-        name = stateName;
     }
 
     public CardGroupSM cardGroup => (CardGroupSM)parentStateMachine;

@@ -4,9 +4,8 @@ namespace Code.CardGamesLibrary.Cards.CardStates;
 public class DefaultCardState : State
 {
     public DefaultCardState(StateMachine parentStateMachine, string stateName = "")
-        : base(parentStateMachine)
+        : base(parentStateMachine, stateName)
     {
-        name = stateName;
     }
 
     public CardSM card => (CardSM)parentStateMachine;

@@ -4,9 +4,8 @@ namespace Code.CardGamesLibrary.Players.PlayerStates;
 public class DefaultPlayerState : State
 {
     public DefaultPlayerState(Player parentParentStateMachine, string stateName = "")
-        : base(parentParentStateMachine)
+        : base(parentParentStateMachine, stateName)
     {
-        name = stateName;
     }
 
     public Player Player => (Player)parentStateMachine;
