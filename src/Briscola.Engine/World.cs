@@ -134,15 +134,7 @@ public sealed class World : IDisposable
     public float TimeScale
     {
         get => _timeScale;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is 0 or more.");
-            }
-
-            _timeScale = value;
-        }
+        set => _timeScale = Amount.NonNegative(value, "The time scale is 0 or more.");
     }
 
     public int FrameCount { get; private set; }

@@ -74,15 +74,7 @@ public sealed class Animator : Component
     public float speed
     {
         get => _speed;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "An animator's speed is 0 or more.");
-            }
-
-            _speed = value;
-        }
+        set => _speed = Amount.NonNegative(value, "An animator's speed is 0 or more.");
     }
 
     public int layerCount => _layers.Length;

@@ -45,15 +45,7 @@ public sealed class AnimatorState
     public float blendDamping
     {
         get => _blendDamping;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"The state \"{name}\" follows its float over 0 seconds or more.");
-            }
-
-            _blendDamping = value;
-        }
+        set => _blendDamping = Amount.NonNegative(value, $"The state \"{name}\" follows its float over 0 seconds or more.");
     }
 
     /// <summary>
@@ -63,14 +55,6 @@ public sealed class AnimatorState
     public float blendInOnPlay
     {
         get => _blendInOnPlay;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"The state \"{name}\" blends in over 0 seconds or more.");
-            }
-
-            _blendInOnPlay = value;
-        }
+        set => _blendInOnPlay = Amount.NonNegative(value, $"The state \"{name}\" blends in over 0 seconds or more.");
     }
 }
