@@ -16,23 +16,7 @@ internal static class CardClickPoint
             return null;
         }
 
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-            Vector3 screen = camera.WorldToScreenPoint(card.transform.TransformPoint(box.center + (box.size * sign)));
-            if (screen.Z <= 0)
-            {
-                return null;
-            }
-
-            left = MathF.Min(left, screen.X);
-            right = MathF.Max(right, screen.X);
-            top = MathF.Min(top, screen.Y);
-            bottom = MathF.Max(bottom, screen.Y);
-        }
-
-        return (box, left, top, right, bottom);
+        return CardScreenBox.Of(card, box, camera) is (float left, float top, float right, float bottom) ? (box, left, top, right, bottom) : null;
     }
 
     /// <summary>A pixel where a click reaches the card, or null when no part of it shows.</summary>

@@ -167,22 +167,7 @@ public class HintView : Component
             return null;
         }
 
-        float top = float.MaxValue, left = float.MaxValue, right = float.MinValue;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-            Vector3 screen = camera.WorldToScreenPoint(card.transform.TransformPoint(box.center + (box.size * sign)));
-            if (screen.Z <= 0)
-            {
-                return null;
-            }
-
-            top = MathF.Min(top, screen.Y);
-            left = MathF.Min(left, screen.X);
-            right = MathF.Max(right, screen.X);
-        }
-
-        return new Vector2((left + right) / 2, top);
+        return CardScreenBox.Of(card, box, camera) is (float left, float top, float right, _) ? new Vector2((left + right) / 2, top) : null;
     }
 
     private static string Name(int card) => ((card % 10) + 1).ToString(CultureInfo.InvariantCulture) + "dcbs"[card / 10];
