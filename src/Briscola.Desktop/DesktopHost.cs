@@ -201,6 +201,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Log("Graphics: " + (renderer.Length > 0 ? renderer : "unknown renderer") + ", " + rate + " frames a second, drawing quality " + quality.Name + (_options.Quality is null ? " (chosen for this driver)" : " (asked for)"));
         Code.Scenes.GameScenes.Register(_world);
         Code.Menus.DeckChoice.For(_world).ForThisRun = _options.Deck;
+        Code.Localization.GameLanguage.For(_world).ForThisRun = _options.Language;
         _searchWarmUp = BriscolaAi.WarmUpSearch(_searchWorker);
         if (_options.Level is int level)
         {

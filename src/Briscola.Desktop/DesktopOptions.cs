@@ -11,6 +11,7 @@ namespace Briscola.Desktop;
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
 /// <c>--hold-saves MS</c> (each save keeps its written file MS ms before putting it in place, for tests that end the game in that moment),
 /// <c>--deck NAME</c> (the deck of this run, the saved choice untouched),
+/// <c>--lang it|en</c> (the language of this run, the saved choice untouched),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
 /// a demonstration only, <c>--level 0..4</c> with <c>--ability A</c> (Zeffo's level and the adaptive learner's
@@ -69,6 +70,9 @@ public sealed class DesktopOptions
     /// <summary><c>--deck NAME</c>: the deck this run plays with, the saved choice left as it is; null plays the saved one.</summary>
     public Code.Content.CardDeck? Deck { get; init; }
 
+    /// <summary><c>--lang it|en</c>: the language this run speaks, the saved choice left as it is; null speaks the saved one.</summary>
+    public Code.Localization.Language? Language { get; init; }
+
     /// <summary>The build index of the match, where a demonstration starts.</summary>
     public const int DemoScene = 1;
 
@@ -87,6 +91,7 @@ public sealed class DesktopOptions
         int? level = null;
         float? ability = null;
         Code.Content.CardDeck? deck = null;
+        Code.Localization.Language? language = null;
         int hold = 0;
         var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
@@ -155,6 +160,14 @@ public sealed class DesktopOptions
                     warnings.Add("--deck takes " + string.Join("|", Enum.GetNames<Code.Content.CardDeck>()).ToLowerInvariant() + "; the saved deck is played instead.");
                     i++;
                     break;
+                case "--lang" when i + 1 < args.Length && Code.Localization.GameLanguage.Named(args[i + 1]) is Code.Localization.Language lang:
+                    language = lang;
+                    i++;
+                    break;
+                case "--lang":
+                    warnings.Add("--lang takes it or en; the saved language is spoken instead.");
+                    i++;
+                    break;
                 case "--hold-saves" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int ms):
                     hold = ms;
                     i++;
@@ -191,6 +204,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Deck = deck, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Language = language, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
     }
 }

@@ -9,6 +9,7 @@ global using Code.CardGamesLibrary.CardGroups;
 global using Code.CardGamesLibrary.Cards;
 global using Code.CardGamesLibrary.Players;
 global using Code.Content;
+global using Code.Localization;
 global using Code.GameStateMachines.StateMachines;
 global using Code.Menus;
 global using Code.Records;

@@ -18,6 +18,12 @@ public sealed class DeckChoice
     public static CardDeck? Named(string name) =>
         Enum.TryParse(name, ignoreCase: true, out CardDeck deck) && Enum.IsDefined(deck) && !name.Any(char.IsDigit) ? deck : null;
 
-    /// <summary>The deck's name as the menu shows it.</summary>
-    public static string Label(CardDeck deck) => deck.ToString();
+    /// <summary>The deck's name as the menu shows it, in the language spoken now.</summary>
+    public static string Label(CardDeck deck) => Texts.Get(deck switch
+    {
+        CardDeck.Piacentine => TextKey.DeckPiacentine,
+        CardDeck.Siciliane => TextKey.DeckSiciliane,
+        CardDeck.Francesi => TextKey.DeckFrancesi,
+        _ => TextKey.DeckNapoletane,
+    });
 }

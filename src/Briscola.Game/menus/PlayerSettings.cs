@@ -30,6 +30,9 @@ public sealed record PlayerSettings
     /// <summary>"Carte uscite": the grid of the cards already played shown during a match.</summary>
     public bool PlayedCardsShown { get; init; }
 
+    /// <summary>"Lingua": the language every screen speaks.</summary>
+    public Code.Localization.Language Language { get; init; } = Code.Localization.Language.Italiano;
+
     /// <summary>The window covers its screen, with no frame.</summary>
     public bool Fullscreen { get; init; }
 

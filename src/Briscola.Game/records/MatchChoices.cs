@@ -13,26 +13,23 @@ public enum LeadChoice
     Alternate,
 }
 
-/// <summary>The choices a player makes before a match, with their Italian names.</summary>
+/// <summary>The choices a player makes before a match, with their names in the language spoken now.</summary>
 public static class MatchChoices
 {
-    public static readonly (LeadChoice Choice, string Name)[] Leads =
+    public static (LeadChoice Choice, string Name)[] Leads =>
     [
-        (LeadChoice.Human, "Tu"),
-        (LeadChoice.Zeffo, "Zeffo"),
-        (LeadChoice.Alternate, "A turno"),
+        (LeadChoice.Human, Texts.Get(TextKey.HumanName)),
+        (LeadChoice.Zeffo, Texts.Get(TextKey.BotName)),
+        (LeadChoice.Alternate, Texts.Get(TextKey.LeadAlternate)),
     ];
 
     /// <summary>The lengths a player can choose, 1 a single match, and their names.</summary>
-    public static readonly (int Length, string Name)[] Series =
-    [
-        (1, "Partita singola"),
-        (3, "Al meglio di 3"),
-        (5, "Al meglio di 5"),
-    ];
+    public static (int Length, string Name)[] Series => [.. Lengths.Select(n => (n, n == 1 ? Texts.Get(TextKey.SeriesSingle) : Texts.Format(TextKey.SeriesBestOf, ("length", n))))];
+
+    private static readonly int[] Lengths = [1, 3, 5];
 
     /// <summary>Whether a stored length is one of those offered.</summary>
-    public static bool IsSeriesLength(int length) => Array.Exists(Series, s => s.Length == length);
+    public static bool IsSeriesLength(int length) => Array.IndexOf(Lengths, length) >= 0;
 
     /// <summary>Who leads the next match: the choice, and for turns the other side from the last match (the human first of all).</summary>
     public static Seat NextLeader(LeadChoice choice, Seat? lastLeader) => choice switch

@@ -9,7 +9,6 @@ public static class DeckRow
 {
     public const string ButtonPrefix = "DeckButton";
     public const string LabelName = "DeckLabel";
-    public const string Caption = "Mazzo: ";
 
     public const float Height = 136f;
 
@@ -40,8 +39,7 @@ public static class DeckRow
             b.color = Choice;
             b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, top - 36), new Vector2(slot - 10, Height - 30));
             b.rectTransform.pivot = new Vector2(0.5f, 1);
-            Text name = b.GetComponentInChildren<Text>()!;
-            name.text = DeckChoice.Label(deck);
+            Text name = Texts.Show(b.GetComponentInChildren<Text>()!, () => DeckChoice.Label(deck));
             name.alignment = TextAnchor.LowerCenter;
             name.rectTransform.Stretch(0, 4, 0, 0);
             view.buttons[d] = b;
@@ -94,7 +92,9 @@ public static class DeckRow
         {
             CardDeck saved = settings.Current.Deck;
             CardDeck? run = DeckChoice.For(gameObject.World!).ForThisRun;
-            string text = Caption + DeckChoice.Label(saved) + (run is CardDeck only && only != saved ? " (questa volta " + DeckChoice.Label(only) + ")" : "");
+            string text = run is CardDeck only && only != saved
+                ? Texts.Format(TextKey.OptionsDeckThisRun, ("deck", DeckChoice.Label(saved)), ("run", DeckChoice.Label(only)))
+                : Texts.Format(TextKey.OptionsDeck, ("deck", DeckChoice.Label(saved)));
             if (label.text != text)
             {
                 label.text = text;

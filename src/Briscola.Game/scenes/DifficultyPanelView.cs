@@ -14,31 +14,29 @@ internal sealed class DifficultyPanelView : Component
     public Button apply = null!;
     public Text[] hints = [];
 
-    private (int Stored, int Chosen, float Ability)? _shown;
+    private (int Stored, int Chosen, float Ability, Language Language)? _shown;
 
     protected override void LateUpdate()
     {
         GameData record = persistanceInfo.gameData;
-        var now = (record.difficulty, selector.CurrentDifficultyLevel, record.adaptiveAbility.currentAbility);
+        var now = (record.difficulty, selector.CurrentDifficultyLevel, record.adaptiveAbility.currentAbility, GameLanguage.For(gameObject.World!).Current);
         if (_shown == now)
         {
             return;
         }
 
         _shown = now;
-        status.text = "In gioco: " + DifficultyLevels.NameOf(record.difficulty);
+        status.text = Texts.Format(TextKey.DifficultyInPlay, ("level", DifficultyLevels.NameOf(record.difficulty)));
         for (int level = 0; level < hints.Length; level++)
         {
             (int depth, int deals) = DifficultyLevels.SettingsAt(record, level);
-            hints[level].text = "prof. " + Show(depth) + " · " + Show(deals) + " mani";
+            hints[level].text = Texts.Format(TextKey.DifficultyHint, ("depth", depth), ("deals", deals));
         }
 
         int chosen = selector.CurrentDifficultyLevel;
         string blurb = chosen >= 0 && chosen < DifficultyLevels.Blurbs.Length ? DifficultyLevels.Blurbs[chosen] : "";
         bool pending = chosen != record.difficulty;
-        caption.text = pending ? blurb + "\nPremi «Applica» per giocare a questo livello." : blurb;
+        caption.text = pending ? Texts.Format(TextKey.DifficultyPressApply, ("blurb", blurb)) : blurb;
         apply.interactable = pending;
     }
-
-    private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

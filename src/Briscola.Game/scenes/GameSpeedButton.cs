@@ -4,7 +4,6 @@ namespace Code.Scenes;
 internal static class GameSpeedButton
 {
     public const string Name = "GameSpeedButton";
-    public const string Caption = "Velocità: ";
 
     public static void Toggle(PlayerSettingsFile settings) =>
         settings.Current = settings.Current with { GameSpeed = settings.Current.GameSpeed == GameSpeed.Veloce ? GameSpeed.Normale : GameSpeed.Veloce };

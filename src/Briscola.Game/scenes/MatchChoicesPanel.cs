@@ -11,7 +11,8 @@ public static class MatchChoicesPanel
     public const string SeriesButtonName = "SeriesChoiceButton";
     public const string StatisticsButtonName = "StatisticsButton";
 
-    public const string LeadCaption = "Chi comincia: ";
+    /// <summary>What the lead row says before the choice ("Chi comincia: ").</summary>
+    public static string LeadCaption => Texts.Format(TextKey.OptionsLead, ("who", ""));
 
     private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
 
@@ -23,7 +24,7 @@ public static class MatchChoicesPanel
         Transform p = strip.transform;
 
         StatisticsPage page = StatisticsPage.Build(ui, record);
-        Button statistics = UiFactory.CreateButton(p, StatisticsButtonName, "Statistiche", () => page.gameObject.SetActive(true), 20);
+        Button statistics = Texts.Show(UiFactory.CreateButton(p, StatisticsButtonName, "", () => page.gameObject.SetActive(true), 20), TextKey.StatisticsButton);
         statistics.color = Walnut;
         statistics.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(416, 42));
         return page;
@@ -53,7 +54,7 @@ public static class MatchChoicesPanel
         protected override void LateUpdate()
         {
             PlayerSettings now = settings.Current;
-            string leadText = LeadCaption + MatchChoices.Leads.FirstOrDefault(c => c.Choice == now.FirstLead, MatchChoices.Leads[0]).Name;
+            string leadText = Texts.Format(TextKey.OptionsLead, ("who", MatchChoices.Leads.FirstOrDefault(c => c.Choice == now.FirstLead, MatchChoices.Leads[0]).Name));
             string seriesText = MatchChoices.Series.FirstOrDefault(c => c.Length == now.SeriesLength, MatchChoices.Series[0]).Name;
             if (lead.text != leadText)
             {

@@ -17,7 +17,7 @@ public static class MatchScreens
     private const float PlusGap = 6f;
 
     /// <summary>The question of the leave dialog, and its name (its buttons add "Yes" and "No").</summary>
-    public const string LeaveQuestion = "Lasciare la partita?";
+    public static string LeaveQuestion => Texts.Get(TextKey.LeaveQuestion);
     public const string LeaveDialogName = "LeaveDialog";
 
     public static void Build(BriscolaGame game, GameSounds sounds)
@@ -27,7 +27,7 @@ public static class MatchScreens
 
         // Over both screens.
         Canvas top = UiFactory.CreateCanvas("DialogCanvas", sortingOrder: 2);
-        game.leaveDialog = Overlays.Question(top.transform, LeaveDialogName, LeaveQuestion, game.TerminateGame, game.StayInMatch);
+        game.leaveDialog = Overlays.Question(top.transform, LeaveDialogName, TextKey.LeaveQuestion, game.TerminateGame, game.StayInMatch);
     }
 
     private static void BuildGameCanvas(BriscolaGame game, GameSounds sounds)

@@ -12,11 +12,11 @@ namespace Code.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>The page on the rules of Briscola that the menu's link opens.</summary>
-    public const string RulesAddress = "https://it.wikipedia.org/wiki/Briscola";
+    /// <summary>The page on the rules of Briscola that the menu's link opens, in the language spoken.</summary>
+    public static string RulesAddress => Texts.Get(TextKey.RulesAddress);
 
     /// <summary>The question Escape asks on the menu, and its name (its buttons add "Yes" and "No").</summary>
-    public const string QuitQuestion = "Uscire dal gioco?";
+    public static string QuitQuestion => Texts.Get(TextKey.QuitQuestion);
     public const string QuitDialogName = "QuitDialog";
 
     private static readonly Vector3 Eye = new(0f, 0.50f, -0.70f);
@@ -70,7 +70,7 @@ public static class MenuScene
         main.loadingPanel = BuildLoading(ui);
         (main.linkNotice, main.linkNoticeText) = BuildLinkNotice(ui);
         (main.saveNotice, main.saveNoticeText) = BuildNotice(ui, "SaveNotice", 8);
-        main.quitDialog = Overlays.Question(ui, QuitDialogName, QuitQuestion, main.QuitGame, () => main.quitDialog!.SetActive(false));
+        main.quitDialog = Overlays.Question(ui, QuitDialogName, TextKey.QuitQuestion, main.QuitGame, () => main.quitDialog!.SetActive(false));
 
         LoadingStart loader = root.AddComponent<LoadingStart>();
         loader.mainScene = main;
@@ -95,11 +95,12 @@ public static class MenuScene
         panel.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(360, 620));
         Transform p = panel.transform;
 
-        Text title = UiFactory.CreateText(p, "Title", "Briscola", 64, TextAnchor.MiddleCenter, UiFactory.Gold);
+        Text title = UiFactory.CreateText(p, "Title", "", 64, TextAnchor.MiddleCenter, UiFactory.Gold);
         title.fontStyle = FontStyle.Bold;
         title.shadow = true;
+        Texts.Show(title, TextKey.MenuTitle);
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(330, 80));
-        Text subtitle = UiFactory.CreateText(p, "Subtitle", "a carte napoletane, contro Zeffo", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        Text subtitle = Texts.Show(UiFactory.CreateText(p, "Subtitle", "", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f)), TextKey.MenuSubtitle);
         subtitle.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -94), new Vector2(330, 30));
         Panel rule = UiFactory.CreatePanel(p, "Rule", UiFactory.Gold.WithAlpha(0.4f));
         rule.cornerRadius = 1f;
@@ -108,25 +109,25 @@ public static class MenuScene
         rule.raycastTarget = false;
         rule.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(250, 2));
 
-        Button play = UiFactory.CreateButton(p, "PlayButton", "Gioca", null, 30);
+        Button play = Texts.Show(UiFactory.CreateButton(p, "PlayButton", "", null, 30), TextKey.MenuPlay);
         play.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -158), new Vector2(300, 66));
 
-        (string Name, string Label, Color Colour, Action? Act)[] actions =
+        (string Name, TextKey Label, Color Colour, Action? Act)[] actions =
         [
-            ("HelpButton", "Come si gioca", HelpGreen, null),
-            (OptionsPage.OpenButtonName, "Opzioni", HelpGreen, null),
-            ("RulesLinkButton", "Regole su Wikipedia", Walnut, () => main.OpenWebsite(RulesAddress)),
-            ("CreditsButton", "Crediti", Walnut, () => main.ShowPanel("credits")),
-            ("QuitButton", "Esci", Color.FromBytes(122, 40, 32), main.QuitGame),
+            ("HelpButton", TextKey.MenuHelp, HelpGreen, null),
+            (OptionsPage.OpenButtonName, TextKey.MenuOptions, HelpGreen, null),
+            ("RulesLinkButton", TextKey.MenuRules, Walnut, () => main.OpenWebsite(RulesAddress)),
+            ("CreditsButton", TextKey.MenuCredits, Walnut, () => main.ShowPanel("credits")),
+            ("QuitButton", TextKey.MenuQuit, Color.FromBytes(122, 40, 32), main.QuitGame),
         ];
         for (int i = 0; i < actions.Length; i++)
         {
-            Button b = UiFactory.CreateButton(p, actions[i].Name, actions[i].Label, actions[i].Act, 22);
+            Button b = Texts.Show(UiFactory.CreateButton(p, actions[i].Name, "", actions[i].Act, 22), actions[i].Label);
             b.color = actions[i].Colour;
             b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -238 - (i * 56)), new Vector2(300, 48));
         }
 
-        Button musicButton = UiFactory.CreateButton(p, "MusicButton", "Musica: sì", null, 18);
+        Button musicButton = UiFactory.CreateButton(p, "MusicButton", Texts.Get(TextKey.MusicOn), null, 18);
         musicButton.color = Color.FromBytes(60, 48, 38);
         musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(220, 40));
         MusicButton control = musicButton.gameObject.AddComponent<MusicButton>();
@@ -136,7 +137,7 @@ public static class MenuScene
         musicButton.onClick.AddListener(control.Toggle);
 
         // The developers' checks are not a player's business: a small, quiet line under the player's controls.
-        Button developer = UiFactory.CreateButton(p, "DeveloperButton", "Scena di prova", main.StartTest, 15);
+        Button developer = Texts.Show(UiFactory.CreateButton(p, "DeveloperButton", "", main.StartTest, 15), TextKey.MenuDeveloper);
         developer.color = Walnut.WithAlpha(0.22f);
         Text developerLabel = developer.GetComponentInChildren<Text>()!;
         developerLabel.fontStyle = FontStyle.Normal;
@@ -150,7 +151,7 @@ public static class MenuScene
         panel.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(380, 620));
         Transform p = panel.transform;
 
-        Text heading = UiFactory.CreateText(p, "Heading", "Difficoltà", 30, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text heading = Texts.Show(UiFactory.CreateText(p, "Heading", "", 30, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.DifficultyHeading);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -18), new Vector2(332, 42));
         Text status = UiFactory.CreateText(p, "Status", "", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
@@ -165,7 +166,9 @@ public static class MenuScene
         var hints = new Text[count];
         for (int level = 0; level < count; level++)
         {
-            Toggle toggle = UiFactory.CreateToggle(p, "Toggle" + level.ToString(CultureInfo.InvariantCulture), DifficultyLevels.Names[level], group);
+            Toggle toggle = UiFactory.CreateToggle(p, "Toggle" + level.ToString(CultureInfo.InvariantCulture), "", group);
+            int named = level;
+            Texts.Show(toggle.GetComponentInChildren<Text>()!, () => DifficultyLevels.NameOf(named));
             toggle.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -94 - (level * 44)), new Vector2(340, 40));
             int chosen = level;
             toggle.onValueChanged.AddListener(on =>
@@ -183,22 +186,23 @@ public static class MenuScene
         Text caption = UiFactory.CreateText(p, "Caption", "", 17, TextAnchor.UpperLeft, UiFactory.Cream.WithAlpha(0.9f));
         caption.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -104 - (count * 44)), new Vector2(332, 70));
 
-        Text now = UiFactory.CreateText(p, "NowHeading", "Ora Zeffo gioca con", 18, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text now = Texts.Show(UiFactory.CreateText(p, "NowHeading", "", 18, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.DifficultyNowHeading);
         now.fontStyle = FontStyle.Bold;
         now.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 186), new Vector2(332, 30));
-        Text depthLabel = UiFactory.CreateText(p, "DepthLabel", "Profondità di ricerca", 18, TextAnchor.MiddleLeft);
+        Text depthLabel = Texts.Show(UiFactory.CreateText(p, "DepthLabel", "", 18, TextAnchor.MiddleLeft), TextKey.DifficultyDepth);
         depthLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 142), new Vector2(200, 40));
         selector.depthSearch = Figure(p, "DepthSearch", 142);
-        Text dealsLabel = UiFactory.CreateText(p, "DealsLabel", "Mani simulate", 18, TextAnchor.MiddleLeft);
+        Text dealsLabel = Texts.Show(UiFactory.CreateText(p, "DealsLabel", "", 18, TextAnchor.MiddleLeft), TextKey.DifficultyDeals);
         dealsLabel.rectTransform.Place(new Vector2(0, 0), new Vector2(24, 92), new Vector2(200, 40));
         selector.randomDeals = Figure(p, "RandomDeals", 92);
 
         // Applying stores the level; the figures then show the record as it now is.
-        Button apply = UiFactory.CreateButton(p, "ApplyButton", "Applica", () =>
+        Button apply = UiFactory.CreateButton(p, "ApplyButton", "", () =>
         {
             selector.UpdateDifficultyLevel();
             selector.UpdateToggle();
         });
+        Texts.Show(apply, TextKey.DifficultyApply);
         apply.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(332, 54));
 
         DifficultyPanelView view = panel.gameObject.AddComponent<DifficultyPanelView>();
@@ -226,26 +230,26 @@ public static class MenuScene
         RectTransform container = UiFactory.CreateContainer(card, "HelpPages");
         container.Stretch(44, 92, 44, 28);
         Transform pages = container.transform;
-        RankRow(Page(pages, "PageCards", HelpTexts.CardsTitle, HelpTexts.Cards, 150), cards, deck);
-        Page(pages, "PageTrump", HelpTexts.TrumpTitle, HelpTexts.Trump);
-        Page(pages, "PageWinning", HelpTexts.WinningTitle, HelpTexts.Winning);
-        Page(pages, "PageMouse", HelpTexts.MouseTitle, HelpTexts.Mouse);
-        Page(pages, "PageKeys", HelpTexts.KeysTitle, HelpTexts.Keys);
-        LevelRows(Page(pages, "PageLevels", HelpTexts.LevelsTitle, HelpTexts.LevelsIntro));
-        Page(pages, "PageAdaptive", HelpTexts.AdaptiveTitle, HelpTexts.Adaptive);
+        RankRow(Page(pages, "PageCards", TextKey.HelpCardsTitle, TextKey.HelpCards, 150), cards, deck);
+        Page(pages, "PageTrump", TextKey.HelpTrumpTitle, TextKey.HelpTrump);
+        Page(pages, "PageWinning", TextKey.HelpWinningTitle, TextKey.HelpWinning);
+        Page(pages, "PageMouse", TextKey.HelpMouseTitle, TextKey.HelpMouse);
+        Page(pages, "PageKeys", TextKey.HelpKeysTitle, TextKey.HelpKeys);
+        LevelRows(Page(pages, "PageLevels", TextKey.HelpLevelsTitle, TextKey.HelpLevelsIntro));
+        Page(pages, "PageAdaptive", TextKey.HelpAdaptiveTitle, TextKey.HelpAdaptive);
 
         pager.pagesContainer = container.gameObject;
-        pager.prevPage = UiFactory.CreateButton(card, "HelpPrevButton", "‹ Indietro", pager.PreviousPage, 22);
+        pager.prevPage = Texts.Show(UiFactory.CreateButton(card, "HelpPrevButton", "", pager.PreviousPage, 22), TextKey.HelpPrevious);
         pager.prevPage.color = HelpGreen;
         pager.prevPage.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 26), new Vector2(200, 50));
-        pager.nextPage = UiFactory.CreateButton(card, "HelpNextButton", "Avanti ›", pager.NextPage, 22);
+        pager.nextPage = Texts.Show(UiFactory.CreateButton(card, "HelpNextButton", "", pager.NextPage, 22), TextKey.HelpNext);
         pager.nextPage.color = HelpGreen;
         pager.nextPage.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 26), new Vector2(200, 50));
         pager.pageNumber = UiFactory.CreateText(card, "HelpPageNumber", "", 22, TextAnchor.MiddleCenter, UiFactory.Gold);
         pager.pageNumber.fontStyle = FontStyle.Bold;
         pager.pageNumber.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(140, 50));
 
-        Button close = UiFactory.CreateButton(card, "HelpCloseButton", "Chiudi", () => shade.SetActive(false), 20);
+        Button close = Texts.Show(UiFactory.CreateButton(card, "HelpCloseButton", "", () => shade.SetActive(false), 20), TextKey.Close);
         close.color = Walnut;
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
         shade.SetActive(false);
@@ -258,35 +262,29 @@ public static class MenuScene
         GameData fresh = GameData.CreateNew();
         for (int level = 0; level < DifficultyLevels.Count; level++)
         {
-            string how;
-            if (level == GameData.AdaptiveLevel)
-            {
-                how = "Da qualche svista fino al gioco dell'Esperto, secondo come giochi: impara dai punti di ogni presa (pagina seguente).";
-            }
-            else
-            {
-                (int depth, int deals) = DifficultyLevels.SettingsAt(fresh, level);
-                how = "Guarda " + depth.ToString(CultureInfo.InvariantCulture) + " giocate avanti e immagina "
-                    + deals.ToString(CultureInfo.InvariantCulture) + " mani. " + DifficultyLevels.Blurbs[level];
-            }
+            (int depth, int deals) = DifficultyLevels.SettingsAt(fresh, level);
+            int shown = level;
+            string How() => shown == GameData.AdaptiveLevel
+                ? Texts.Get(TextKey.LevelAdaptiveHow)
+                : Texts.Format(TextKey.LevelHow, ("depth", depth), ("deals", deals), ("blurb", DifficultyLevels.Blurbs[shown]));
 
             float y = -150 - (level * 58);
-            Text name = UiFactory.CreateText(page, "Level" + level.ToString(CultureInfo.InvariantCulture), DifficultyLevels.Names[level], 20, TextAnchor.UpperLeft, UiFactory.Gold);
+            Text name = Texts.Show(UiFactory.CreateText(page, "Level" + level.ToString(CultureInfo.InvariantCulture), "", 20, TextAnchor.UpperLeft, UiFactory.Gold), () => DifficultyLevels.NameOf(shown));
             name.fontStyle = FontStyle.Bold;
             name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y), new Vector2(140, 54));
-            Text text = UiFactory.CreateText(page, "LevelText" + level.ToString(CultureInfo.InvariantCulture), how, 19, TextAnchor.UpperLeft);
+            Text text = Texts.Show(UiFactory.CreateText(page, "LevelText" + level.ToString(CultureInfo.InvariantCulture), "", 19, TextAnchor.UpperLeft), How);
             text.rectTransform.Place(new Vector2(0, 1), new Vector2(150, y), new Vector2(642, 54));
         }
     }
 
-    private static Transform Page(Transform pages, string name, string title, string body, float reserveBelow = 0)
+    private static Transform Page(Transform pages, string name, TextKey title, TextKey body, float reserveBelow = 0)
     {
         RectTransform page = UiFactory.CreateContainer(pages, name);
         page.Stretch();
-        Text heading = UiFactory.CreateText(page.transform, "Heading", title, 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text heading = Texts.Show(UiFactory.CreateText(page.transform, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), title);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(620, 46));
-        Text text = UiFactory.CreateText(page.transform, "Body", body, 21, TextAnchor.UpperLeft);
+        Text text = Texts.Show(UiFactory.CreateText(page.transform, "Body", "", 21, TextAnchor.UpperLeft), body);
         text.rectTransform.Stretch(0, reserveBelow, 0, 64);
         return page.transform;
     }
@@ -325,12 +323,12 @@ public static class MenuScene
     private static GameObject BuildCredits(Transform ui)
     {
         (GameObject shade, Transform card) = Overlay(ui, "CreditsPanel", new Vector2(640, 470));
-        Text heading = UiFactory.CreateText(card, "Heading", HelpTexts.CreditsTitle, 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.CreditsTitle);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -28), new Vector2(400, 46));
-        Text body = UiFactory.CreateText(card, "Body", HelpTexts.Credits, 20, TextAnchor.UpperLeft);
+        Text body = Texts.Show(UiFactory.CreateText(card, "Body", "", 20, TextAnchor.UpperLeft), () => Texts.Format(TextKey.Credits, ("version", GameVersion.Text)));
         body.rectTransform.Stretch(40, 96, 40, 92);
-        Button close = UiFactory.CreateButton(card, "CreditsCloseButton", "Chiudi", () => shade.SetActive(false), 22);
+        Button close = Texts.Show(UiFactory.CreateButton(card, "CreditsCloseButton", "", () => shade.SetActive(false), 22), TextKey.Close);
         close.color = Walnut;
         close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(200, 50));
         shade.SetActive(false);
@@ -340,10 +338,10 @@ public static class MenuScene
     private static GameObject BuildLoading(Transform ui)
     {
         (GameObject shade, Transform card) = Overlay(ui, "LoadingPanel", new Vector2(480, 160));
-        Text title = UiFactory.CreateText(card, "Heading", "Si prepara il tavolo…", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        Text title = Texts.Show(UiFactory.CreateText(card, "Heading", "", 30, TextAnchor.MiddleCenter, UiFactory.Gold), TextKey.LoadingTitle);
         title.fontStyle = FontStyle.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(440, 46));
-        Text note = UiFactory.CreateText(card, "Note", "Zeffo mescola le carte", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        Text note = Texts.Show(UiFactory.CreateText(card, "Note", "", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f)), TextKey.LoadingNote);
         note.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(440, 34));
         shade.SetActive(false);
         return shade;

@@ -32,7 +32,7 @@ internal sealed class MusicButton : Component
     protected override void LateUpdate()
     {
         Follow();
-        string text = source.isPlaying ? "Musica: sì" : "Musica: no";
+        string text = Texts.Get(source.isPlaying ? TextKey.MusicOn : TextKey.MusicOff);
         if (label.text != text)
         {
             label.text = text;

@@ -4,7 +4,7 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The options page the menu's "Opzioni" opens: the game speed, the music's and the other sounds' volumes (each down
-/// to off), fullscreen, who leads the first trick, the series and the deck. Every change is kept with the settings at once
+/// to off), fullscreen, the language, who leads the first trick, the series and the deck. Every change is kept with the settings at once
 /// and takes effect at once.
 /// </summary>
 public static class OptionsPage
@@ -15,13 +15,10 @@ public static class OptionsPage
     public const string FullscreenButtonName = "FullscreenButton";
     public const string MusicVolumeName = "MusicVolume";
     public const string EffectsVolumeName = "EffectsVolume";
+    public const string LanguageButtonName = "LanguageButton";
 
     /// <summary>How far one press of a volume's arrows moves it, in percent.</summary>
     public const int VolumeStep = 10;
-
-    public const string MusicCaption = "Musica: ";
-    public const string EffectsCaption = "Effetti sonori: ";
-    public const string FullscreenCaption = "Schermo intero: ";
 
     private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
     private static readonly Color Choice = Color.FromBytes(60, 48, 38);
@@ -33,8 +30,8 @@ public static class OptionsPage
     /// <summary>Builds the page, hidden, over <paramref name="ui"/>.</summary>
     public static GameObject Build(Transform ui, PersistanceInfo settings)
     {
-        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490 + DeckRow.Height));
-        Text heading = UiFactory.CreateText(card, "Heading", "Opzioni", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490 + RowStep + DeckRow.Height));
+        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.OptionsTitle);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -26), new Vector2(300, 46));
 
@@ -44,14 +41,14 @@ public static class OptionsPage
         (view.music, _, _) = VolumeRow(card, MusicVolumeName, 1, view.Music);
         (view.effects, _, _) = VolumeRow(card, EffectsVolumeName, 2, view.Effects);
         view.fullscreen = Row(card, FullscreenButtonName, 3, view.ToggleFullscreen);
-        // The language row goes here once the game speaks more than one.
+        view.language = Row(card, LanguageButtonName, 4, view.NextLanguage);
         MatchChoicesPanel.ChoiceButtons choices = shade.AddComponent<MatchChoicesPanel.ChoiceButtons>();
         choices.settings = settings.Settings;
-        choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 4, choices.NextLead);
-        choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 5, choices.NextSeries);
-        DeckRow.Build(card, shade, settings.Settings, RowY(6) + (RowHeight / 2f) - 4, RowWidth);
+        choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 5, choices.NextLead);
+        choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 6, choices.NextSeries);
+        DeckRow.Build(card, shade, settings.Settings, RowY(7) + (RowHeight / 2f) - 4, RowWidth);
         // Made last, so the keyboard comes to it after the rows.
-        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
+        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", () => shade.SetActive(false), 20), TextKey.Close);
         close.color = Walnut;
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
         shade.SetActive(false);
@@ -90,7 +87,11 @@ public static class OptionsPage
 
     /// <summary>What a volume shows: the percent, or "no" when off.</summary>
     public static string VolumeLabel(int percent) =>
-        Math.Clamp(percent, 0, 100) == 0 ? "no" : Math.Clamp(percent, 0, 100).ToString(CultureInfo.InvariantCulture) + "%";
+        Math.Clamp(percent, 0, 100) == 0 ? Texts.Get(TextKey.VolumeOff) : Texts.Format(TextKey.VolumePercent, ("percent", Math.Clamp(percent, 0, 100)));
+
+    /// <summary>A language's name as the row shows it, each in its own words.</summary>
+    public static string LanguageLabel(Language language) =>
+        Texts.Get(language == Language.English ? TextKey.LanguageEnglish : TextKey.LanguageItalian);
 
     /// <summary>The page's rows of its own: each change is saved and put into effect at once; the labels follow the settings.</summary>
     internal sealed class OptionsView : Component
@@ -100,12 +101,21 @@ public static class OptionsPage
         public Text music = null!;
         public Text effects = null!;
         public Text fullscreen = null!;
+        public Text language = null!;
 
         public void NextSpeed() => GameSpeedButton.Toggle(settings);
 
         public void Music(int step) => Change(settings.Current with { MusicVolume = Stepped(settings.Current.MusicVolume, step) });
 
         public void Effects(int step) => Change(settings.Current with { EffectsVolume = Stepped(settings.Current.EffectsVolume, step) });
+
+        /// <summary>The next language, kept with the settings and spoken at once on every screen; a language of this run alone gives way to it.</summary>
+        public void NextLanguage()
+        {
+            GameLanguage spoken = GameLanguage.For(gameObject.World!);
+            Language[] all = Enum.GetValues<Language>();
+            spoken.Choose(all[(Array.IndexOf(all, spoken.Current) + 1) % all.Length]);
+        }
 
         public void ToggleFullscreen() => settings.Current = settings.Current with { Fullscreen = !settings.Current.Fullscreen };
 
@@ -122,10 +132,11 @@ public static class OptionsPage
         protected override void LateUpdate()
         {
             PlayerSettings now = settings.Current;
-            Show(speed, GameSpeedButton.Caption + MatchPace.Label(now.GameSpeed));
-            Show(music, MusicCaption + VolumeLabel(now.MusicVolume));
-            Show(effects, EffectsCaption + VolumeLabel(now.EffectsVolume));
-            Show(fullscreen, FullscreenCaption + (now.Fullscreen ? "sì" : "no"));
+            Show(speed, Texts.Format(TextKey.OptionsSpeed, ("speed", MatchPace.Label(now.GameSpeed))));
+            Show(music, Texts.Format(TextKey.OptionsMusic, ("volume", VolumeLabel(now.MusicVolume))));
+            Show(effects, Texts.Format(TextKey.OptionsEffects, ("volume", VolumeLabel(now.EffectsVolume))));
+            Show(fullscreen, Texts.Format(TextKey.OptionsFullscreen, ("state", Texts.Get(now.Fullscreen ? TextKey.On : TextKey.Off))));
+            Show(language, Texts.Format(TextKey.OptionsLanguage, ("language", LanguageLabel(GameLanguage.For(gameObject.World!).Current))));
         }
 
         private static void Show(Text label, string text)

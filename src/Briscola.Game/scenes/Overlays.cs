@@ -3,8 +3,9 @@ namespace Code.Scenes;
 /// <summary>The panels that open over a whole screen: a dimmed cover with a card in its middle, and the yes-or-no question built on it.</summary>
 public static class Overlays
 {
-    public const string Yes = "Sì";
-    public const string No = "No";
+    public static string Yes => Texts.Get(TextKey.Yes);
+
+    public static string No => Texts.Get(TextKey.No);
 
     private static readonly Color Shade = new(0.04f, 0.03f, 0.02f, 0.62f);
     private static readonly Color CardColour = Color.FromBytes(38, 29, 23, 246);
@@ -26,16 +27,16 @@ public static class Overlays
     /// A question with "Sì" and "No" over everything, built hidden: its buttons are named <paramref name="name"/>
     /// followed by "Yes" and "No".
     /// </summary>
-    public static GameObject Question(Transform ui, string name, string question, Action yes, Action no)
+    public static GameObject Question(Transform ui, string name, TextKey question, Action yes, Action no)
     {
         (GameObject shade, Transform card) = Cover(ui, name, new Vector2(460, 210));
-        Text line = UiFactory.CreateText(card, "Question", question, 30, TextAnchor.MiddleCenter, UiFactory.Gold);
+        Text line = Texts.Show(UiFactory.CreateText(card, "Question", "", 30, TextAnchor.MiddleCenter, UiFactory.Gold), question);
         line.fontStyle = FontStyle.Bold;
         line.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(420, 56));
-        Button sure = UiFactory.CreateButton(card, name + "Yes", Yes, yes, 24);
+        Button sure = Texts.Show(UiFactory.CreateButton(card, name + "Yes", "", yes, 24), TextKey.Yes);
         sure.color = Color.FromBytes(122, 40, 32);
         sure.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-95, 30), new Vector2(160, 56));
-        Button stay = UiFactory.CreateButton(card, name + "No", No, no, 24);
+        Button stay = Texts.Show(UiFactory.CreateButton(card, name + "No", "", no, 24), TextKey.No);
         stay.color = Color.FromBytes(46, 96, 70);
         // The keyboard comes to the answer that loses nothing.
         stay.focusFirst = true;

@@ -8,7 +8,7 @@ internal sealed class ResumeOffer : Component
 {
     public const string ResumeButtonName = "ResumeButton";
     public const string QuestionName = "NewMatchDialog";
-    public const string Question = "La partita in corso andrà persa";
+    public static string Question => Texts.Get(TextKey.ResumeQuestion);
 
     public PlayerRecord record = null!;
     public LoadingStart loader = null!;
@@ -23,12 +23,12 @@ internal sealed class ResumeOffer : Component
         offer.record = record;
         offer.loader = loader;
         offer.play = play.rectTransform;
-        Button resume = UiFactory.CreateButton(play.transform.parent!, ResumeButtonName, "Riprendi la partita", offer.Resume, 24);
+        Button resume = Texts.Show(UiFactory.CreateButton(play.transform.parent!, ResumeButtonName, "", offer.Resume, 24), TextKey.ResumeButton);
         resume.color = Color.FromBytes(46, 96, 70);
         Vector2 at = play.rectTransform.anchoredPosition;
         resume.rectTransform.Place(new Vector2(0.5f, 1), at + new Vector2(0, 8), new Vector2(300, 38));
         offer.resume = resume.gameObject;
-        offer.question = Overlays.Question(ui, QuestionName, Question, offer.GiveUpAndPlay, () => offer.question.SetActive(false));
+        offer.question = Overlays.Question(ui, QuestionName, TextKey.ResumeQuestion, offer.GiveUpAndPlay, () => offer.question.SetActive(false));
         play.onClick.AddListener(offer.Play);
         offer.Show(record.PendingMatch is not null);
         return offer;

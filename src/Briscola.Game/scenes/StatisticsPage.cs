@@ -14,10 +14,14 @@ public sealed class StatisticsPage : Component
     public const string ConfirmButtonName = ConfirmName + "Yes";
     public const string CancelButtonName = ConfirmName + "No";
     public const string CloseButtonName = "StatisticsCloseButton";
-    public const string EmptyText = "Nessuna partita ancora: le statistiche partono dalla prima che finisci.";
-    public const string ClearQuestion = "Azzerare le statistiche?";
+    public static string EmptyText => Texts.Get(TextKey.StatisticsEmpty);
+    public static string ClearQuestion => Texts.Get(TextKey.StatisticsClearQuestion);
 
-    public static readonly string[] Headings = ["Giocate", "Vinte", "Perse", "Pari", "% vinte", "Media punti", "Migliore", "Vinte di fila", "Record di fila"];
+    private static readonly TextKey[] Headings =
+    [
+        TextKey.StatisticsPlayed, TextKey.StatisticsWon, TextKey.StatisticsLost, TextKey.StatisticsDrawn, TextKey.StatisticsWonShare,
+        TextKey.StatisticsAverage, TextKey.StatisticsBest, TextKey.StatisticsStreak, TextKey.StatisticsLongestStreak,
+    ];
 
     public static readonly Color WonColour = Color.FromBytes(72, 150, 92);
     public static readonly Color LostColour = Color.FromBytes(176, 64, 50);
@@ -51,7 +55,7 @@ public sealed class StatisticsPage : Component
         StatisticsPage page = shade.AddComponent<StatisticsPage>();
         page.record = record;
 
-        Text heading = UiFactory.CreateText(card, "Heading", "Statistiche", 32, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.StatisticsButton);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -22), new Vector2(400, 46));
 
@@ -61,17 +65,19 @@ public sealed class StatisticsPage : Component
         const float nameWidth = 130, columnWidth = 86;
         for (int c = 0; c < Headings.Length; c++)
         {
-            Text h = UiFactory.CreateText(t, "Heading" + Show(c), Headings[c], 15, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f));
+            Text h = Texts.Show(UiFactory.CreateText(t, "Heading" + Show(c), "", 15, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f)), Headings[c]);
             h.rectTransform.Place(new Vector2(0, 1), new Vector2(nameWidth + (c * columnWidth), 0), new Vector2(columnWidth, 40));
         }
 
-        string[] rowNames = [.. DifficultyLevels.Names, "Tutti"];
-        page.cells = new Text[rowNames.Length][];
-        for (int r = 0; r < rowNames.Length; r++)
+        int rows = DifficultyLevels.Names.Length + 1;
+        page.cells = new Text[rows][];
+        for (int r = 0; r < rows; r++)
         {
-            bool all = r == rowNames.Length - 1;
+            bool all = r == rows - 1;
+            int level = r;
             float y = -44 - (r * 30);
-            Text name = UiFactory.CreateText(t, "Row" + Show(r), rowNames[r], 18, TextAnchor.MiddleLeft, all ? UiFactory.Gold : UiFactory.Cream);
+            Text name = Texts.Show(UiFactory.CreateText(t, "Row" + Show(r), "", 18, TextAnchor.MiddleLeft, all ? UiFactory.Gold : UiFactory.Cream),
+                () => all ? Texts.Get(TextKey.StatisticsAll) : DifficultyLevels.NameOf(level));
             name.fontStyle = all ? FontStyle.Bold : FontStyle.Normal;
             name.rectTransform.Place(new Vector2(0, 1), new Vector2(10, y), new Vector2(nameWidth - 10, 28));
             page.cells[r] = new Text[Headings.Length];
@@ -89,18 +95,18 @@ public sealed class StatisticsPage : Component
         page.hintsLine = UiFactory.CreateText(card, "HintsLine", "", 16, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
         page.hintsLine.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 36));
 
-        page.empty = UiFactory.CreateText(card, "EmptyNote", EmptyText, 22, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f));
+        page.empty = Texts.Show(UiFactory.CreateText(card, "EmptyNote", "", 22, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.9f)), TextKey.StatisticsEmpty);
         page.empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 80));
 
-        Button clear = UiFactory.CreateButton(card, ClearButtonName, "Azzera", () => page.confirm.SetActive(true), 20);
+        Button clear = Texts.Show(UiFactory.CreateButton(card, ClearButtonName, "", () => page.confirm.SetActive(true), 20), TextKey.StatisticsClear);
         clear.color = Color.FromBytes(122, 40, 32);
         clear.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(180, 48));
         page.clear = clear.gameObject;
-        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", () => shade.SetActive(false), 20);
+        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", () => shade.SetActive(false), 20), TextKey.Close);
         close.color = Color.FromBytes(104, 72, 46);
         close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 24), new Vector2(180, 48));
 
-        GameObject ask = Overlays.Question(shade.transform, ConfirmName, ClearQuestion, page.ClearHistory, () => page.confirm.SetActive(false));
+        GameObject ask = Overlays.Question(shade.transform, ConfirmName, TextKey.StatisticsClearQuestion, page.ClearHistory, () => page.confirm.SetActive(false));
         page.confirm = ask;
         shade.SetActive(false);
         return page;
@@ -126,8 +132,8 @@ public sealed class StatisticsPage : Component
                 :
                 [
                     Show(f.Played), Show(f.Won), Show(f.Lost), Show(f.Drawn),
-                    Math.Round(f.WonShare * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + " %",
-                    f.AveragePoints.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', ','),
+                    Percent(f.WonShare),
+                    f.AveragePoints.ToString("0.0", CultureInfo.InvariantCulture).Replace(".", Texts.Get(TextKey.DecimalPoint), StringComparison.Ordinal),
                     Show(f.BestPoints), Show(f.CurrentStreak), Show(f.LongestStreak),
                 ];
             for (int c = 0; c < cells[r].Length; c++)
@@ -155,15 +161,22 @@ public sealed class StatisticsPage : Component
         }
     }
 
-    /// <summary>"Con suggerimenti: 2 partite, 50 % vinte · senza: 3, 33 % vinte".</summary>
+    /// <summary>"Con suggerimenti: 2 partite, 50 % vinte · senza: 3 partite, 33 % vinte".</summary>
     public static string HintsText(IReadOnlyList<MatchEntry> matches)
     {
         (LevelFigures with, LevelFigures without) = MatchStatistics.ByHints(matches);
-        return "Con suggerimenti: " + Part(with) + " · senza: " + Part(without);
+        return Texts.Format(TextKey.StatisticsHints, ("with", Part(with)), ("without", Part(without)));
 
-        static string Part(LevelFigures f) => Show(f.Played) + (f.Played == 1 ? " partita" : " partite")
-            + (f.Played == 0 ? "" : ", " + Math.Round(f.WonShare * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + " % vinte");
+        static string Part(LevelFigures f)
+        {
+            string played = Texts.Format(f.Played == 1 ? TextKey.MatchesOne : TextKey.MatchesMany, ("count", f.Played));
+            return f.Played == 0 ? played : Texts.Format(TextKey.StatisticsPartWon, ("matches", played), ("percent", Percent(f.WonShare)));
+        }
     }
+
+    // A share as the page writes it, whole percent: "50 %".
+    private static string Percent(double share) =>
+        Texts.Format(TextKey.StatisticsPercent, ("percent", Math.Round(share * 100, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture)));
 
     /// <summary>The confirmation's yes: the history emptied and saved, the page showing that no match is left.</summary>
     public void ClearHistory()
@@ -187,15 +200,16 @@ public sealed class StatisticsPage : Component
         RectTransform area = UiFactory.CreateContainer(card, "StatisticsChart");
         area.Place(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(ChartWidth, ChartHeight + 40));
         Transform a = area.transform;
-        Text caption = UiFactory.CreateText(a, "Caption", "I tuoi punti nelle ultime " + Show(MatchStatistics.ChartMatches) + " partite", 17, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        Text caption = Texts.Show(UiFactory.CreateText(a, "Caption", "", 17, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f)),
+            () => Texts.Format(TextKey.StatisticsChart, ("count", MatchStatistics.ChartMatches)));
         caption.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(520, 28));
-        (string Name, Color Colour)[] legend = [("vinta", WonColour), ("persa", LostColour), ("pari", DrawnColour)];
+        (TextKey Name, Color Colour)[] legend = [(TextKey.StatisticsLegendWon, WonColour), (TextKey.StatisticsLegendLost, LostColour), (TextKey.StatisticsLegendDrawn, DrawnColour)];
         for (int i = 0; i < legend.Length; i++)
         {
             float x = -240 + (i * 82);
             Panel swatch = Flat(a, "Legend" + Show(i), legend[i].Colour);
             swatch.rectTransform.Place(new Vector2(1, 1), new Vector2(x, -8), new Vector2(14, 14));
-            Text label = UiFactory.CreateText(a, "LegendText" + Show(i), legend[i].Name, 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+            Text label = Texts.Show(UiFactory.CreateText(a, "LegendText" + Show(i), "", 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f)), legend[i].Name);
             label.rectTransform.Place(new Vector2(1, 1), new Vector2(x + 60, -2), new Vector2(56, 24));
         }
 

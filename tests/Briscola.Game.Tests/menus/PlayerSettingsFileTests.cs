@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Briscola.Testing;
 using Code.Menus;
+using Code.Localization;
 
 namespace Briscola.Game.Tests.menus;
 
@@ -55,26 +56,29 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Empty(_host.LogLines);
     }
 
-    public static TheoryData<string, string, GameSpeed, float> Readable => new()
+    public static TheoryData<string, string, GameSpeed, float, Language> Readable => new()
     {
-        // case, file, speed read, the music's loudness the sound layer is given
-        { "an earlier file without the setting", "{\"format\": 1}", GameSpeed.Normale, 1f },
-        { "a member this version does not know", "{\"format\": 1, \"gameSpeed\": \"Veloce\", \"deck\": {\"name\": \"Piacentine\"}}", GameSpeed.Veloce, 1f },
-        { "a speed this version does not know", "{\"format\": 1, \"gameSpeed\": \"Turbo\"}", GameSpeed.Normale, 1f },
-        { "a speed given as a number", "{\"format\": 1, \"gameSpeed\": 1}", GameSpeed.Normale, 1f },
-        { "the members in another order", "{\"gameSpeed\": \"Veloce\", \"format\": 1}", GameSpeed.Veloce, 1f },
-        { "a volume over its top", "{\"format\": 1, \"musicVolume\": 250}", GameSpeed.Normale, 1f },
-        { "a volume under off", "{\"format\": 1, \"musicVolume\": -40, \"window\": null}", GameSpeed.Normale, 0f },
+        // case, file, speed read, the music's loudness the sound layer is given, language read
+        { "an earlier file without the setting", "{\"format\": 1}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "a language chosen", "{\"format\": 1, \"language\": \"English\"}", GameSpeed.Normale, 1f, Language.English },
+        { "a language this version does not know", "{\"format\": 1, \"language\": \"Klingon\"}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "a language given as a number", "{\"format\": 1, \"language\": 1}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "a member this version does not know", "{\"format\": 1, \"gameSpeed\": \"Veloce\", \"deck\": {\"name\": \"Piacentine\"}}", GameSpeed.Veloce, 1f, Language.Italiano },
+        { "a speed this version does not know", "{\"format\": 1, \"gameSpeed\": \"Turbo\"}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "a speed given as a number", "{\"format\": 1, \"gameSpeed\": 1}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "the members in another order", "{\"gameSpeed\": \"Veloce\", \"format\": 1}", GameSpeed.Veloce, 1f, Language.Italiano },
+        { "a volume over its top", "{\"format\": 1, \"musicVolume\": 250}", GameSpeed.Normale, 1f, Language.Italiano },
+        { "a volume under off", "{\"format\": 1, \"musicVolume\": -40, \"window\": null}", GameSpeed.Normale, 0f, Language.Italiano },
     };
 
     [Theory]
     [MemberData(nameof(Readable))]
-    public void AFileOfAnotherVersionLoadsWithWhatItHoldsAndDefaultsForTheRest(string kind, string json, GameSpeed speed, float music)
+    public void AFileOfAnotherVersionLoadsWithWhatItHoldsAndDefaultsForTheRest(string kind, string json, GameSpeed speed, float music, Language language)
     {
         File.WriteAllText(FilePath, json);
 
         PlayerSettings read = new PersistanceInfo().Settings.Current;
-        Assert.Equal((speed, music), (read.GameSpeed, PlayerSettings.Loudness(read.MusicVolume)));
+        Assert.Equal((speed, music, language), (read.GameSpeed, PlayerSettings.Loudness(read.MusicVolume), read.Language));
         Assert.Equal(json, File.ReadAllText(FilePath));
         Assert.True(_host.LogLines.Count == 0, kind + ": " + string.Join(" | ", _host.LogLines));
     }

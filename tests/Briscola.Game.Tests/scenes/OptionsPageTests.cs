@@ -3,6 +3,7 @@ using Briscola.Engine;
 using Briscola.Testing;
 using Code.Menus;
 using Code.Scenes;
+using Code.Localization;
 
 namespace Briscola.Game.Tests.scenes;
 
@@ -28,6 +29,7 @@ public sealed class OptionsPageTests : IDisposable
         { OptionsPage.FullscreenButtonName, OptionsPage.FullscreenButtonName, ["Schermo intero: no", "Schermo intero: sì", "Schermo intero: no"] },
         { DeckRow.ButtonPrefix + "Francesi", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Francesi", "Mazzo: Francesi"] },
         { DeckRow.ButtonPrefix + "Napoletane", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Napoletane"] },
+        { OptionsPage.LanguageButtonName, OptionsPage.LanguageButtonName, ["Lingua: Italiano", "Language: English", "Lingua: Italiano", "Language: English"] },
     };
 
     [Theory]

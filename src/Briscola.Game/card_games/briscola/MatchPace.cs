@@ -13,5 +13,5 @@ public static class MatchPace
     public static float Factor(GameSpeed speed) => speed == GameSpeed.Veloce ? VeloceFactor : 1f;
 
     /// <summary>The speed's name as the player reads it.</summary>
-    public static string Label(GameSpeed speed) => speed == GameSpeed.Veloce ? "Veloce" : "Normale";
+    public static string Label(GameSpeed speed) => Texts.Get(speed == GameSpeed.Veloce ? TextKey.SpeedFast : TextKey.SpeedNormal);
 }
