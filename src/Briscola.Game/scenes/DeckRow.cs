@@ -12,7 +12,6 @@ public static class DeckRow
 
     public const float Height = 136f;
 
-    private static readonly Color Choice = Color.FromBytes(60, 48, 38);
     private static readonly Color Chosen = Color.FromBytes(150, 112, 40);
 
     /// <summary>Builds the row with its top at <paramref name="top"/> on <paramref name="card"/>, <paramref name="width"/> wide.</summary>
@@ -36,7 +35,7 @@ public static class DeckRow
             CardDeck deck = decks[d];
             float x = -width / 2f + (slot * (d + 0.5f));
             Button b = UiFactory.CreateButton(card, ButtonPrefix + deck, "", () => view.Choose(deck), 15);
-            b.color = Choice;
+            b.color = ButtonColours.Choice;
             b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, top - 36), new Vector2(slot - 10, Height - 30));
             b.rectTransform.pivot = new Vector2(0.5f, 1);
             Text name = Texts.Show(b.GetComponentInChildren<Text>()!, () => DeckChoice.Label(deck));
@@ -102,7 +101,7 @@ public static class DeckRow
 
             for (int d = 0; d < decks.Length; d++)
             {
-                Color colour = decks[d] == saved ? Chosen : Choice;
+                Color colour = decks[d] == saved ? Chosen : ButtonColours.Choice;
                 if (buttons[d].color != colour)
                 {
                     buttons[d].color = colour;

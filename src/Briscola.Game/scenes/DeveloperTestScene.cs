@@ -77,7 +77,7 @@ public static class DeveloperTestScene
         off.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(130, 28), new Vector2(240, 58));
 
         Button back = UiFactory.CreateButton(ui, "BackToMenuButton", "‹ Torna al menu", () => SceneManager.LoadScene(SceneIndex.Menu), 20);
-        back.color = Color.FromBytes(104, 72, 46);
+        back.color = ButtonColours.Walnut;
         back.rectTransform.Place(new Vector2(1, 1), new Vector2(-28, -24), new Vector2(220, 48));
     }
 }

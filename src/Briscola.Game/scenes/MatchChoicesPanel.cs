@@ -14,7 +14,6 @@ public static class MatchChoicesPanel
     /// <summary>What the lead row says before the choice ("Chi comincia: ").</summary>
     public static string LeadCaption => Texts.Format(TextKey.OptionsLead, ("who", ""));
 
-    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
 
     /// <summary>Builds the strip and the statistics page (hidden) over <paramref name="ui"/>; returns the page.</summary>
     public static StatisticsPage Build(Transform ui, PersistanceInfo settings, PlayerRecord record)
@@ -25,7 +24,7 @@ public static class MatchChoicesPanel
 
         StatisticsPage page = StatisticsPage.Build(ui, record);
         Button statistics = Texts.Show(UiFactory.CreateButton(p, StatisticsButtonName, "", () => page.gameObject.SetActive(true), 20), TextKey.StatisticsButton);
-        statistics.color = Walnut;
+        statistics.color = ButtonColours.Walnut;
         statistics.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(416, 42));
         return page;
     }

@@ -22,8 +22,6 @@ public static class MenuScene
     private static readonly Vector3 Eye = new(0f, 0.50f, -0.70f);
     private static readonly Vector3 LookAt = new(0.03f, 0.13f, 0.45f);
 
-    private static readonly Color HelpGreen = Color.FromBytes(46, 96, 70);
-    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
     private static readonly Color Shade = new(0.04f, 0.03f, 0.02f, 0.62f);
 
     public static void Build(World world)
@@ -114,11 +112,11 @@ public static class MenuScene
 
         (string Name, TextKey Label, Color Colour, Action? Act)[] actions =
         [
-            ("HelpButton", TextKey.MenuHelp, HelpGreen, null),
-            (OptionsPage.OpenButtonName, TextKey.MenuOptions, HelpGreen, null),
-            ("RulesLinkButton", TextKey.MenuRules, Walnut, () => main.OpenWebsite(RulesAddress)),
-            ("CreditsButton", TextKey.MenuCredits, Walnut, () => main.ShowPanel("credits")),
-            ("QuitButton", TextKey.MenuQuit, Color.FromBytes(122, 40, 32), main.QuitGame),
+            ("HelpButton", TextKey.MenuHelp, ButtonColours.Green, null),
+            (OptionsPage.OpenButtonName, TextKey.MenuOptions, ButtonColours.Green, null),
+            ("RulesLinkButton", TextKey.MenuRules, ButtonColours.Walnut, () => main.OpenWebsite(RulesAddress)),
+            ("CreditsButton", TextKey.MenuCredits, ButtonColours.Walnut, () => main.ShowPanel("credits")),
+            ("QuitButton", TextKey.MenuQuit, ButtonColours.Red, main.QuitGame),
         ];
         for (int i = 0; i < actions.Length; i++)
         {
@@ -128,7 +126,7 @@ public static class MenuScene
         }
 
         Button musicButton = UiFactory.CreateButton(p, "MusicButton", Texts.Get(TextKey.MusicOn), null, 18);
-        musicButton.color = Color.FromBytes(60, 48, 38);
+        musicButton.color = ButtonColours.Choice;
         musicButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(220, 40));
         MusicButton control = musicButton.gameObject.AddComponent<MusicButton>();
         control.settings = settings;
@@ -138,7 +136,7 @@ public static class MenuScene
 
         // The developers' checks are not a player's business: a small, quiet line under the player's controls.
         Button developer = Texts.Show(UiFactory.CreateButton(p, "DeveloperButton", "", main.StartTest, 15), TextKey.MenuDeveloper);
-        developer.color = Walnut.WithAlpha(0.22f);
+        developer.color = ButtonColours.Walnut.WithAlpha(0.22f);
         Text developerLabel = developer.GetComponentInChildren<Text>()!;
         developerLabel.fontStyle = FontStyle.Normal;
         developerLabel.color = UiFactory.Cream.WithAlpha(0.5f);
@@ -151,9 +149,7 @@ public static class MenuScene
         panel.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(380, 620));
         Transform p = panel.transform;
 
-        Text heading = Texts.Show(UiFactory.CreateText(p, "Heading", "", 30, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.DifficultyHeading);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -18), new Vector2(332, 42));
+        Overlays.Title(p, TextKey.DifficultyHeading, 30, new Vector2(24, -18), new Vector2(332, 42));
         Text status = UiFactory.CreateText(p, "Status", "", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
         status.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -60), new Vector2(332, 26));
 
@@ -225,7 +221,7 @@ public static class MenuScene
 
     private static GameObject BuildHelp(Transform ui, PageManager pager, CardResources cards, CardDeck deck)
     {
-        (GameObject shade, Transform card) = Overlay(ui, "HelpPanel", new Vector2(880, 600));
+        (GameObject shade, Transform card) = Overlays.Cover(ui, "HelpPanel", new Vector2(880, 600));
 
         RectTransform container = UiFactory.CreateContainer(card, "HelpPages");
         container.Stretch(44, 92, 44, 28);
@@ -240,17 +236,16 @@ public static class MenuScene
 
         pager.pagesContainer = container.gameObject;
         pager.prevPage = Texts.Show(UiFactory.CreateButton(card, "HelpPrevButton", "", pager.PreviousPage, 22), TextKey.HelpPrevious);
-        pager.prevPage.color = HelpGreen;
+        pager.prevPage.color = ButtonColours.Green;
         pager.prevPage.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 26), new Vector2(200, 50));
         pager.nextPage = Texts.Show(UiFactory.CreateButton(card, "HelpNextButton", "", pager.NextPage, 22), TextKey.HelpNext);
-        pager.nextPage.color = HelpGreen;
+        pager.nextPage.color = ButtonColours.Green;
         pager.nextPage.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 26), new Vector2(200, 50));
         pager.pageNumber = UiFactory.CreateText(card, "HelpPageNumber", "", 22, TextAnchor.MiddleCenter, UiFactory.Gold);
         pager.pageNumber.fontStyle = FontStyle.Bold;
         pager.pageNumber.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(140, 50));
 
-        Button close = Texts.Show(UiFactory.CreateButton(card, "HelpCloseButton", "", () => shade.SetActive(false), 20), TextKey.Close);
-        close.color = Walnut;
+        Button close = Overlays.CloseButton(card, "HelpCloseButton", () => shade.SetActive(false), 20);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
         shade.SetActive(false);
         return shade;
@@ -281,9 +276,7 @@ public static class MenuScene
     {
         RectTransform page = UiFactory.CreateContainer(pages, name);
         page.Stretch();
-        Text heading = Texts.Show(UiFactory.CreateText(page.transform, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), title);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(620, 46));
+        Overlays.Title(page.transform, title, 32, Vector2.Zero, new Vector2(620, 46));
         Text text = Texts.Show(UiFactory.CreateText(page.transform, "Body", "", 21, TextAnchor.UpperLeft), body);
         text.rectTransform.Stretch(0, reserveBelow, 0, 64);
         return page.transform;
@@ -322,14 +315,11 @@ public static class MenuScene
 
     private static GameObject BuildCredits(Transform ui)
     {
-        (GameObject shade, Transform card) = Overlay(ui, "CreditsPanel", new Vector2(640, 470));
-        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.CreditsTitle);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -28), new Vector2(400, 46));
+        (GameObject shade, Transform card) = Overlays.Cover(ui, "CreditsPanel", new Vector2(640, 470));
+        Overlays.Title(card, TextKey.CreditsTitle, 32, new Vector2(40, -28), new Vector2(400, 46));
         Text body = Texts.Show(UiFactory.CreateText(card, "Body", "", 20, TextAnchor.UpperLeft), () => Texts.Format(TextKey.Credits, ("version", GameVersion.Text)));
         body.rectTransform.Stretch(40, 96, 40, 92);
-        Button close = Texts.Show(UiFactory.CreateButton(card, "CreditsCloseButton", "", () => shade.SetActive(false), 22), TextKey.Close);
-        close.color = Walnut;
+        Button close = Overlays.CloseButton(card, "CreditsCloseButton", () => shade.SetActive(false), 22);
         close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(200, 50));
         shade.SetActive(false);
         return shade;
@@ -337,7 +327,7 @@ public static class MenuScene
 
     private static GameObject BuildLoading(Transform ui)
     {
-        (GameObject shade, Transform card) = Overlay(ui, "LoadingPanel", new Vector2(480, 160));
+        (GameObject shade, Transform card) = Overlays.Cover(ui, "LoadingPanel", new Vector2(480, 160));
         Text title = Texts.Show(UiFactory.CreateText(card, "Heading", "", 30, TextAnchor.MiddleCenter, UiFactory.Gold), TextKey.LoadingTitle);
         title.fontStyle = FontStyle.Bold;
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(440, 46));
@@ -361,8 +351,6 @@ public static class MenuScene
         shade.gameObject.SetActive(false);
         return (shade.gameObject, line);
     }
-
-    private static (GameObject Shade, Transform Card) Overlay(Transform ui, string name, Vector2 size) => Overlays.Cover(ui, name, size);
 
     private static Button FindButton(Transform ui, string name)
     {

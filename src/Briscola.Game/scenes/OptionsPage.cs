@@ -20,9 +20,6 @@ public static class OptionsPage
     /// <summary>How far one press of a volume's arrows moves it, in percent.</summary>
     public const int VolumeStep = 10;
 
-    private static readonly Color Walnut = Color.FromBytes(104, 72, 46);
-    private static readonly Color Choice = Color.FromBytes(60, 48, 38);
-
     private const float RowWidth = 520f;
     private const float RowHeight = 46f;
     private const float RowStep = 58f;
@@ -31,9 +28,7 @@ public static class OptionsPage
     public static GameObject Build(Transform ui, PersistanceInfo settings)
     {
         (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490 + RowStep + DeckRow.Height));
-        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.OptionsTitle);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -26), new Vector2(300, 46));
+        Overlays.Title(card, TextKey.OptionsTitle, 32, new Vector2(40, -26), new Vector2(300, 46));
 
         OptionsView view = shade.AddComponent<OptionsView>();
         view.settings = settings.Settings;
@@ -48,8 +43,7 @@ public static class OptionsPage
         choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 6, choices.NextSeries);
         DeckRow.Build(card, shade, settings.Settings, RowY(7) + (RowHeight / 2f) - 4, RowWidth);
         // Made last, so the keyboard comes to it after the rows.
-        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", () => shade.SetActive(false), 20), TextKey.Close);
-        close.color = Walnut;
+        Button close = Overlays.CloseButton(card, CloseButtonName, () => shade.SetActive(false), 20);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
         shade.SetActive(false);
         return shade;
@@ -60,7 +54,7 @@ public static class OptionsPage
     private static Text Row(Transform card, string name, int row, Action act)
     {
         Button b = UiFactory.CreateButton(card, name, "", act, 18);
-        b.color = Choice;
+        b.color = ButtonColours.Choice;
         b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, RowY(row)), new Vector2(RowWidth, RowHeight));
         return b.GetComponentInChildren<Text>()!;
     }
@@ -68,18 +62,18 @@ public static class OptionsPage
     // A volume: its value between an arrow down and an arrow up.
     private static (Text Value, Button Down, Button Up) VolumeRow(Transform card, string name, int row, Action<int> step)
     {
-        Panel field = UiFactory.CreatePanel(card, name + "Row", Choice);
+        Panel field = UiFactory.CreatePanel(card, name + "Row", ButtonColours.Choice);
         field.raycastTarget = false;
         field.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, RowY(row)), new Vector2(RowWidth, RowHeight));
         Text value = UiFactory.CreateText(field.transform, name, "", 18, TextAnchor.MiddleCenter);
         value.fontStyle = FontStyle.Bold;
         value.rectTransform.Stretch(70, 0, 70, 0);
         Button down = UiFactory.CreateButton(field.transform, name + "Down", "‹", () => step(-VolumeStep), 24);
-        down.color = Walnut;
+        down.color = ButtonColours.Walnut;
         down.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(60, RowHeight - 8));
         down.rectTransform.pivot = new Vector2(0, 0.5f);
         Button up = UiFactory.CreateButton(field.transform, name + "Up", "›", () => step(VolumeStep), 24);
-        up.color = Walnut;
+        up.color = ButtonColours.Walnut;
         up.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(60, RowHeight - 8));
         up.rectTransform.pivot = new Vector2(1, 0.5f);
         return (value, down, up);

@@ -23,6 +23,23 @@ public static class Overlays
         return (shade.gameObject, card.transform);
     }
 
+    /// <summary>A panel's title, bold and gold at its top left (named "Heading"), placed at <paramref name="at"/>.</summary>
+    public static Text Title(Transform panel, TextKey title, int fontSize, Vector2 at, Vector2 size)
+    {
+        Text heading = Texts.Show(UiFactory.CreateText(panel, "Heading", "", fontSize, TextAnchor.MiddleLeft, UiFactory.Gold), title);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Place(new Vector2(0, 1), at, size);
+        return heading;
+    }
+
+    /// <summary>A page's "Chiudi", named <paramref name="name"/>, for the caller to place.</summary>
+    public static Button CloseButton(Transform card, string name, Action close, int fontSize)
+    {
+        Button button = Texts.Show(UiFactory.CreateButton(card, name, "", close, fontSize), TextKey.Close);
+        button.color = ButtonColours.Walnut;
+        return button;
+    }
+
     /// <summary>
     /// A question with "Sì" and "No" over everything, built hidden: its buttons are named <paramref name="name"/>
     /// followed by "Yes" and "No".
@@ -34,10 +51,10 @@ public static class Overlays
         line.fontStyle = FontStyle.Bold;
         line.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(420, 56));
         Button sure = Texts.Show(UiFactory.CreateButton(card, name + "Yes", "", yes, 24), TextKey.Yes);
-        sure.color = Color.FromBytes(122, 40, 32);
+        sure.color = ButtonColours.Red;
         sure.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-95, 30), new Vector2(160, 56));
         Button stay = Texts.Show(UiFactory.CreateButton(card, name + "No", "", no, 24), TextKey.No);
-        stay.color = Color.FromBytes(46, 96, 70);
+        stay.color = ButtonColours.Green;
         // The keyboard comes to the answer that loses nothing.
         stay.focusFirst = true;
         stay.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(95, 30), new Vector2(160, 56));

@@ -24,7 +24,7 @@ internal sealed class ResumeOffer : Component
         offer.loader = loader;
         offer.play = play.rectTransform;
         Button resume = Texts.Show(UiFactory.CreateButton(play.transform.parent!, ResumeButtonName, "", offer.Resume, 24), TextKey.ResumeButton);
-        resume.color = Color.FromBytes(46, 96, 70);
+        resume.color = ButtonColours.Green;
         Vector2 at = play.rectTransform.anchoredPosition;
         resume.rectTransform.Place(new Vector2(0.5f, 1), at + new Vector2(0, 8), new Vector2(300, 38));
         offer.resume = resume.gameObject;

@@ -55,9 +55,7 @@ public sealed class StatisticsPage : Component
         StatisticsPage page = shade.AddComponent<StatisticsPage>();
         page.record = record;
 
-        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 32, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.StatisticsButton);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -22), new Vector2(400, 46));
+        Overlays.Title(card, TextKey.StatisticsButton, 32, new Vector2(40, -22), new Vector2(400, 46));
 
         page.table = UiFactory.CreateContainer(card, "StatisticsTable").gameObject;
         page.table.GetComponent<RectTransform>()!.Stretch(30, 0, 30, 80);
@@ -99,11 +97,10 @@ public sealed class StatisticsPage : Component
         page.empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 80));
 
         Button clear = Texts.Show(UiFactory.CreateButton(card, ClearButtonName, "", () => page.confirm.SetActive(true), 20), TextKey.StatisticsClear);
-        clear.color = Color.FromBytes(122, 40, 32);
+        clear.color = ButtonColours.Red;
         clear.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(180, 48));
         page.clear = clear.gameObject;
-        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", () => shade.SetActive(false), 20), TextKey.Close);
-        close.color = Color.FromBytes(104, 72, 46);
+        Button close = Overlays.CloseButton(card, CloseButtonName, () => shade.SetActive(false), 20);
         close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 24), new Vector2(180, 48));
 
         GameObject ask = Overlays.Question(shade.transform, ConfirmName, TextKey.StatisticsClearQuestion, page.ClearHistory, () => page.confirm.SetActive(false));
