@@ -68,6 +68,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _bots.Budget = new SearchBudget(SearchSliceSeconds, SliceFromResume: true, JudgeOnWorker: true, WorkerScheduler: _searchWorker);
         // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
         PersistanceInfo settings = SettingsAsset.For(_world);
+        // The first scene's art is made on workers while the window opens.
+        Code.Content.ArtAhead.Begin(options.Deck ?? settings.Settings.Current.Deck, options.StartScene == Code.Scenes.SceneIndex.Menu);
         settings.savesInBackground = true;
         settings.saveHold = TimeSpan.FromMilliseconds(options.SaveHoldMilliseconds);
         // The ends that skip the host's own (the display's connection breaking inside an Xlib call ends the

@@ -29,6 +29,15 @@ public static class TableScenery
     private static readonly Lazy<Texture2D> WallpaperPainting = new(() => SceneryTextures.Wallpaper());
     private static readonly Lazy<Texture2D> LandscapePainting = new(() => SceneryTextures.Landscape());
 
+    /// <summary>Starts painting the room's textures on workers, each on its own, for the first room built.</summary>
+    public static void PaintAhead()
+    {
+        foreach (Lazy<Texture2D> painting in (Lazy<Texture2D>[])[FeltPainting, WoodPainting, FloorPainting, WallpaperPainting, LandscapePainting])
+        {
+            ArtAhead.Start(() => _ = painting.Value);
+        }
+    }
+
     /// <summary>Makes the room's objects under one root named "Scenery" and returns the root.</summary>
     public static GameObject Build()
     {
