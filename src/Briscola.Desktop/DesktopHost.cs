@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
     private Task? _searchWarmUp;
+    private Task<Code.Content.RgbaImage[]>? _icon;
     private bool _screenshotFailed;
     private bool _displayLost;
     private readonly EventHandler _savesBeforeExit;
@@ -144,7 +145,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         // Runs that measure frames never wait for the display inside the buffer swap: only their work is timed.
         bool measuring = _options.MaxFrames > 0 || _options.PassTimes || _options.Demo;
         Raylib.SetConfigFlags(measuring ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Task<Code.Content.RgbaImage[]> icon = WindowIcon.PaintAsync();
+        // Found, and painted, while the window opens; the icon is set once it is painted, the first frames need not wait.
+        Task<FontLibrary.FontFiles> fontFiles = FontLibrary.FindFiles();
+        _icon = WindowIcon.PaintAsync();
         RaylibLog.OpeningWindow = true;
         Raylib.InitWindow(_options.Width, _options.Height, "Briscola");
         RaylibLog.OpeningWindow = false;
@@ -156,9 +159,6 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         }
 
         _windowOpen = true;
-        var iconWatch = System.Diagnostics.Stopwatch.StartNew();
-        WindowIcon.Set(icon.GetAwaiter().GetResult());
-        Log("The window's icon was set after " + iconWatch.ElapsedMilliseconds + " ms of waiting for its painting");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         _window = new WindowState(SettingsAsset.For(_world).Settings, Log);
@@ -188,7 +188,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
         _passes.Enabled = _options.PassTimes;
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
-        _fonts = new FontLibrary(_world.Log);
+        _fonts = new FontLibrary(_world.Log, fontFiles);
         _ui = new UiRenderer(_gpu, _fonts);
         _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone);
         _audio = RaylibAudioDevice.TryOpen(Log);
@@ -278,6 +278,22 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             }
 
             _searchWarmUp = null;
+        }
+
+        if (_icon?.IsCompleted == true)
+        {
+            // Without its painting (a fault there is only said) the window keeps the system's icon.
+            if (_icon.IsCompletedSuccessfully)
+            {
+                WindowIcon.Set(_icon.Result);
+                Log("The window's icon was set at frame " + _diagnostics.Frames);
+            }
+            else
+            {
+                _world.Log.Warning("The window's icon could not be painted: " + _icon.Exception?.InnerException?.Message);
+            }
+
+            _icon = null;
         }
 
         long searchStretches = SearchStretches();

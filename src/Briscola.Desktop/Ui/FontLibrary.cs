@@ -21,11 +21,12 @@ internal sealed class FontLibrary : IDisposable
     private string? _regularPath;
     private string? _boldPath;
 
-    public FontLibrary(Briscola.Engine.Log log)
+    /// <summary>The fonts of the files <paramref name="found"/> names (see <see cref="FindFiles"/>).</summary>
+    public FontLibrary(Briscola.Engine.Log log, Task<FontFiles> found)
     {
         _log = log;
-        _regularPath = FontLocator.FindInterfaceFont(bold: false, out string? problem);
-        _boldPath = FontLocator.FindInterfaceFont(bold: true, out string? boldProblem) ?? _regularPath;
+        (_regularPath, string? problem, _boldPath, string? boldProblem) = found.GetAwaiter().GetResult();
+        _boldPath ??= _regularPath;
         if (_regularPath is null)
         {
             log.Warning("No usable TrueType font (" + problem + "): the built-in font is used");
@@ -35,6 +36,17 @@ internal sealed class FontLibrary : IDisposable
             log.Warning("No usable bold font (" + boldProblem + "): bold text uses the regular font");
         }
     }
+
+    /// <summary>The regular and bold face's files, each with the reason it is missing.</summary>
+    public readonly record struct FontFiles(string? Regular, string? RegularProblem, string? Bold, string? BoldProblem);
+
+    /// <summary>Looks the files up on a worker (fontconfig is a program of its own, started twice), for the library made later.</summary>
+    public static Task<FontFiles> FindFiles() => Task.Run(() =>
+    {
+        string? regular = FontLocator.FindInterfaceFont(bold: false, out string? problem);
+        string? bold = FontLocator.FindInterfaceFont(bold: true, out string? boldProblem);
+        return new FontFiles(regular, problem, bold, boldProblem);
+    });
 
     public bool HasTrueType => _regularPath is not null;
 
