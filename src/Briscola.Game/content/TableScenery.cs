@@ -22,7 +22,8 @@ public static class TableScenery
     public const float SideWallX = 2.6f;
     public const float FrontWallZ = -2.4f;
 
-    // The textures are painted once per run, when the room is first built; every room gets its own copies.
+    // The textures are painted once per run, when the room is first built, and every room built shares them:
+    // nothing writes into them, and one copy stays in memory and on the GPU from scene to scene.
     private static readonly Lazy<Texture2D> FeltPainting = new(() => SceneryTextures.Felt());
     private static readonly Lazy<Texture2D> WoodPainting = new(() => SceneryTextures.Wood());
     private static readonly Lazy<Texture2D> FloorPainting = new(() => SceneryTextures.FloorBoards());
@@ -42,8 +43,8 @@ public static class TableScenery
     public static GameObject Build()
     {
         var root = new GameObject("Scenery");
-        var felt = new Material("Felt") { mainTexture = Copy(FeltPainting) };
-        var walnut = new Material("Walnut") { mainTexture = Copy(WoodPainting), shininess = 0.55f };
+        var felt = new Material("Felt") { mainTexture = FeltPainting.Value };
+        var walnut = new Material("Walnut") { mainTexture = WoodPainting.Value, shininess = 0.55f };
         var darkWalnut = new Material("DarkWalnut") { mainTexture = walnut.mainTexture, color = new Color(0.72f, 0.68f, 0.66f), shininess = 0.4f };
 
         BuildTable(root.transform, felt, walnut, darkWalnut);
@@ -78,8 +79,8 @@ public static class TableScenery
     private static void BuildRoom(Transform root, Material darkWalnut)
     {
         GameObject room = Child(root, "Room", Vector3.Zero);
-        var floor = new Material("Floor") { mainTexture = Copy(FloorPainting), shininess = 0.3f };
-        var paper = new Material("Wallpaper") { mainTexture = Copy(WallpaperPainting) };
+        var floor = new Material("Floor") { mainTexture = FloorPainting.Value, shininess = 0.3f };
+        var paper = new Material("Wallpaper") { mainTexture = WallpaperPainting.Value };
         var plaster = new Material("Ceiling") { color = Color.FromBytes(214, 200, 178) };
         var wainscot = new Material("Wainscot") { mainTexture = darkWalnut.mainTexture, color = new Color(0.62f, 0.55f, 0.5f), shininess = 0.35f };
 
@@ -106,7 +107,7 @@ public static class TableScenery
         Part(sideboard.transform, "Glass", MeshBuilder.Cylinder(0.028f, 0.034f, 0.09f, 16), new Vector3(0.1f, 0.905f, 0.05f), wine);
 
         var frame = new Material("Frame") { color = Color.FromBytes(150, 112, 52), shininess = 0.8f };
-        var canvas = new Material("Painting") { mainTexture = Copy(LandscapePainting) };
+        var canvas = new Material("Painting") { mainTexture = LandscapePainting.Value };
         GameObject painting = Child(room.transform, "Painting", new Vector3(-1.05f, 0.62f, BackWallZ - 0.02f));
         Part(painting.transform, "Frame", MeshBuilder.Box(new Vector3(0.86f, 0.68f, 0.03f)), Vector3.Zero, frame);
         Part(painting.transform, "Canvas", MeshBuilder.Plane(0.76f, 0.57f), new Vector3(0, 0, -0.0155f), canvas, rotation: Quat.Euler(-90, 0, 0));
@@ -162,12 +163,6 @@ public static class TableScenery
         AmbientLight ambient = root.gameObject.AddComponent<AmbientLight>();
         ambient.skyColor = new Color(0.33f, 0.28f, 0.23f);
         ambient.groundColor = new Color(0.14f, 0.10f, 0.08f);
-    }
-
-    private static Texture2D Copy(Lazy<Texture2D> painting)
-    {
-        Texture2D original = painting.Value;
-        return new Texture2D(original.width, original.height, (byte[])original.Pixels.Clone(), original.name) { anisoLevel = original.anisoLevel };
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 localPosition)
