@@ -11,6 +11,7 @@ internal static class Program
             return 0;
         }
 
+        LargeBlocks.ReturnWhenFreed();
         var options = DesktopOptions.Parse(args);
         using var host = new DesktopHost(options);
         return host.Run();
