@@ -30,7 +30,8 @@ internal static class SceneShaders
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_ORTHO {(variant.ShadowOrtho ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define MAY_DISCARD {(variant.Opaque ? 0 : 1)}\n");
-        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define FAST_GAMMA {(quality.FastGamma ? 1 : 0)}");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define FAST_GAMMA {(quality.FastGamma ? 1 : 0)}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_BIAS_SCALE {2048.0 / quality.ShadowSize:0.0###}");
         var lights = new System.Text.StringBuilder();
         for (int i = 0; i < variant.Kinds.Length; i++)
         {
@@ -210,7 +211,7 @@ internal static class SceneShaders
             }
             // The bias is in world units; it is turned into the map's own depth once, so that each tap is a
             // single comparison.
-            float bias = 0.003 + 0.01 * (1.0 - clamp(dot(n, l), 0.0, 1.0));
+            float bias = (0.003 + 0.01 * (1.0 - clamp(dot(n, l), 0.0, 1.0))) * SHADOW_BIAS_SCALE;
             float limit = ndcOf(metres(p.z) - bias) * 0.5 + 0.5;
             float lit = 0.0;
             for (int i = 0; i < SHADOW_TAPS; i++)
