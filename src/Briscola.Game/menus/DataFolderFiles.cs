@@ -71,25 +71,27 @@ internal static class DataFolderFiles
     }
 
     // The reason in the player's words: what is in the way, not the system's message.
-    internal static string SaidToPlayer(string path, Exception e)
+    internal static Func<string> SaidToPlayer(string path, Exception e)
     {
+        string name = Path.GetFileName(path);
+        string message = e.Message;
         const int diskFull = 112;
         const int handleDiskFull = 39;
         const int noSpaceOnUnix = 28;
         if (StoredEntry.KindOf(path) == StoredEntryKind.Folder)
         {
-            return "al posto di «" + Path.GetFileName(path) + "» c'è una cartella";
+            return () => Texts.Format(TextKey.SaveFolderInTheWay, ("name", name));
         }
 
         int code = e.HResult & 0xFFFF;
         if (code is diskFull or handleDiskFull || e.Message.Contains("No space left", StringComparison.Ordinal) || code == noSpaceOnUnix)
         {
-            return "il disco è pieno";
+            return () => Texts.Get(TextKey.SaveDiskFull);
         }
 
         return e is UnauthorizedAccessException || e.Message.Contains("Read-only", StringComparison.Ordinal)
-            ? "la cartella dei dati non si può scrivere"
-            : "errore del disco (" + e.Message + ")";
+            ? () => Texts.Get(TextKey.SaveFolderReadOnly)
+            : () => Texts.Format(TextKey.SaveDiskError, ("message", message));
     }
 
     /// <summary>Reads up to <paramref name="limit"/> bytes, so an oversized file is never read whole; <paramref name="length"/> is its real length.</summary>

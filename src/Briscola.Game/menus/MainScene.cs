@@ -51,10 +51,10 @@ public class MainScene : Component
     public Text? saveNoticeText;
 
     /// <summary>What the menu says while another copy of the game has the data folder.</summary>
-    public const string OtherCopyLine = "Briscola è già aperta in un'altra finestra: qui non si salva nulla";
+    public static string OtherCopyLine => Texts.Get(TextKey.OtherCopyLine);
 
     /// <summary>What the menu's line starts with while the player's files cannot be saved.</summary>
-    public const string SaveProblemLine = "Le impostazioni non possono essere salvate: ";
+    public static string SaveProblemLine => Texts.Get(TextKey.SaveProblemLine);
 
     private Task<bool>? _opening;
     private string _openingAddress = string.Empty;
@@ -162,7 +162,7 @@ public class MainScene : Component
 
         if (linkNotice is not null && linkNoticeText is not null)
         {
-            linkNoticeText.text = "Impossibile aprire il browser: " + _openingAddress;
+            linkNoticeText.text = Texts.Format(TextKey.BrowserFailed, ("address", _openingAddress));
             linkNotice.SetActive(true);
             _noticeShownAt = Time.time;
         }

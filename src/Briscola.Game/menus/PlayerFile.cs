@@ -34,7 +34,7 @@ internal sealed class PlayerFile
     private bool _leftoversTakenUp;
 
     // Why the latest save did not reach the disk; none once one does.
-    private volatile string? _saveProblem;
+    private volatile Func<string>? _saveProblem;
 
     // What the background writes ended with since the game's thread last looked: the first failure, and whether the
     // latest one wrote the file. Reported on the game's thread (the log is its own) at the next save or wait.
@@ -212,7 +212,7 @@ internal sealed class PlayerFile
         string? folder = DataFolderFiles.DataFolder(out string? folderProblem);
         if (folder is null)
         {
-            ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
+            ReportSaveFailure(new SaveFailure(folderProblem!, () => Texts.Get(TextKey.SaveFolderCannotBeMade)));
             return false;
         }
 
@@ -224,7 +224,7 @@ internal sealed class PlayerFile
 
         if (!SetAside(folder, UnreadName, out string aside, out string why))
         {
-            ReportSaveFailure(new SaveFailure("the record that cannot be read cannot be kept aside either (" + why + ")", "«" + Name + "» non si può leggere né mettere da parte"));
+            ReportSaveFailure(new SaveFailure("the record that cannot be read cannot be kept aside either (" + why + ")", () => Texts.Format(TextKey.SaveCannotReadOrKeep, ("name", Name))));
             return false;
         }
 
@@ -285,7 +285,7 @@ internal sealed class PlayerFile
         string? folder = DataFolderFiles.DataFolder(out string? folderProblem);
         if (folder is null)
         {
-            ReportSaveFailure(new SaveFailure(folderProblem!, "la cartella dei dati non si può creare"));
+            ReportSaveFailure(new SaveFailure(folderProblem!, () => Texts.Get(TextKey.SaveFolderCannotBeMade)));
             return;
         }
 
@@ -315,7 +315,8 @@ internal sealed class PlayerFile
             }
             catch (Exception e)
             {
-                outcome = new SaveFailure(e.Message, "errore inatteso (" + e.GetType().Name + ")");
+                string kind = e.GetType().Name;
+                outcome = new SaveFailure(e.Message, () => Texts.Format(TextKey.SaveUnexpected, ("kind", kind)));
             }
 
             lock (_outcomeLock)
@@ -390,6 +391,6 @@ internal sealed class PlayerFile
     }
 
     /// <summary>Why the latest save of this file did not reach the disk; none once one did (or none was asked for).</summary>
-    public string? SaveProblem => _saveProblem;
+    public string? SaveProblem => _saveProblem?.Invoke();
 
 }

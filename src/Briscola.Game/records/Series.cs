@@ -44,7 +44,7 @@ public sealed class Series
     public SeriesMark MarkOfNext => new() { id = Id, length = Length, match = Played + 1 };
 
     /// <summary>The score as the in-match screen shows it: "Serie 1–0", the human's wins first.</summary>
-    public string ScoreText => "Serie " + Show(HumanWins) + "–" + Show(BotWins);
+    public string ScoreText => Texts.Format(TextKey.SeriesScore, ("human", HumanWins), ("bot", BotWins));
 
     /// <summary>Counts a finished match; a series already over is left as it is.</summary>
     public void Record(Outcome result)
@@ -68,10 +68,8 @@ public sealed class Series
     /// <summary>The end screen's line on the series after a match.</summary>
     public string StandingText() => Winner switch
     {
-        Seat.Human => "Hai vinto la serie " + Show(HumanWins) + "–" + Show(BotWins),
-        Seat.Zeffo => "Zeffo ha vinto la serie " + Show(BotWins) + "–" + Show(HumanWins),
-        _ => ScoreText + ": vince la serie chi arriva a " + Show(WinsNeeded),
+        Seat.Human => Texts.Format(TextKey.SeriesHumanWon, ("human", HumanWins), ("bot", BotWins)),
+        Seat.Zeffo => Texts.Format(TextKey.SeriesZeffoWon, ("human", HumanWins), ("bot", BotWins)),
+        _ => Texts.Format(TextKey.SeriesNeeds, ("score", ScoreText), ("wins", WinsNeeded)),
     };
-
-    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

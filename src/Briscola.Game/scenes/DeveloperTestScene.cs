@@ -60,23 +60,21 @@ public static class DeveloperTestScene
         Canvas canvas = UiFactory.CreateCanvas("Canvas");
         Transform ui = canvas.transform;
 
-        Text title = UiFactory.CreateText(ui, "Title", "Scena di prova", 48, TextAnchor.UpperLeft);
+        Text title = Texts.Show(UiFactory.CreateText(ui, "Title", "", 48, TextAnchor.UpperLeft), TextKey.MenuDeveloper);
         title.fontStyle = FontStyle.Bold;
         title.shadow = true;
         title.rectTransform.Place(new Vector2(0, 1), new Vector2(32, -20), new Vector2(520, 60));
-        Text note = UiFactory.CreateText(ui, "Note",
-            "Il cubo gira mentre si conta fino a cento milioni: se si ferma, il ciclo dei fotogrammi è bloccato. I risultati vanno nel registro.",
-            20, TextAnchor.UpperLeft, UiFactory.Cream.WithAlpha(0.85f));
+        Text note = Texts.Show(UiFactory.CreateText(ui, "Note", "", 20, TextAnchor.UpperLeft, UiFactory.Cream.WithAlpha(0.85f)), TextKey.DeveloperNote);
         note.shadow = true;
         note.rectTransform.Place(new Vector2(0, 1), new Vector2(34, -82), new Vector2(620, 60));
 
-        Button on = UiFactory.CreateButton(ui, "Enable", "Attiva", switching.Enable);
+        Button on = Texts.Show(UiFactory.CreateButton(ui, "Enable", "", switching.Enable), TextKey.DeveloperEnable);
         on.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-130, 28), new Vector2(240, 58));
-        Button off = UiFactory.CreateButton(ui, "Disable", "Disattiva", switching.Disable);
+        Button off = Texts.Show(UiFactory.CreateButton(ui, "Disable", "", switching.Disable), TextKey.DeveloperDisable);
         off.color = Color.FromBytes(110, 52, 44);
         off.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(130, 28), new Vector2(240, 58));
 
-        Button back = UiFactory.CreateButton(ui, "BackToMenuButton", "‹ Torna al menu", () => SceneManager.LoadScene(SceneIndex.Menu), 20);
+        Button back = Texts.Show(UiFactory.CreateButton(ui, "BackToMenuButton", "", () => SceneManager.LoadScene(SceneIndex.Menu), 20), TextKey.DeveloperBack);
         back.color = ButtonColours.Walnut;
         back.rectTransform.Place(new Vector2(1, 1), new Vector2(-28, -24), new Vector2(220, 48));
     }

@@ -38,7 +38,7 @@ public static class MatchScreens
         Transform ui = canvas.transform;
         game.gameCanvas = canvas.gameObject;
 
-        Button leave = UiFactory.CreateButton(ui, "LeaveMatchButton", "Menu", game.AskToLeave, 20);
+        Button leave = Texts.Show(UiFactory.CreateButton(ui, "LeaveMatchButton", "", game.AskToLeave, 20), TextKey.MatchMenu);
         leave.color = Color.FromBytes(70, 50, 40, 220);
         leave.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -18), new Vector2(120, 44));
 
@@ -46,12 +46,12 @@ public static class MatchScreens
         // two-digit trick number never runs into "Mano" or "di 20".
         Panel turn = UiFactory.CreatePanel(ui, "TurnPanel");
         turn.rectTransform.Place(new Vector2(0, 1), new Vector2(160, -12), new Vector2(214, 52));
-        Text caption = UiFactory.CreateText(turn.transform, "TurnCaption", "Mano", 22, TextAnchor.MiddleRight, UiFactory.Cream.WithAlpha(0.85f));
+        Text caption = Texts.Show(UiFactory.CreateText(turn.transform, "TurnCaption", "", 22, TextAnchor.MiddleRight, UiFactory.Cream.WithAlpha(0.85f)), TextKey.MatchTrick);
         caption.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(62, 40));
         Text number = UiFactory.CreateText(turn.transform, "TurnNumber", "1", 34, TextAnchor.MiddleCenter, UiFactory.Gold);
         number.fontStyle = FontStyle.Bold;
         number.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(58, 48));
-        Text ofTwenty = UiFactory.CreateText(turn.transform, "TurnOf", "di 20", 22, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        Text ofTwenty = Texts.Show(UiFactory.CreateText(turn.transform, "TurnOf", "", 22, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f)), TextKey.MatchOfTwenty);
         ofTwenty.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(62, 40));
         game.turnNumber = number;
 
@@ -78,7 +78,7 @@ public static class MatchScreens
 
         Panel trump = UiFactory.CreatePanel(ui, "TrumpPanel");
         trump.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -80), new Vector2(120, 178));
-        Text trumpCaption = UiFactory.CreateText(trump.transform, "TrumpCaption", "Briscola", 20, TextAnchor.MiddleCenter, UiFactory.Gold);
+        Text trumpCaption = Texts.Show(UiFactory.CreateText(trump.transform, "TrumpCaption", "", 20, TextAnchor.MiddleCenter, UiFactory.Gold), TextKey.MatchTrump);
         trumpCaption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(110, 30));
         Image icon = UiFactory.CreateImage(trump.transform, "BriscolaIcon", null);
         icon.cornerRadius = 5;
@@ -117,7 +117,7 @@ public static class MatchScreens
         LastTrickView view = canvas.gameObject.AddComponent<LastTrickView>();
         view.game = game;
         view.panel = panel.gameObject;
-        view.caption = UiFactory.CreateText(p, "LastTrickCaption", LastTrickView.Caption, 19, TextAnchor.MiddleCenter, UiFactory.Gold);
+        view.caption = Texts.Show(UiFactory.CreateText(p, "LastTrickCaption", "", 19, TextAnchor.MiddleCenter, UiFactory.Gold), TextKey.LastTrick);
         view.caption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(236, 28));
         view.faces = new Image[2];
         view.players = new Text[2];
@@ -148,12 +148,12 @@ public static class MatchScreens
         HintView hints = canvas.gameObject.AddComponent<HintView>();
         hints.game = game;
         hints.canvas = canvas;
-        Button ask = UiFactory.CreateButton(ui, HintView.ButtonName, HintView.ButtonText, hints.Ask, 20);
+        Button ask = Texts.Show(UiFactory.CreateButton(ui, HintView.ButtonName, "", hints.Ask, 20), TextKey.HintButton);
         ask.color = Color.FromBytes(46, 96, 70);
         ask.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(190, 46));
         ask.gameObject.SetActive(false);
         hints.button = ask.gameObject;
-        hints.caption = UiFactory.CreateText(ui, "HintCaption", HintView.Caption, 17, TextAnchor.MiddleRight, UiFactory.Cream);
+        hints.caption = Texts.Show(UiFactory.CreateText(ui, "HintCaption", "", 17, TextAnchor.MiddleRight, UiFactory.Cream), TextKey.HintCaption);
         hints.caption.shadow = true;
         hints.caption.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 72), new Vector2(400, 26));
         hints.caption.gameObject.SetActive(false);
@@ -172,7 +172,7 @@ public static class MatchScreens
             Text value = UiFactory.CreateText(label.transform, "HintValue", "", 21, TextAnchor.MiddleCenter, UiFactory.Gold);
             value.fontStyle = FontStyle.Bold;
             value.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(52, 26));
-            Text best = UiFactory.CreateText(label.transform, "HintBest", HintView.BestText, 12, TextAnchor.MiddleCenter, UiFactory.Cream);
+            Text best = Texts.Show(UiFactory.CreateText(label.transform, "HintBest", "", 12, TextAnchor.MiddleCenter, UiFactory.Cream), TextKey.HintBest);
             best.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(52, 16));
             hints.labels[i] = label;
             hints.values[i] = value;
@@ -189,7 +189,8 @@ public static class MatchScreens
         grid.game = game;
         Panel back = UiFactory.CreatePanel(ui, "PlayedCardsToggleBack");
         back.rectTransform.Place(new Vector2(1, 0), new Vector2(-222, 20), new Vector2(190, 46));
-        grid.toggle = UiFactory.CreateToggle(back.transform, PlayedCardsGrid.ToggleName, PlayedCardsGrid.ToggleText, fontSize: 19);
+        grid.toggle = UiFactory.CreateToggle(back.transform, PlayedCardsGrid.ToggleName, "", fontSize: 19);
+        Texts.Show(grid.toggle.GetComponentInChildren<Text>()!, TextKey.PlayedCards);
         grid.toggle.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(176, 30));
 
         Panel panel = UiFactory.CreatePanel(ui, PlayedCardsGrid.PanelName);
@@ -197,20 +198,20 @@ public static class MatchScreens
         panel.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 108), new Vector2(270, 150));
         grid.panel = panel.gameObject;
         Transform p = panel.transform;
-        Text caption = UiFactory.CreateText(p, "PlayedCardsCaption", PlayedCardsGrid.ToggleText, 16, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text caption = Texts.Show(UiFactory.CreateText(p, "PlayedCardsCaption", "", 16, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.PlayedCards);
         caption.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -4), new Vector2(200, 24));
         grid.cells = new Text[BriscolaGameRules.CardCount];
         grid.suits = new Text[4];
         for (int suit = 0; suit < 4; suit++)
         {
             float y = -30 - (suit * 28);
-            Text name = UiFactory.CreateText(p, "PlayedCardsSuit" + suit, PlayedCardsGrid.SuitNames[suit], 13, TextAnchor.MiddleLeft, UiFactory.Cream);
+            Text name = Texts.Show(UiFactory.CreateText(p, "PlayedCardsSuit" + suit, "", 13, TextAnchor.MiddleLeft, UiFactory.Cream), PlayedCardsGrid.SuitKeys[suit]);
             name.rectTransform.Place(new Vector2(0, 1), new Vector2(10, y), new Vector2(54, 26));
             grid.suits[suit] = name;
             for (int value = 1; value <= 10; value++)
             {
                 int card = (suit * 10) + value - 1;
-                Text cell = UiFactory.CreateText(p, "PlayedCard" + card, PlayedCardsGrid.ValueMarks[value - 1], 16, TextAnchor.MiddleCenter, PlayedCardsGrid.ShownColour);
+                Text cell = Texts.Show(UiFactory.CreateText(p, "PlayedCard" + card, "", 16, TextAnchor.MiddleCenter, PlayedCardsGrid.ShownColour), PlayedCardsGrid.ValueKeys[value - 1]);
                 cell.fontStyle = FontStyle.Bold;
                 cell.rectTransform.Place(new Vector2(0, 1), new Vector2(64 + ((value - 1) * 20), y), new Vector2(20, 26));
                 grid.cells[card] = cell;
@@ -242,7 +243,7 @@ public static class MatchScreens
         points.gameObject.AddComponent<AudioSource>();
         scores.scoreUpdate = points.gameObject.AddComponent<ScoreUpdate>();
         scores.scoreUpdate.gameSounds = sounds;
-        Text caption = UiFactory.CreateText(p, "PointsCaption", "punti", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.75f));
+        Text caption = Texts.Show(UiFactory.CreateText(p, "PointsCaption", "", 18, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.75f)), TextKey.MatchPoints);
         caption.rectTransform.Place(new Vector2(0, 0), new Vector2(20, 6), new Vector2(90, 22));
 
         // The "+N" starts just outside the panel's edge toward the view and drifts away from it: beside the
@@ -280,10 +281,10 @@ public static class MatchScreens
         result.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(500, 60));
         game.winnerText = result;
 
-        Header(p, "TricksHeading", "Mani vinte", 30);
-        Header(p, "PointsHeading", "Punti", 170);
-        Row(p, "Human", "Tu", -150, out game.HumanPlayerHandsWon, out game.HumanPlayerTotalPoints);
-        Row(p, "Bot", "Zeffo", -200, out game.BotPlayerHandsWon, out game.BotPlayerTotalPoints);
+        Header(p, "TricksHeading", TextKey.EndTricksWon, 30);
+        Header(p, "PointsHeading", TextKey.EndPoints, 170);
+        Row(p, "Human", TextKey.HumanName, -150, out game.HumanPlayerHandsWon, out game.HumanPlayerTotalPoints);
+        Row(p, "Bot", TextKey.BotName, -200, out game.BotPlayerHandsWon, out game.BotPlayerTotalPoints);
 
         Text standing = UiFactory.CreateText(p, "SeriesStanding", "", 20, TextAnchor.MiddleCenter, UiFactory.Gold);
         standing.fontStyle = FontStyle.Bold;
@@ -294,10 +295,10 @@ public static class MatchScreens
         Button again = UiFactory.CreateButton(p, "PlayAgainButton", BriscolaGame.PlayAgainText, game.StartGame, 22);
         game.playAgainLabel = again.GetComponentInChildren<Text>();
         again.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-180, 24), new Vector2(160, 52));
-        Button share = UiFactory.CreateButton(p, "ShareButton", "Condividi", game.ShareResults, 22);
+        Button share = Texts.Show(UiFactory.CreateButton(p, "ShareButton", "", game.ShareResults, 22), TextKey.EndShare);
         share.color = Color.FromBytes(46, 96, 70);
         share.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(160, 52));
-        Button back = UiFactory.CreateButton(p, "BackToMenuButton", "Menu", game.TerminateGame, 22);
+        Button back = Texts.Show(UiFactory.CreateButton(p, "BackToMenuButton", "", game.TerminateGame, 22), TextKey.MatchMenu);
         back.color = Color.FromBytes(110, 52, 44);
         back.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(180, 24), new Vector2(160, 52));
 
@@ -309,15 +310,15 @@ public static class MatchScreens
         canvas.gameObject.SetActive(false);
     }
 
-    private static void Header(Transform panel, string name, string text, float x)
+    private static void Header(Transform panel, string name, TextKey text, float x)
     {
-        Text header = UiFactory.CreateText(panel, name, text, 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f));
+        Text header = Texts.Show(UiFactory.CreateText(panel, name, "", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f)), text);
         header.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(x, -100), new Vector2(130, 30));
     }
 
-    private static void Row(Transform panel, string name, string who, float y, out Text? tricks, out Text? points)
+    private static void Row(Transform panel, string name, TextKey who, float y, out Text? tricks, out Text? points)
     {
-        Text label = UiFactory.CreateText(panel, name + "Name", who, 28, TextAnchor.MiddleLeft);
+        Text label = Texts.Show(UiFactory.CreateText(panel, name + "Name", "", 28, TextAnchor.MiddleLeft), who);
         label.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(-170, y), new Vector2(150, 40));
         tricks = UiFactory.CreateText(panel, name + "HandsWon", "0", 30, TextAnchor.MiddleCenter, UiFactory.Gold);
         tricks.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(30, y), new Vector2(130, 40));

@@ -14,7 +14,7 @@ namespace Code.Scenes;
 public sealed class ReviewPage : Component
 {
     public const string ButtonName = "ReviewButton";
-    public const string ButtonText = "Analisi";
+    public static string ButtonText => Texts.Get(TextKey.ReviewButton);
     public const string PageName = "ReviewPanel";
     public const string CloseButtonName = "ReviewCloseButton";
     public const string RowName = "ReviewRow";
@@ -117,7 +117,7 @@ public sealed class ReviewPage : Component
         }
 
         buttonLabel.text = Plays is not null || _analysis is null ? ButtonText
-            : ButtonText + " " + _analysis.Done.ToString(CultureInfo.InvariantCulture) + "/" + _analysis.Count.ToString(CultureInfo.InvariantCulture);
+            : Texts.Format(TextKey.ReviewButtonProgress, ("done", _analysis.Done), ("count", _analysis.Count));
         if (page.activeSelf && Plays is null)
         {
             Show();
@@ -164,14 +164,16 @@ public sealed class ReviewPage : Component
     {
         if (Plays is null)
         {
-            status.text = _analysis is null ? "" : "Analisi in corso: " + _analysis.Done.ToString(CultureInfo.InvariantCulture) + " giocate di " + _analysis.Count.ToString(CultureInfo.InvariantCulture);
+            status.text = _analysis is null ? "" : Texts.Format(TextKey.ReviewAnalysing, ("done", _analysis.Done), ("count", _analysis.Count));
         }
         else
         {
             int mistakes = Plays.Count(p => p.Mark == ReviewedPlay.Mistake);
             int inexact = Plays.Count(p => p.Mark == ReviewedPlay.Inexact);
-            status.text = Show(Plays.Count) + " giocate: " + Show(mistakes) + (mistakes == 1 ? " errore, " : " errori, ") + Show(inexact) + (inexact == 1 ? " imprecisa, " : " imprecise, ")
-                + Show(Plays.Sum(p => p.Cost)) + " punti persi rispetto alla carta migliore";
+            status.text = Texts.Format(TextKey.ReviewSummary, ("plays", Plays.Count),
+                ("mistakes", Texts.Format(mistakes == 1 ? TextKey.ReviewMistakesOne : TextKey.ReviewMistakesMany, ("count", mistakes))),
+                ("inexact", Texts.Format(inexact == 1 ? TextKey.ReviewInexactOne : TextKey.ReviewInexactMany, ("count", inexact))),
+                ("lost", Plays.Sum(p => p.Cost)));
         }
 
         (List<int> human, List<int> zeffo) = _record is null ? ([], []) : MatchReview.PointsAfterEachTrick(_record, game.humanPlayer.name);
@@ -190,7 +192,7 @@ public sealed class ReviewPage : Component
                 continue;
             }
 
-            string[] shown = [Show(play.Trick), CardName(play.Played), CardName(play.BestCard), Show(play.Cost), play.Mark];
+            string[] shown = [Show(play.Trick), CardName(play.Played), CardName(play.BestCard), Show(play.Cost), MarkName(play.Mark)];
             for (int c = 0; c < shown.Length; c++)
             {
                 cells[r][c].text = shown[c];
@@ -229,9 +231,9 @@ public sealed class ReviewPage : Component
     private void ShowPosition(ReviewedPlay play)
     {
         HumanView v = play.View;
-        detailTitle.text = "Mano " + Show(play.Trick) + " · briscola " + CardName(v.Trump);
-        detailLine.text = "Tu " + Show(v.HumanPoints) + ", Zeffo " + Show(v.ZeffoPoints) + " · "
-            + (v.Led is int led ? "Zeffo ha giocato " + CardName(led) : "apri tu la mano") + " · mazzo: " + Show(v.StockCount);
+        detailTitle.text = Texts.Format(TextKey.ReviewPositionTitle, ("trick", play.Trick), ("trump", CardName(v.Trump)));
+        detailLine.text = Texts.Format(TextKey.ReviewPositionLine, ("human", v.HumanPoints), ("zeffo", v.ZeffoPoints), ("stock", v.StockCount),
+            ("led", v.Led is int led ? Texts.Format(TextKey.ReviewZeffoLed, ("card", CardName(led))) : Texts.Get(TextKey.ReviewHumanLeads)));
         Dictionary<int, CardSM> cards = gameObject.World!.FindComponents<CardSM>().GroupBy(HumanSight.IndexOf).ToDictionary(g => g.Key, g => g.First());
         for (int i = 0; i < detailFaces.Length; i++)
         {
@@ -246,7 +248,11 @@ public sealed class ReviewPage : Component
             int card = play.Values.Hand[i];
             detailFaces[i].texture = cards.TryGetValue(card, out CardSM? actor) ? BriscolaGame.FaceOf(actor) : null;
             bool best = i == play.Values.Best;
-            detailValues[i].text = HintView.Figure(play.Values.Values[i]) + (best ? " migliore" : "") + (card == play.Played ? best ? ", giocata" : " giocata" : "");
+            string figure = HintView.Figure(play.Values.Values[i]);
+            bool played = card == play.Played;
+            detailValues[i].text = best || played
+                ? Texts.Format(best && played ? TextKey.ReviewValueBestPlayed : best ? TextKey.ReviewValueBest : TextKey.ReviewValuePlayed, ("value", figure))
+                : figure;
             detailValues[i].color = best ? UiFactory.Gold : UiFactory.Cream;
         }
     }
@@ -271,14 +277,22 @@ public sealed class ReviewPage : Component
         int value = (card % 10) + 1;
         string name = value switch
         {
-            1 => "Asso",
-            8 => "Fante",
-            9 => "Cavallo",
-            10 => "Re",
+            1 => Texts.Get(TextKey.CardAce),
+            8 => Texts.Get(TextKey.CardJack),
+            9 => Texts.Get(TextKey.CardKnight),
+            10 => Texts.Get(TextKey.CardKing),
             _ => Show(value),
         };
-        return name + " di " + PlayedCardsGrid.SuitNames[card / 10];
+        return Texts.Format(TextKey.CardName, ("value", name), ("suit", Texts.Get(PlayedCardsGrid.SuitKeys[card / 10])));
     }
+
+    /// <summary>A play's mark in the language spoken ("ottima", "imprecisa", "errore" are the record's own).</summary>
+    public static string MarkName(string mark) => Texts.Get(mark switch
+    {
+        ReviewedPlay.Mistake => TextKey.ReviewMarkMistake,
+        ReviewedPlay.Inexact => TextKey.ReviewMarkInexact,
+        _ => TextKey.ReviewMarkBest,
+    });
 
     /// <summary>Builds the button under the end screen's panel and the page, hidden, over <paramref name="ui"/>.</summary>
     public static ReviewPage Build(Transform resultPanel, Transform ui, BriscolaGame game)
@@ -294,7 +308,7 @@ public sealed class ReviewPage : Component
         open.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -62), new Vector2(220, 48));
         page.buttonLabel = open.GetComponentInChildren<Text>()!;
 
-        Text heading = UiFactory.CreateText(card, "Heading", "Analisi della partita", 28, TextAnchor.MiddleLeft, UiFactory.Gold);
+        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 28, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.ReviewTitle);
         heading.fontStyle = FontStyle.Bold;
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -14), new Vector2(400, 40));
         page.status = UiFactory.CreateText(card, "ReviewStatus", "", 17, TextAnchor.MiddleRight, UiFactory.Cream);
@@ -304,7 +318,7 @@ public sealed class ReviewPage : Component
         BuildTable(card, page);
         BuildDetail(card, page);
 
-        Button close = UiFactory.CreateButton(card, CloseButtonName, "Chiudi", page.Close, 20);
+        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", page.Close, 20), TextKey.Close);
         close.color = Color.FromBytes(104, 72, 46);
         close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 20), new Vector2(180, 46));
         shade.SetActive(false);
@@ -316,15 +330,15 @@ public sealed class ReviewPage : Component
         RectTransform area = UiFactory.CreateContainer(card, "ReviewChart");
         area.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(ChartWidth, ChartHeight + 44));
         Transform a = area.transform;
-        Text caption = UiFactory.CreateText(a, "Caption", "Punti dopo ogni mano", 16, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+        Text caption = Texts.Show(UiFactory.CreateText(a, "Caption", "", 16, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f)), TextKey.ReviewChart);
         caption.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(300, 22));
-        (string Name, Color Colour)[] legend = [("Tu", HumanColour), ("Zeffo", ZeffoColour)];
+        (TextKey Name, Color Colour)[] legend = [(TextKey.HumanName, HumanColour), (TextKey.BotName, ZeffoColour)];
         for (int i = 0; i < legend.Length; i++)
         {
             float x = -170 + (i * 80);
             Panel swatch = StatisticsPage.Flat(a, "Legend" + Show(i), legend[i].Colour);
             swatch.rectTransform.Place(new Vector2(1, 1), new Vector2(x, -5), new Vector2(14, 14));
-            Text label = UiFactory.CreateText(a, "LegendText" + Show(i), legend[i].Name, 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f));
+            Text label = Texts.Show(UiFactory.CreateText(a, "LegendText" + Show(i), "", 15, TextAnchor.MiddleLeft, UiFactory.Cream.WithAlpha(0.85f)), legend[i].Name);
             label.rectTransform.Place(new Vector2(1, 1), new Vector2(x + 62, 0), new Vector2(56, 22));
         }
 
@@ -352,13 +366,13 @@ public sealed class ReviewPage : Component
 
     private static void BuildTable(Transform card, ReviewPage page)
     {
-        string[] headings = ["Mano", "Giocata", "Migliore", "Costo", "Giudizio"];
+        TextKey[] headings = [TextKey.ReviewTrick, TextKey.ReviewPlayed, TextKey.ReviewBest, TextKey.ReviewCost, TextKey.ReviewMark];
         float[] widths = [60, 170, 170, 60, 110];
         float top = -246;
         float x = 30;
         for (int c = 0; c < headings.Length; c++)
         {
-            Text h = UiFactory.CreateText(card, "ReviewHeading" + Show(c), headings[c], 14, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f));
+            Text h = Texts.Show(UiFactory.CreateText(card, "ReviewHeading" + Show(c), "", 14, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.75f)), headings[c]);
             h.rectTransform.Place(new Vector2(0, 1), new Vector2(x, top), new Vector2(widths[c], 20));
             x += widths[c];
         }
@@ -416,7 +430,7 @@ public sealed class ReviewPage : Component
             value.gameObject.SetActive(false);
         }
 
-        Text note = UiFactory.CreateText(d, "PositionNote", "Punti finali attesi, tuoi meno di Zeffo", 13, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.7f));
+        Text note = Texts.Show(UiFactory.CreateText(d, "PositionNote", "", 13, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.7f)), TextKey.HintCaption);
         note.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(490, 20));
     }
 

@@ -74,6 +74,13 @@ public sealed class TextTableTests : IDisposable
         _host.Step();
         Assert.True(GameObject.Find(MenuScene.QuitDialogName)!.activeSelf);
         strays.AddRange(ShownTexts.NotFromTable(_host.World, spoken.Given));
+        _host.Tap(KeyCode.Escape);
+        _host.Step();
+
+        ClickControl(_host, "DeveloperButton");
+        _host.Step(2);
+        Assert.Equal(SceneIndex.DeveloperTest, _host.World.ActiveSceneIndex);
+        strays.AddRange(ShownTexts.NotFromTable(_host.World, spoken.Given));
         Assert.Empty(strays.Distinct());
     }
 

@@ -21,9 +21,13 @@ public class BriscolaGame : CardGame
     public const string HumanName = "Tu";
     public const string BotName = "Zeffo";
 
+    /// <summary>A seat's name as the screens show it, in the language spoken; <see cref="Player.playerName"/> stays the log's.</summary>
+    public static string ShownName(Player player) => Texts.Get(player.playerName == BotName ? TextKey.BotName : TextKey.HumanName);
+
     /// <summary>The end screen's line after a share, as the clipboard took the text or not.</summary>
-    public const string ShareCopied = "Risultato copiato negli appunti";
-    public const string ShareRefused = "Appunti non disponibili: risultato non copiato";
+    public static string ShareCopied => Texts.Get(TextKey.ShareCopied);
+
+    public static string ShareRefused => Texts.Get(TextKey.ShareRefused);
 
     /// <summary>Seconds the share confirmation stays on the end screen.</summary>
     public const float ShareConfirmationSeconds = 2.5f;
@@ -47,8 +51,9 @@ public class BriscolaGame : CardGame
     /// <summary>The label of the end screen's button that starts the next match: "Prossima partita" while a series goes on.</summary>
     public Text? playAgainLabel;
 
-    public const string PlayAgainText = "Gioca ancora";
-    public const string NextMatchText = "Prossima partita";
+    public static string PlayAgainText => Texts.Get(TextKey.EndPlayAgain);
+
+    public static string NextMatchText => Texts.Get(TextKey.EndNextMatch);
 
     /// <summary>The end screen's short line after a share.</summary>
     public Text? shareConfirmation;
@@ -448,7 +453,7 @@ public class BriscolaGame : CardGame
         player.playerName = name;
         if (player.scoreCanvas?.playerName is Text label)
         {
-            label.text = player.playerName;
+            Texts.Show(label, name == BotName ? TextKey.BotName : TextKey.HumanName);
         }
 
         player.ChangeState(new WaitingGameToStart(player));

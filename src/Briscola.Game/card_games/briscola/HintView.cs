@@ -10,9 +10,6 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 public class HintView : Component
 {
     public const string ButtonName = "HintButton";
-    public const string ButtonText = "Suggerimento";
-    public const string BestText = "migliore";
-    public const string Caption = "Punti finali attesi, tuoi meno di Zeffo";
 
     public BriscolaGame game = null!;
     public Canvas canvas = null!;

@@ -12,7 +12,6 @@ public class LastTrickView : Component
 {
     public const KeyCode HoldKey = KeyCode.Tab;
     public const float ClickSeconds = 2f;
-    public const string Caption = "Ultima presa";
 
     public BriscolaGame? game;
     public GameObject? panel;
@@ -78,7 +77,7 @@ public class LastTrickView : Component
 
         if (caption is not null)
         {
-            caption.text = Caption + ": " + hand.winner!.playerName;
+            caption.text = Texts.Format(TextKey.LastTrickTakenBy, ("winner", BriscolaGame.ShownName(hand.winner!)));
         }
 
         for (int i = 0; i < Math.Min(faces.Length, hand.moves.Count); i++)
@@ -86,7 +85,7 @@ public class LastTrickView : Component
             faces[i].texture = BriscolaGame.FaceOf(hand.moves[i].card);
             if (i < players.Length)
             {
-                players[i].text = hand.moves[i].Player.playerName;
+                players[i].text = BriscolaGame.ShownName(hand.moves[i].Player);
             }
         }
     }

@@ -24,7 +24,7 @@ internal sealed class MatchEnd
         Player botPlayer = _game.botPlayer;
         int human = players[0].score;
         int bot = players[1].score;
-        string result = human == bot ? "Parità" : human > bot ? "Hai vinto tu" : "Ha vinto Zeffo";
+        string result = Texts.Get(human == bot ? TextKey.ResultDraw : human > bot ? TextKey.ResultWon : TextKey.ResultLost);
 
         // Zeffo's end mood is the result's, not the last trick's: pleased when he wins, downcast when he loses.
         botPlayer.emotionalState = human == bot ? 0.5f : bot > human ? 1f : 0f;

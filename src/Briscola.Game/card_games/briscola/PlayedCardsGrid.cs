@@ -9,12 +9,18 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 public class PlayedCardsGrid : Component
 {
     public const string ToggleName = "PlayedCardsToggle";
-    public const string ToggleText = "Carte uscite";
     public const string PanelName = "PlayedCardsPanel";
 
     /// <summary>The suits' names by suit index, and the values' marks by value − 1 (F fante, C cavallo, R re).</summary>
-    public static readonly string[] SuitNames = ["Denari", "Coppe", "Bastoni", "Spade"];
-    public static readonly string[] ValueMarks = ["A", "2", "3", "4", "5", "6", "7", "F", "C", "R"];
+    /// <summary>The suits' names, in the order of the cards' packed indexes.</summary>
+    public static readonly TextKey[] SuitKeys = [TextKey.SuitCoins, TextKey.SuitCups, TextKey.SuitBatons, TextKey.SuitSwords];
+
+    /// <summary>The marks of the ten values, ace first.</summary>
+    public static readonly TextKey[] ValueKeys =
+    [
+        TextKey.MarkAce, TextKey.MarkTwo, TextKey.MarkThree, TextKey.MarkFour, TextKey.MarkFive,
+        TextKey.MarkSix, TextKey.MarkSeven, TextKey.MarkJack, TextKey.MarkKnight, TextKey.MarkKing,
+    ];
 
     public static readonly Color ShownColour = UiFactory.Cream;
     public static readonly Color DimmedColour = UiFactory.Cream.WithAlpha(0.22f);

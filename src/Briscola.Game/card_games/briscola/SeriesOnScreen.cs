@@ -11,7 +11,7 @@ internal static class SeriesOnScreen
         if (seriesScore is not null)
         {
             seriesScore.transform.parent!.gameObject.SetActive(series is not null);
-            seriesScore.text = series is null ? "" : series.ScoreText + " · al meglio di " + series.Length.ToString(CultureInfo.InvariantCulture);
+            seriesScore.text = series is null ? "" : Texts.Format(TextKey.SeriesScoreOf, ("score", series.ScoreText), ("length", series.Length));
         }
 
         if (seriesStanding is not null)

@@ -6,7 +6,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// </summary>
 public static class ShareText
 {
-    public const string Subject = "Le Carte di Brenzo: risultato partita";
+    public static string Subject => Texts.Get(TextKey.ShareSubject);
 
     /// <summary>The whole text: the subject, a line break and the result.</summary>
     public static string Of(int humanPoints, int botPoints, int humanTricks, int botTricks, string level) =>
@@ -15,16 +15,9 @@ public static class ShareText
     /// <summary>The result line; the points alone say who won, as on the end screen.</summary>
     public static string Result(int humanPoints, int botPoints, int humanTricks, int botTricks, string level)
     {
-        string points = Show(humanPoints) + " a " + Show(botPoints);
-        string tricks = Show(humanTricks) + (humanTricks == 1 ? " mano a " : " mani a ") + Show(botTricks);
-        string zeffo = BriscolaGame.BotName + " (" + level + ")";
-        if (humanPoints == botPoints)
-        {
-            return "Parità con " + zeffo + ": " + points + ", " + tricks + ".";
-        }
-
-        return (humanPoints > botPoints ? "Ho vinto " : "Ho perso ") + points + " contro " + zeffo + ", " + tricks + ".";
+        TextKey said = humanPoints == botPoints ? TextKey.ShareDraw : humanPoints > botPoints ? TextKey.ShareWon : TextKey.ShareLost;
+        return Texts.Format(said, ("points", Texts.Format(TextKey.SharePoints, ("mine", humanPoints), ("theirs", botPoints))),
+            ("tricks", Texts.Format(humanTricks == 1 ? TextKey.ShareTricksOne : TextKey.ShareTricksMany, ("mine", humanTricks), ("theirs", botTricks))),
+            ("level", level));
     }
-
-    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,7 +8,7 @@ public class StockCount : Component
 
     /// <summary>The line for a stock of <paramref name="cards"/> cards.</summary>
     public static string Line(int cards) =>
-        cards == 0 ? "Mazzo finito" : "Mazzo: " + cards.ToString(CultureInfo.InvariantCulture);
+        cards == 0 ? Texts.Get(TextKey.StockEmpty) : Texts.Format(TextKey.StockCount, ("cards", cards));
 
     protected override void LateUpdate()
     {

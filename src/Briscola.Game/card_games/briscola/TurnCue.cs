@@ -9,8 +9,9 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// </summary>
 public class TurnCue : Component
 {
-    public const string HumanTurnText = "Tocca a te: scegli una carta";
-    public const string BotThinkingText = "Zeffo ci pensa…";
+    public static string HumanTurnText => Texts.Get(TextKey.HumanTurn);
+
+    public static string BotThinkingText => Texts.Get(TextKey.BotThinking);
 
     public Player? humanPlayer;
     public Player? botPlayer;
