@@ -211,7 +211,8 @@ public static class MatchScreens
             for (int value = 1; value <= 10; value++)
             {
                 int card = (suit * 10) + value - 1;
-                Text cell = Texts.Show(UiFactory.CreateText(p, "PlayedCard" + card, "", 16, TextAnchor.MiddleCenter, PlayedCardsGrid.ShownColour), PlayedCardsGrid.ValueKeys[value - 1]);
+                int marked = value;
+                Text cell = Texts.Show(UiFactory.CreateText(p, "PlayedCard" + card, "", 16, TextAnchor.MiddleCenter, PlayedCardsGrid.ShownColour), () => PlayedCardsGrid.ValueMark(marked));
                 cell.fontStyle = FontStyle.Bold;
                 cell.rectTransform.Place(new Vector2(0, 1), new Vector2(64 + ((value - 1) * 20), y), new Vector2(20, 26));
                 grid.cells[card] = cell;

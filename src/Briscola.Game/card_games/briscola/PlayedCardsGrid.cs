@@ -15,12 +15,15 @@ public class PlayedCardsGrid : Component
     /// <summary>The suits' names, in the order of the cards' packed indexes.</summary>
     public static readonly TextKey[] SuitKeys = [TextKey.SuitCoins, TextKey.SuitCups, TextKey.SuitBatons, TextKey.SuitSwords];
 
-    /// <summary>The marks of the ten values, ace first.</summary>
-    public static readonly TextKey[] ValueKeys =
-    [
-        TextKey.MarkAce, TextKey.MarkTwo, TextKey.MarkThree, TextKey.MarkFour, TextKey.MarkFive,
-        TextKey.MarkSix, TextKey.MarkSeven, TextKey.MarkJack, TextKey.MarkKnight, TextKey.MarkKing,
-    ];
+    /// <summary>The mark of a value, 1 (the ace) to 10 (the king): a letter for the ace and the figures, the number for the others.</summary>
+    public static string ValueMark(int value) => value switch
+    {
+        1 => Texts.Get(TextKey.MarkAce),
+        8 => Texts.Get(TextKey.MarkJack),
+        9 => Texts.Get(TextKey.MarkKnight),
+        10 => Texts.Get(TextKey.MarkKing),
+        _ => value.ToString(CultureInfo.InvariantCulture),
+    };
 
     public static readonly Color ShownColour = UiFactory.Cream;
     public static readonly Color DimmedColour = UiFactory.Cream.WithAlpha(0.22f);
