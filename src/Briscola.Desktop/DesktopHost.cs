@@ -204,6 +204,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Code.Scenes.GameScenes.Register(_world);
         Code.Menus.DeckChoice.For(_world).ForThisRun = _options.Deck;
         Code.Localization.GameLanguage.For(_world).ForThisRun = _options.Language;
+        Code.Menus.HouseRules.For(_world).ExchangeForThisRun = _options.ExchangeRule ? true : null;
         _searchWarmUp = BriscolaAi.WarmUpSearch(_searchWorker);
         if (_options.Level is int level)
         {

@@ -10,7 +10,8 @@ namespace Briscola.Desktop;
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
 /// <c>--hold-saves MS</c> (each save keeps its written file MS ms before putting it in place, for tests that end the game in that moment),
-/// <c>--deck NAME</c> (the deck of this run, the saved choice untouched),
+/// <c>--deck NAME</c> (the deck of this run, the saved choice untouched), <c>--house-rule exchange</c> (this run plays
+/// "Scambio della briscola", the saved setting untouched),
 /// <c>--lang it|en</c> (the language of this run, the saved choice untouched),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
@@ -73,6 +74,9 @@ public sealed class DesktopOptions
     /// <summary><c>--lang it|en</c>: the language this run speaks, the saved choice left as it is; null speaks the saved one.</summary>
     public Code.Localization.Language? Language { get; init; }
 
+    /// <summary><c>--house-rule exchange</c>: this run plays "Scambio della briscola", the saved setting left as it is.</summary>
+    public bool ExchangeRule { get; init; }
+
     /// <summary>The build index of the match, where a demonstration starts.</summary>
     public const int DemoScene = 1;
 
@@ -93,6 +97,7 @@ public sealed class DesktopOptions
         Code.Content.CardDeck? deck = null;
         Code.Localization.Language? language = null;
         int hold = 0;
+        bool exchange = false;
         var warnings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -168,6 +173,14 @@ public sealed class DesktopOptions
                     warnings.Add("--lang takes it or en; the saved language is spoken instead.");
                     i++;
                     break;
+                case "--house-rule" when i + 1 < args.Length && args[i + 1].Equals("exchange", StringComparison.OrdinalIgnoreCase):
+                    exchange = true;
+                    i++;
+                    break;
+                case "--house-rule":
+                    warnings.Add("--house-rule knows only 'exchange'; the saved rules are played.");
+                    i++;
+                    break;
                 case "--hold-saves" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int ms):
                     hold = ms;
                     i++;
@@ -204,6 +217,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Deck = deck, Language = language, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Language = language, ExchangeRule = exchange, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
     }
 }

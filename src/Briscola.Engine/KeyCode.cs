@@ -28,4 +28,5 @@ public enum KeyCode
     Keypad3,
     KeypadEnter,
     H,
+    S,
 }

@@ -36,6 +36,7 @@ internal sealed class WindowInput
         (KeyboardKey.Kp3, KeyCode.Keypad3),
         (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
         (KeyboardKey.H, KeyCode.H),
+        (KeyboardKey.S, KeyCode.S),
     };
 
     private readonly PointerEdges _pointer = new();

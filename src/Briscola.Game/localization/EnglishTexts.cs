@@ -71,6 +71,12 @@ internal static class EnglishTexts
             "beats every card of the other suits, and between two trumps the stronger one wins.\n\n" +
             "Whoever takes the trick collects both cards, draws first from the deck and leads the next trick.",
 
+        [TextKey.HelpExchange] =
+            "\n\nTrump exchange (switched on in the Options): the player about to lead may, before playing, take the card " +
+            "face up under the stock by giving the 7 of trumps, when that card is an ace, a three, a king, a knight or a jack, " +
+            "or the 2 of trumps, when it is a 4, 5, 6 or 7, while the stock holds more than two cards (the face-up one " +
+            "counted). Press “Exchange” or the S key; Zeffo exchanges whenever he may. The card given lies face up and is drawn last.",
+
         [TextKey.HelpWinningTitle] = "Who wins the match",
 
         [TextKey.HelpWinning] =
@@ -100,8 +106,9 @@ internal static class EnglishTexts
             "Enter or the space bar plays it. The keys 1, 2 and 3 (the keypad's too) play the first, second or third " +
             "card straight away, from left to right. A key held down plays only one card.\n\n" +
             "While a trick is on the table, the space bar sends it straight to the winner's pile. Holding Tab shows the " +
-            "last trick. The up and down arrows move to the match's buttons (“Menu”, “Hint”, “Cards played”), which Enter " +
-            "presses; left and right go back to the cards. Esc asks whether to leave the match.\n\n" +
+            "last trick. The up and down arrows move to the match's buttons (“Menu”, “Hint”, “Cards played” and, when you may " +
+            "exchange the trump card, “Exchange”), which Enter presses; left and right go back to the cards. The S key " +
+            "exchanges the trump card when you may, H asks for a hint. Esc asks whether to leave the match.\n\n" +
             "In the menu and in dialogs: Tab and Shift+Tab, or the arrows, move from one button to the next (a gold " +
             "border shows which); Enter or the space bar presses it; Esc closes the open window.\n\n" +
             "Anywhere: F11 or Alt+Enter switch fullscreen on and off.",
@@ -153,6 +160,8 @@ internal static class EnglishTexts
         [TextKey.SeriesBestOf] = "Best of {length}",
         [TextKey.OptionsDeck] = "Deck: {deck}",
         [TextKey.OptionsDeckThisRun] = "Deck: {deck} (this time {run})",
+        [TextKey.OptionsExchange] = "Trump exchange: {state}",
+        [TextKey.OptionsExchangeThisRun] = "Trump exchange: {state} (this time {run})",
         [TextKey.DeckNapoletane] = "Neapolitan",
         [TextKey.DeckPiacentine] = "Piacentine",
         [TextKey.DeckSiciliane] = "Sicilian",
@@ -161,6 +170,8 @@ internal static class EnglishTexts
         [TextKey.ResumeQuestion] = "The match in progress will be lost",
         [TextKey.ResumeButton] = "Resume the match",
         [TextKey.LeaveQuestion] = "Leave the match?",
+        [TextKey.ExchangeButton] = "Exchange",
+        [TextKey.ExchangeCue] = "Exchanging the trump card",
         [TextKey.StatisticsClearQuestion] = "Reset the statistics?",
 
         [TextKey.StatisticsEmpty] = "No matches yet: the statistics start with the first one you finish.",

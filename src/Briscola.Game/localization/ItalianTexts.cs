@@ -71,6 +71,12 @@ internal static class ItalianTexts
             "una briscola: la briscola vince su ogni carta degli altri semi, e fra due briscole vince la più forte.\n\n" +
             "Chi prende raccoglie le due carte, pesca per primo dal mazzo e gioca per primo la mano seguente.",
 
+        [TextKey.HelpExchange] =
+            "\n\nScambio della briscola (è attivo nelle Opzioni): chi è di mano, prima di giocare, può prendere la carta " +
+            "scoperta sotto il mazzo dando il 7 di briscola, se quella è un asso, un tre, un re, un cavallo o un fante, o il 2 " +
+            "di briscola, se è un 4, un 5, un 6 o un 7, finché il mazzo ha più di due carte (la scoperta compresa). Premi " +
+            "«Scambia» o il tasto S; Zeffo scambia ogni volta che può. La carta data resta scoperta e sarà l'ultima pescata.",
+
         [TextKey.HelpWinningTitle] = "Chi vince la partita",
 
         [TextKey.HelpWinning] =
@@ -102,7 +108,8 @@ internal static class ItalianTexts
             "prima, la seconda o la terza carta, da sinistra a destra. Un tasto tenuto premuto gioca una carta sola.\n\n" +
             "Mentre una presa è sul tavolo, la barra spaziatrice la manda subito al mucchio di chi l'ha vinta. " +
             "Tab, tenuto premuto, mostra l'ultima presa. Le frecce su e giù passano ai pulsanti della partita " +
-            "(«Menu», «Suggerimento», «Carte uscite»), che Invio preme; sinistra e destra tornano alle carte. " +
+            "(«Menu», «Suggerimento», «Carte uscite» e, quando puoi scambiare la briscola, «Scambia»), che Invio preme; " +
+            "sinistra e destra tornano alle carte. Il tasto S scambia la briscola quando puoi, H chiede un suggerimento. " +
             "Esc chiede se lasciare la partita.\n\n" +
             "Nel menu e nelle finestre: Tab e Maiusc+Tab, o le frecce, passano da un pulsante all'altro (un bordo dorato " +
             "mostra quale); Invio o la barra spaziatrice lo premono; Esc chiude la finestra aperta.\n\n" +
@@ -157,6 +164,8 @@ internal static class ItalianTexts
         [TextKey.SeriesBestOf] = "Al meglio di {length}",
         [TextKey.OptionsDeck] = "Mazzo: {deck}",
         [TextKey.OptionsDeckThisRun] = "Mazzo: {deck} (questa volta {run})",
+        [TextKey.OptionsExchange] = "Scambio della briscola: {state}",
+        [TextKey.OptionsExchangeThisRun] = "Scambio della briscola: {state} (questa volta {run})",
         [TextKey.DeckNapoletane] = "Napoletane",
         [TextKey.DeckPiacentine] = "Piacentine",
         [TextKey.DeckSiciliane] = "Siciliane",
@@ -165,6 +174,8 @@ internal static class ItalianTexts
         [TextKey.ResumeQuestion] = "La partita in corso andrà persa",
         [TextKey.ResumeButton] = "Riprendi la partita",
         [TextKey.LeaveQuestion] = "Lasciare la partita?",
+        [TextKey.ExchangeButton] = "Scambia",
+        [TextKey.ExchangeCue] = "Scambio della briscola",
         [TextKey.StatisticsClearQuestion] = "Azzerare le statistiche?",
 
         [TextKey.StatisticsEmpty] = "Nessuna partita ancora: le statistiche partono dalla prima che finisci.",

@@ -63,6 +63,7 @@ public enum TextKey
     HelpCards,
     HelpTrumpTitle,
     HelpTrump,
+    HelpExchange,
     HelpWinningTitle,
     HelpWinning,
     HelpMouseTitle,
@@ -97,6 +98,8 @@ public enum TextKey
     SeriesBestOf,
     OptionsDeck,
     OptionsDeckThisRun,
+    OptionsExchange,
+    OptionsExchangeThisRun,
     DeckNapoletane,
     DeckPiacentine,
     DeckSiciliane,
@@ -132,6 +135,8 @@ public enum TextKey
     SeriesHumanWon,
     SeriesZeffoWon,
     SeriesNeeds,
+    ExchangeButton,
+    ExchangeCue,
 
     // The statistics page.
     StatisticsClearQuestion,

@@ -21,6 +21,9 @@ public sealed record PlayerSettings
     /// <summary>"Mazzo": the deck the cards are painted in, from the next deal on.</summary>
     public Code.Content.CardDeck Deck { get; init; } = Code.Content.CardDeck.Napoletane;
 
+    /// <summary>"Scambio della briscola": the house rule that lets the player about to lead exchange its 7 or 2 of trumps for the face-up trump card, from the next deal on.</summary>
+    public bool TrumpExchange { get; init; }
+
     /// <summary>The music's loudness in percent, 0 (off) to 100; a stored value outside is taken as the nearest end.</summary>
     public int MusicVolume { get; init; } = 100;
 

@@ -70,6 +70,13 @@ public sealed class MatchEntry
     /// </summary>
     public List<string> tricks { get; set; } = new();
 
+    /// <summary>
+    /// The exchanges of the face-up trump card ("Scambio della briscola") in the order made, one line each: the index of
+    /// the trick it came before (as "n_hand" counts, from 0), who made it, the card given and the card taken, as
+    /// "4 HumanPlayer s7 s1"; none for a match played without the rule (and for entries written before it).
+    /// </summary>
+    public List<string> exchanges { get; set; } = new();
+
     /// <summary>How many of the human's turns it asked for a hint in; 0 for a match played without (and for entries written before hints).</summary>
     public int hints { get; set; }
 
@@ -87,7 +94,7 @@ public sealed class MatchEntry
             foreach (JsonNode? move in trick?["moves"]?.AsArray() ?? [])
             {
                 words.Add((string?)move?["Player"] ?? "?");
-                words.Add(((string?)move?["CardSuit"] ?? "?") + ((int?)move?["CardValue"] ?? 0).ToString(CultureInfo.InvariantCulture));
+                words.Add(CardOf(move));
             }
 
             words.Add((string?)trick?["winnder"] ?? "?");
@@ -96,6 +103,24 @@ public sealed class MatchEntry
 
         return lines;
     }
+
+    /// <summary>The lines of <see cref="exchanges"/> for the match record the log receives.</summary>
+    public static List<string> ExchangesOf(JsonObject record)
+    {
+        var lines = new List<string>();
+        foreach (JsonNode? trick in record["moves"]?.AsArray() ?? [])
+        {
+            if (trick?["exchange"] is JsonObject exchange)
+            {
+                lines.Add(string.Join(' ', ((int?)trick["n_hand"] ?? 0).ToString(CultureInfo.InvariantCulture), (string?)exchange["Player"] ?? "?", CardOf(exchange["given"]), CardOf(exchange["taken"])));
+            }
+        }
+
+        return lines;
+    }
+
+    /// <summary>A card of the record as the lines write it: suit letter and value.</summary>
+    private static string CardOf(JsonNode? card) => ((string?)card?["CardSuit"] ?? "?") + ((int?)card?["CardValue"] ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The moment as <see cref="playedAt"/> writes it.</summary>
     public static string Stamp(DateTime when) => when.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
@@ -107,5 +132,6 @@ public sealed class MatchEntry
     public bool IsPlausible() =>
         GameData.IsLevel(level) && humanPoints >= 0 && botPoints >= 0 && humanPoints + botPoints == DeckPoints
         && humanTricks >= 0 && botTricks >= 0 && humanTricks + botTricks == 20
-        && result == OutcomeOf(humanPoints, botPoints) && Enum.IsDefined(firstLeader) && hints is >= 0 and <= 20;
+        && result == OutcomeOf(humanPoints, botPoints) && Enum.IsDefined(firstLeader) && hints is >= 0 and <= 20
+        && (exchanges?.Count ?? 0) <= 20;
 }

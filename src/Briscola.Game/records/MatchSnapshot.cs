@@ -39,6 +39,15 @@ public sealed class MatchSnapshot
     /// <summary>The series being played, or none.</summary>
     public SeriesState? series { get; set; }
 
+    /// <summary>Whether the match is played with "Scambio della briscola"; false for snapshots written before it.</summary>
+    public bool exchangeRule { get; set; }
+
+    /// <summary>
+    /// The exchanges of the face-up trump card made so far, in order, as the history's lines: the index of the trick it
+    /// came before (from 0), who made it, the card given and the card taken ("4 HumanPlayer s7 s1").
+    /// </summary>
+    public List<string> exchanges { get; set; } = new();
+
     /// <summary>
     /// Why the snapshot is no position the match can be taken up from, or null when it is one: each of the 40 cards
     /// once (in the stock, a hand or a trick), the tricks complete and each led by the last one's winner (the first by
@@ -112,8 +121,71 @@ public sealed class MatchSnapshot
             return "the trump card is not the stock's last";
         }
 
+        if (ExchangeProblem() is string exchange)
+        {
+            return exchange;
+        }
+
         return series is not null && !series.IsPossible() ? "the series is none that can be played" : null;
     }
+
+    /// <summary>
+    /// Why the exchanges are none the rule allows in these tricks, or null: only with the rule on, each before a trick
+    /// played, one a trick at most and by its leader, while the stock held more than the face-up card and one more, the
+    /// 7 or the 2 of trumps for a face-up card it may take, each taking the card the one before gave, the last given
+    /// the trump card; neither card played before the exchange, the given card not before the stock was gone.
+    /// </summary>
+    private string? ExchangeProblem()
+    {
+        if (exchanges is null || exchanges.Count == 0)
+        {
+            return null;
+        }
+
+        if (!exchangeRule)
+        {
+            return "exchanges in a match played without them";
+        }
+
+        int lastTrick = -1;
+        string? lastGiven = null;
+        for (int j = 0; j < exchanges.Count; j++)
+        {
+            string line = exchanges[j];
+            string[] w = line.Split(' ');
+            if (w.Length != 4 || !int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int k) || k >= tricks.Count || k <= lastTrick
+                || !IsCard(w[2]) || !IsCard(w[3]) || w[1] != tricks[k].Split(' ')[0])
+            {
+                return "an exchange is not one before a trick played, by its leader: " + line;
+            }
+
+            int given = Index(w[2]);
+            if (Code.CardGamesLibrary.Games.Briscola.BriscolaGameRules.ExchangeableCard([given], Index(w[3]), 34 - (2 * k), aboutToLead: true, exchangedThisTurn: false) != given
+                || (lastGiven is not null && w[3] != lastGiven))
+            {
+                return "an exchange the rule does not allow: " + line;
+            }
+
+            // The given card lies under the stock until the next exchange takes it, or until the stock is gone (17 tricks).
+            int givenBack = j + 1 < exchanges.Count && int.TryParse(exchanges[j + 1].Split(' ')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int next) ? next : 17;
+            for (int t = 0; t < tricks.Count; t++)
+            {
+                string[] played = tricks[t].Split(' ');
+                if ((t < k && (played[1] == w[3] || played[3] == w[3])) || (t < givenBack && (played[1] == w[2] || played[3] == w[2])))
+                {
+                    return "a card of an exchange is played before it could be: " + line;
+                }
+            }
+
+            lastTrick = k;
+            lastGiven = w[2];
+        }
+
+        return lastGiven == trump ? null : "the last card exchanged is not the trump card";
+    }
+
+    private static int Index(string card) =>
+        Code.CardGamesLibrary.Games.Briscola.BriscolaGameRules.CardIndex(int.Parse(card.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture), "dcbs".IndexOf(card[0], StringComparison.Ordinal));
 
     private static bool IsCard(string card) =>
         card.Length is 2 or 3 && "dcbs".Contains(card[0]) && int.TryParse(card.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v is >= 1 and <= 10

@@ -96,6 +96,15 @@ public static class MatchScreens
         counter.game = game;
         counter.label = stockLine;
 
+        // "Scambia" under the stock's line, by the trump card it exchanges; shown only when the house rule allows it.
+        ExchangeControl exchange = canvas.gameObject.AddComponent<ExchangeControl>();
+        exchange.game = game;
+        Button swap = Texts.Show(UiFactory.CreateButton(ui, ExchangeControl.ButtonName, "", exchange.Press, 20), TextKey.ExchangeButton);
+        swap.color = Color.FromBytes(150, 112, 40);
+        swap.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -316), new Vector2(120, 44));
+        swap.gameObject.SetActive(false);
+        exchange.button = swap.gameObject;
+
         BuildLastTrick(canvas, game);
         BuildHints(canvas, game);
         BuildPlayedCards(canvas, game);

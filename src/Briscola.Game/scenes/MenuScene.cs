@@ -227,7 +227,8 @@ public static class MenuScene
         container.Stretch(44, 92, 44, 28);
         Transform pages = container.transform;
         RankRow(Page(pages, "PageCards", TextKey.HelpCardsTitle, TextKey.HelpCards, 150), cards, deck);
-        Page(pages, "PageTrump", TextKey.HelpTrumpTitle, TextKey.HelpTrump);
+        Transform trump = Page(pages, "PageTrump", TextKey.HelpTrumpTitle, TextKey.HelpTrump);
+        trump.gameObject.AddComponent<HelpExchangeText>().body = trump.Find("Body")!.gameObject.GetComponent<Text>()!;
         Page(pages, "PageWinning", TextKey.HelpWinningTitle, TextKey.HelpWinning);
         Page(pages, "PageMouse", TextKey.HelpMouseTitle, TextKey.HelpMouse);
         Page(pages, "PageKeys", TextKey.HelpKeysTitle, TextKey.HelpKeys);

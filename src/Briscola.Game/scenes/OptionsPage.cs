@@ -4,7 +4,7 @@ namespace Code.Scenes;
 
 /// <summary>
 /// The options page the menu's "Opzioni" opens: the game speed, the music's and the other sounds' volumes (each down
-/// to off), fullscreen, the language, who leads the first trick, the series and the deck. Every change is kept with the settings at once
+/// to off), fullscreen, the language, who leads the first trick, the series, the house rule "Scambio della briscola" and the deck. Every change is kept with the settings at once
 /// and takes effect at once.
 /// </summary>
 public static class OptionsPage
@@ -16,18 +16,19 @@ public static class OptionsPage
     public const string MusicVolumeName = "MusicVolume";
     public const string EffectsVolumeName = "EffectsVolume";
     public const string LanguageButtonName = "LanguageButton";
+    public const string ExchangeButtonName = "TrumpExchangeButton";
 
     /// <summary>How far one press of a volume's arrows moves it, in percent.</summary>
     public const int VolumeStep = 10;
 
     private const float RowWidth = 520f;
     private const float RowHeight = 46f;
-    private const float RowStep = 58f;
+    private const float RowStep = 52f;
 
     /// <summary>Builds the page, hidden, over <paramref name="ui"/>.</summary>
     public static GameObject Build(Transform ui, PersistanceInfo settings)
     {
-        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 490 + RowStep + DeckRow.Height));
+        (GameObject shade, Transform card) = Overlays.Cover(ui, PageName, new Vector2(600, 40 - RowY(8) + DeckRow.Height));
         Overlays.Title(card, TextKey.OptionsTitle, 32, new Vector2(40, -26), new Vector2(300, 46));
 
         OptionsView view = shade.AddComponent<OptionsView>();
@@ -41,7 +42,8 @@ public static class OptionsPage
         choices.settings = settings.Settings;
         choices.lead = Row(card, MatchChoicesPanel.LeadButtonName, 5, choices.NextLead);
         choices.series = Row(card, MatchChoicesPanel.SeriesButtonName, 6, choices.NextSeries);
-        DeckRow.Build(card, shade, settings.Settings, RowY(7) + (RowHeight / 2f) - 4, RowWidth);
+        view.exchange = Row(card, ExchangeButtonName, 7, view.ToggleExchange);
+        DeckRow.Build(card, shade, settings.Settings, RowY(8) + (RowHeight / 2f) - 4, RowWidth);
         // Made last, so the keyboard comes to it after the rows.
         Button close = Overlays.CloseButton(card, CloseButtonName, () => shade.SetActive(false), 20);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(130, 44));
@@ -96,6 +98,7 @@ public static class OptionsPage
         public Text effects = null!;
         public Text fullscreen = null!;
         public Text language = null!;
+        public Text exchange = null!;
 
         public void NextSpeed() => GameSpeedButton.Toggle(settings);
 
@@ -112,6 +115,8 @@ public static class OptionsPage
         }
 
         public void ToggleFullscreen() => settings.Current = settings.Current with { Fullscreen = !settings.Current.Fullscreen };
+
+        public void ToggleExchange() => settings.Current = settings.Current with { TrumpExchange = !settings.Current.TrumpExchange };
 
         private static int Stepped(int percent, int step) => Math.Clamp(Math.Clamp(percent, 0, 100) + step, 0, 100);
 
@@ -131,7 +136,13 @@ public static class OptionsPage
             Show(effects, Texts.Format(TextKey.OptionsEffects, ("volume", VolumeLabel(now.EffectsVolume))));
             Show(fullscreen, Texts.Format(TextKey.OptionsFullscreen, ("state", Texts.Get(now.Fullscreen ? TextKey.On : TextKey.Off))));
             Show(language, Texts.Format(TextKey.OptionsLanguage, ("language", LanguageLabel(GameLanguage.For(gameObject.World!).Current))));
+            bool? run = HouseRules.For(gameObject.World!).ExchangeForThisRun;
+            Show(exchange, run is bool r && r != now.TrumpExchange
+                ? Texts.Format(TextKey.OptionsExchangeThisRun, ("state", OnOff(now.TrumpExchange)), ("run", OnOff(r)))
+                : Texts.Format(TextKey.OptionsExchange, ("state", OnOff(now.TrumpExchange))));
         }
+
+        private static string OnOff(bool on) => Texts.Get(on ? TextKey.On : TextKey.Off);
 
         private static void Show(Text label, string text)
         {

@@ -27,6 +27,7 @@ public sealed class OptionsPageTests : IDisposable
         { "EffectsVolumeDown", "EffectsVolume", ["Effetti sonori: 100%", "Effetti sonori: 90%"] },
         { "MusicVolumeUp", "MusicVolume", ["Musica: 100%", "Musica: 100%"] },
         { OptionsPage.FullscreenButtonName, OptionsPage.FullscreenButtonName, ["Schermo intero: no", "Schermo intero: sì", "Schermo intero: no"] },
+        { OptionsPage.ExchangeButtonName, OptionsPage.ExchangeButtonName, ["Scambio della briscola: no", "Scambio della briscola: sì", "Scambio della briscola: no", "Scambio della briscola: sì"] },
         { DeckRow.ButtonPrefix + "Francesi", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Francesi", "Mazzo: Francesi"] },
         { DeckRow.ButtonPrefix + "Napoletane", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Napoletane"] },
         { OptionsPage.LanguageButtonName, OptionsPage.LanguageButtonName, ["Lingua: Italiano", "Language: English", "Lingua: Italiano", "Language: English"] },

@@ -163,6 +163,10 @@ public sealed class ResumeTests
         { "a card that is none", "\"d11\" is no card" },
         { "a trick led by its loser's opponent", "a trick is not led by the last trick's winner" },
         { "a level that is none", "the level 9 is none" },
+        { "an exchange without the rule", "exchanges in a match played without them" },
+        { "an exchange by the one who answered", "an exchange is not one before a trick played, by its leader" },
+        { "an exchange of the 7 for a low card", "an exchange the rule does not allow" },
+        { "an exchange that leaves another trump card", "the last card exchanged is not the trump card" },
     };
 
     [Theory]
@@ -171,9 +175,23 @@ public sealed class ResumeTests
     {
         using var host = new Briscola.Testing.TestHost();
         MatchSnapshot legal = Legal();
-        MatchSnapshot bad = Legal();
+        MatchSnapshot bad = kind.StartsWith("an exchange", StringComparison.Ordinal) ? Exchanged() : Legal();
         switch (kind)
         {
+            case "an exchange without the rule":
+                bad.exchangeRule = false;
+                break;
+            case "an exchange by the one who answered":
+                bad.exchanges = ["1 BotPlayer d7 d1"];
+                break;
+            case "an exchange of the 7 for a low card":
+                bad.exchanges = ["1 HumanPlayer d7 d4"];
+                break;
+            case "an exchange that leaves another trump card":
+                bad = Legal();
+                bad.exchangeRule = true;
+                bad.exchanges = ["1 HumanPlayer d7 d1"];
+                break;
             case "the same card twice":
                 bad.humanHand[0] = bad.botHand[0];
                 bad.humanHand[0] = "d1";
@@ -196,6 +214,7 @@ public sealed class ResumeTests
         }
 
         Assert.Null(legal.Problem(n => n is "HumanPlayer" or "BotPlayer"));
+        Assert.Null(Exchanged().Problem(n => n is "HumanPlayer" or "BotPlayer"));
         new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format).Save(bad);
 
         var record = new PlayerRecord(new PersistanceInfo());
@@ -223,5 +242,18 @@ public sealed class ResumeTests
             botHand = [all[33], all[32]],
             stock = all.Take(32).ToList(),
         };
+    }
+
+    /// <summary>The same, the human having given the 7 of coins for the face-up ace before the second trick: the 7 lies under the stock, the ace in its hand.</summary>
+    private static MatchSnapshot Exchanged()
+    {
+        MatchSnapshot exchanged = Legal();
+        exchanged.exchangeRule = true;
+        exchanged.exchanges = ["1 HumanPlayer d7 d1"];
+        exchanged.trump = "d7";
+        exchanged.stock[exchanged.stock.IndexOf("d7")] = exchanged.humanHand[0];
+        exchanged.stock[0] = "d7";
+        exchanged.humanHand[0] = "d1";
+        return exchanged;
     }
 }

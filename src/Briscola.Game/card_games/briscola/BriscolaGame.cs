@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
+using Code.CardGamesLibrary.Cards.CardStates;
 using Code.CardGamesLibrary.Cards.Movers;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
 using Code.CardGamesLibrary.Games.GameEvents;
@@ -86,8 +87,23 @@ public class BriscolaGame : CardGame
         END = 2,
     }
 
-    /// <summary>The trump card of the match.</summary>
+    /// <summary>The trump card of the match: the card face up under the stock (the last one exchanged there), drawn last.</summary>
     public CardSM briscola { get; set; } = null!;
+
+    /// <summary>The card turned up at the deal, which the match record names as its trump card; exchanges lay others in its place.</summary>
+    public CardSM TurnedUp { get; private set; } = null!;
+
+    /// <summary>Whether the match is played with "Scambio della briscola", fixed as it begins.</summary>
+    public bool ExchangeRule { get; private set; }
+
+    /// <summary>Whether the two cards of an exchange are still on their way: no card is played meanwhile.</summary>
+    public bool ExchangeInFlight => _exchange is not null;
+
+    /// <summary>Seconds an exchanged card takes to its new place.</summary>
+    public const float ExchangeSeconds = 1f;
+
+    /// <summary>The exchange whose cards are on their way, the trick it began and who waits for its end.</summary>
+    private (TrumpExchange Made, InHand Trick, Action? Done, bool GivenArrived)? _exchange;
 
     /// <summary>The board the bot's search is shown: the card it answers, or nothing when it leads. Never laid out.</summary>
     public CardGroupSM SearchBoard { get; private set; } = null!;
@@ -187,7 +203,7 @@ public class BriscolaGame : CardGame
         MakeDeck();
         playerRecord.lastLeader = snapshot.firstLeader;
         playerRecord.series = snapshot.series?.ToSeries();
-        BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, playerRecord.series?.MarkOfNext);
+        BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, playerRecord.series?.MarkOfNext, snapshot.exchangeRule);
         MatchResume.LayOut(this, snapshot);
         ShowTrump();
         ShowTurnNumber();
@@ -252,7 +268,7 @@ public class BriscolaGame : CardGame
 
         HintsUsed = 0;
         BeginMatch(playerRecord.TakeNextLeader(), GameRandom.Range(0, int.MaxValue), persistanceInfo.gameData.depthSearch, persistanceInfo.gameData.randomDeals,
-            playerRecord.SeriesMarkOfNextMatch());
+            playerRecord.SeriesMarkOfNextMatch(), HouseRules.Exchange(World.Current));
         int number = MatchCount.Next(World.Current);
         briscolaIcon?.gameObject.SetActive(false);
         SwitchCanvas(canvasType.GAME);
@@ -265,9 +281,11 @@ public class BriscolaGame : CardGame
         DealCards();
     }
 
-    /// <summary>What a match, begun or taken up, fixes as it begins: who leads first, its seed, the bot's tuning, its place in a series.</summary>
-    private void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark)
+    /// <summary>What a match, begun or taken up, fixes as it begins: who leads first, its seed, the bot's tuning, its place in a series, its house rule.</summary>
+    private void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark, bool exchangeRule)
     {
+        ExchangeRule = exchangeRule;
+        _exchange = null;
         _matches++;
         FirstLeader = firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
         MatchSeed = seed;
@@ -307,6 +325,7 @@ public class BriscolaGame : CardGame
     public void SetBriscolaCard(State? s = null)
     {
         briscola = Deck.Cards[0];
+        TurnedUp = briscola;
         MoveToLocation mover = briscola.gameObject.AddComponent<MoveToLocation>();
         mover._targeTransform = BriscolaPosition;
         mover.lerpDuration = 1f;
@@ -333,6 +352,92 @@ public class BriscolaGame : CardGame
             briscolaIcon.gameObject.SetActive(true);
             briscolaIcon.texture = FaceOf(briscola);
         }
+    }
+
+    /// <summary>The card taken up again at a resume: the face-up card, and the card the deal turned up.</summary>
+    internal void TakeUpTrump(CardSM faceUp, CardSM turnedUp)
+    {
+        briscola = faceUp;
+        TurnedUp = turnedUp;
+    }
+
+    /// <summary>
+    /// The card <paramref name="seat"/> may exchange for the face-up trump card now under "Scambio della briscola": only
+    /// as it is about to lead a trick (its move begun or beginning), before its card, once a trick, while no exchange is on
+    /// its way; none otherwise.
+    /// </summary>
+    public CardSM? ExchangeableCard(Player seat)
+    {
+        if (!ExchangeRule || ExchangeInFlight || CurrentState is not InHand trick || trick.CurrentHand.moves.Count > 0
+            || trick.PlayersInTurnOrder[0] != seat || seat.CurrentState is MakeMove { chosedCard: not null } || briscola is null || !Deck.Cards.Contains(briscola))
+        {
+            return null;
+        }
+
+        int wanted = BriscolaGameRules.ExchangeableCard(seat.Hand.Cards.Select(HumanSight.IndexOf), HumanSight.IndexOf(briscola), Deck.NumberOfCards,
+            aboutToLead: true, exchangedThisTurn: trick.CurrentHand.exchange is not null);
+        return seat.Hand.Cards.FirstOrDefault(c => HumanSight.IndexOf(c) == wanted);
+    }
+
+    /// <summary>
+    /// Exchanges <paramref name="seat"/>'s 7 or 2 of trumps for the face-up trump card, when <see cref="ExchangeableCard"/>
+    /// allows it: the hand's card flies to the face-up card's place under the stock and becomes the card drawn last, the
+    /// face-up card flies into the hand in its slot; the trick records the exchange. <paramref name="done"/> is called
+    /// once both cards are in their places. False, and nothing done, when no exchange is allowed.
+    /// </summary>
+    public bool Exchange(Player seat, Action? done = null)
+    {
+        if (ExchangeableCard(seat) is not CardSM given || CurrentState is not InHand trick)
+        {
+            return false;
+        }
+
+        CardSM taken = briscola;
+        var made = new TrumpExchange(seat, given, taken);
+        trick.CurrentHand.exchange = made;
+        MatchLog.Exchanged(seat, given, taken, History.hands.Count + 1);
+
+        // The hand's card goes under the stock in the face-up card's slot, first in the deck's list so that it is drawn
+        // last, and flies there from where it is held.
+        Vector3 from = given.transform.position;
+        Quaternion turned = given.transform.rotation;
+        seat.Hand.Pick(given);
+        given.CardChosen -= seat.CardChosen;
+        Deck.Pick(taken);
+        Deck.AddCard(given);
+        Deck.Cards.Remove(given);
+        Deck.Cards.Insert(0, given);
+        if (given.CurrentState is CardInGroup rest)
+        {
+            rest.ParentGroup = Deck;
+        }
+
+        given.transform.SetPositionAndRotation(from, turned);
+        briscola = given;
+        _exchange = (made, trick, done, false);
+        FlightTo.Start(given.gameObject, BriscolaPosition, ExchangeSeconds, () => _exchange = _exchange is { } e ? e with { GivenArrived = true } : null);
+        taken.CardChosen += seat.CardChosen;
+        taken.ChangeState(new MovingToGroup(taken, seat.Hand, ExchangeSeconds, string.Empty) { faceUpOnTheWay = !seat.isBot });
+        Deck.cardPickAudio.Play();
+        return true;
+    }
+
+    // An exchange ends once the given card lies in its place and the taken one rests in the hand.
+    private void EndExchangeWhenIn()
+    {
+        if (_exchange is not { GivenArrived: true } e || !e.Made.Player.Hand.Cards.Contains(e.Made.Taken))
+        {
+            return;
+        }
+
+        _exchange = null;
+        if (!e.Made.Player.isBot)
+        {
+            e.Trick.CurrentHand.humanHand = [.. e.Made.Player.Hand.Cards];
+        }
+
+        ShowTrump();
+        e.Done?.Invoke();
     }
 
     /// <summary>The next trick, led by the last trick's winner; the end of the match once the human has no card.</summary>
@@ -397,6 +502,7 @@ public class BriscolaGame : CardGame
     public override void FrameUpdate()
     {
         CurrentState?.FrameUpdate();
+        EndExchangeWhenIn();
         End.HideShareLineWhenDue();
 
         if (Input.GetKeyUp(KeyCode.Escape))
@@ -419,7 +525,7 @@ public class BriscolaGame : CardGame
         ShowSeries();
     }
 
-    /// <summary>The record of the match as the log receives it at its end: the tricks and the trump card ("trump").</summary>
+    /// <summary>The record of the match as the log receives it at its end: the tricks, the exchanges and the trump card ("trump").</summary>
     public JsonObject MatchRecord() => MatchEnd.RecordOf(this);
 
     /// <summary>The history's entry of the match just finished, with its record.</summary>

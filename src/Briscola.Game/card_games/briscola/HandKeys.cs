@@ -38,7 +38,7 @@ public sealed class HandKeys : Component
     protected override void Update()
     {
         Player? human = game.humanPlayer;
-        if (human?.CurrentState is not MakeMove { chosedCard: null } || game.Paused)
+        if (human?.CurrentState is not MakeMove { chosedCard: null } || game.Paused || game.ExchangeInFlight)
         {
             Drop();
             return;

@@ -5,7 +5,8 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// <summary>
 /// "Suggerimento" (or the key H) while the human is to choose a card: the expert search values each card of the
 /// human's hand from what the human sees, beside the frames, and each card then shows above it the final margin
-/// it leads to ("+6", "−3"), the best one marked, until a card is played. Each turn asked counts once for the match.
+/// it leads to ("+6", "−3"), the best one marked, until a card is played or the hand changes by an exchange of the
+/// face-up trump card (the hint can then be asked again). Each turn asked counts once for the match.
 /// </summary>
 public class HintView : Component
 {
@@ -25,6 +26,7 @@ public class HintView : Component
 
     private BackgroundAnalysis? _analysis;
     private State? _turn;
+    private State? _counted;
     private CardValues? _shown;
     private readonly System.Diagnostics.Stopwatch _asked = new();
 
@@ -46,7 +48,14 @@ public class HintView : Component
         }
 
         _turn = game.humanPlayer.CurrentState;
-        game.HintsUsed++;
+
+        // Asked again after an exchange changed the hand, the turn still counts once.
+        if (_counted != _turn)
+        {
+            _counted = _turn;
+            game.HintsUsed++;
+        }
+
         _asked.Restart();
         _analysis = BackgroundAnalysis.Start([view], BotService.For(gameObject.World!).Budget);
         _analysis.Step();

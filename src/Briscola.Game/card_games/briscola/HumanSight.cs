@@ -12,9 +12,9 @@ public static class HumanSight
     /// <summary>The packed index of a card actor.</summary>
     public static int IndexOf(CardSM card) => BriscolaGameRules.CardIndex(card.Value, BriscolaGameRules.SuitIndex(card));
 
-    /// <summary>Whether the human is to choose a card now: its move begun and no card chosen.</summary>
+    /// <summary>Whether the human is to choose a card now: its move begun, no card chosen and no exchange on its way.</summary>
     public static bool HumanToChoose(BriscolaGame game) =>
-        game.humanPlayer?.CurrentState is MakeMove { chosedCard: null } && game.briscola is not null && game.humanPlayer.Hand.NumberOfCards > 0;
+        game.humanPlayer?.CurrentState is MakeMove { chosedCard: null } && game.briscola is not null && game.humanPlayer.Hand.NumberOfCards > 0 && !game.ExchangeInFlight;
 
     /// <summary>The human's view now; none unless it is the human's turn.</summary>
     public static HumanView? Of(BriscolaGame game)

@@ -48,13 +48,16 @@ internal sealed class MatchEnd
         return _game.EntryOfMatch(LocalTime.now, record);
     }
 
-    /// <summary>The record of the match as the log receives it at its end: the tricks and the trump card ("trump").</summary>
+    /// <summary>
+    /// The record of the match as the log receives it at its end: the tricks (with the exchanges made before them) and
+    /// the trump card ("trump"), the card the deal turned up.
+    /// </summary>
     public static JsonObject RecordOf(BriscolaGame game)
     {
         JsonObject record = game.History.GetSerializable();
-        if (game.briscola is not null)
+        if ((game.TurnedUp ?? game.briscola) is CardSM trump)
         {
-            record["trump"] = GameHistory.CardNode(game.briscola);
+            record["trump"] = GameHistory.CardNode(trump);
         }
 
         return record;
@@ -75,6 +78,7 @@ internal sealed class MatchEnd
         result = MatchEntry.OutcomeOf(game.humanPlayer.score, game.botPlayer.score),
         series = game.SeriesMark,
         tricks = MatchEntry.TricksOf(record),
+        exchanges = MatchEntry.ExchangesOf(record),
         hints = game.HintsUsed,
     };
 

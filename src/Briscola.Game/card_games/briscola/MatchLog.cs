@@ -24,5 +24,9 @@ internal static class MatchLog
             + "; " + players[0].name + " " + Show(players[0].score) + ", " + players[1].name + " " + Show(players[1].score));
     }
 
+    /// <summary>"Trump card exchanged before trick N by SEAT: GIVEN for TAKEN", seats and cards by their scene objects' names.</summary>
+    public static void Exchanged(Player seat, CardSM given, CardSM taken, int trick) =>
+        Debug.Log("Trump card exchanged before trick " + Show(trick) + " by " + seat.name + ": " + given.name + " for " + taken.name);
+
     private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,11 +21,13 @@ internal static class MatchResume
         botHand = game.botPlayer.Hand.Cards.Select(BriscolaGame.CodeOf).ToList(),
         tricks = MatchEntry.TricksOf(game.History.GetSerializable()),
         series = game.SeriesMark is not null && game.playerRecord.series is Series series ? SeriesState.Of(series) : null,
+        exchangeRule = game.ExchangeRule,
+        exchanges = MatchEntry.ExchangesOf(game.History.GetSerializable()),
     };
 
     /// <summary>
     /// Lays the snapshot's cards from the full deck where they were, without the deal's flights: the tricks played
-    /// back into the history, piles and scores, the hands, the stock stacked (the trump card in its place while
+    /// (with the exchanges made before them) back into the history, piles and scores, the hands, the stock stacked (the trump card in its place while
     /// undrawn); each seat waits for the draw still due, or for its move.
     /// </summary>
     public static void LayOut(BriscolaGame game, MatchSnapshot snapshot)
@@ -35,7 +37,6 @@ internal static class MatchResume
         Player bot = game.botPlayer;
         var byCode = deck.Cards.ToDictionary(BriscolaGame.CodeOf);
         Player SeatNamed(string name) => name == bot.name ? bot : human;
-        game.briscola = byCode[snapshot.trump];
 
         foreach (string line in snapshot.tricks)
         {
@@ -53,6 +54,18 @@ internal static class MatchResume
                 trick.winner.PointsDeck.AddCard(move.card);
             }
         }
+
+        // The exchanges go back into the tricks they came before; the deal turned up the card the first one took.
+        CardSM turnedUp = byCode[snapshot.trump];
+        List<string> exchanges = snapshot.exchanges ?? [];
+        for (int i = exchanges.Count - 1; i >= 0; i--)
+        {
+            string[] w = exchanges[i].Split(' ');
+            turnedUp = byCode[w[3]];
+            game.History.hands[int.Parse(w[0], System.Globalization.CultureInfo.InvariantCulture)].exchange = new TrumpExchange(SeatNamed(w[1]), byCode[w[2]], turnedUp);
+        }
+
+        game.TakeUpTrump(byCode[snapshot.trump], turnedUp);
 
         bool drawDue = game.History.hands.Count > 0 && snapshot.stock.Count > 0;
         foreach ((Player seat, List<string> hand) in new[] { (human, snapshot.humanHand), (bot, snapshot.botHand) })

@@ -5,7 +5,7 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// <summary>
 /// The short line of the in-match screen that says whose move it is: the human's while it is choosing and has
 /// not chosen yet, once its fan is raised and still; Zeffo's from the moment its turn begins until its card leaves
-/// its hand, however short its search; hidden otherwise.
+/// its hand, however short its search; while the face-up trump card is exchanged, that; hidden otherwise.
 /// </summary>
 public class TurnCue : Component
 {
@@ -26,7 +26,8 @@ public class TurnCue : Component
     /// either is still moving, a click aimed at a card lands where the card no longer is.
     /// </summary>
     public static bool IsChoosing(Player? player) =>
-        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null && FanRaised(player.animator)
+        player?.CurrentState is MakeMove move && !player.isBot && move.chosedCard is null && player.game is not BriscolaGame { ExchangeInFlight: true }
+        && FanRaised(player.animator)
         && ViewSettled(player.game?.GameCamera?.animator);
 
     /// <summary>Whether the camera holds its view: no view blending in (the seated view comes back after a look at the cloth).</summary>
@@ -63,7 +64,8 @@ public class TurnCue : Component
             return;
         }
 
-        string? line = IsChoosing(humanPlayer) ? HumanTurnText
+        string? line = humanPlayer?.game is BriscolaGame { ExchangeInFlight: true } ? Texts.Get(TextKey.ExchangeCue)
+            : IsChoosing(humanPlayer) ? HumanTurnText
             : botPlayer?.CurrentState is MakeMove ? BotThinkingText
             : null;
         label.gameObject.SetActive(line is not null);

@@ -15,7 +15,9 @@ public class GameHistory
     /// <summary>
     /// The record as JSON: "moves", one object per trick with "n_hand" (its index), "moves" (each with "Player",
     /// "CardSuit", "CardValue", in the order played), "winnder" (the winner's scene object name) and, where it is
-    /// known, "humanHand" (the human's cards as the trick began, each with "CardSuit" and "CardValue").
+    /// known, "humanHand" (the human's cards as it came to play, after any exchange, each with "CardSuit" and "CardValue"), and for a trick
+    /// its leader began with an exchange of the face-up trump card, "exchange": "Player", "given" (the card put face up
+    /// under the stock) and "taken" (the face-up card taken into the hand).
     /// </summary>
     public JsonObject GetSerializable()
     {
@@ -43,6 +45,16 @@ public class GameHistory
             if (hand.humanHand is not null)
             {
                 trick["humanHand"] = new JsonArray([.. hand.humanHand.Select(c => (JsonNode)CardNode(c))]);
+            }
+
+            if (hand.exchange is TrumpExchange exchange)
+            {
+                trick["exchange"] = new JsonObject
+                {
+                    ["Player"] = exchange.Player.name,
+                    ["given"] = CardNode(exchange.Given),
+                    ["taken"] = CardNode(exchange.Taken),
+                };
             }
 
             tricks.Add(trick);

@@ -13,6 +13,9 @@ public class Hand
     /// <summary>The human's hand as the trick began (its card among them), for the review of its plays; none when not known.</summary>
     public List<CardSM>? humanHand;
 
+    /// <summary>The exchange of the face-up trump card its leader made before leading; none without one.</summary>
+    public TrumpExchange? exchange;
+
     /// <summary>The number of moves made so far.</summary>
     public int latestTurnNumber => moves.Count;
 

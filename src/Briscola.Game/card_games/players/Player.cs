@@ -151,11 +151,12 @@ public class Player : StateMachine
 
     /// <summary>
     /// A card of this player was touched. It counts only while the player is choosing a move and has not chosen
-    /// yet, only for the human (the bot's card comes from its search alone), and only for a card in the hand.
+    /// yet, only for the human (the bot's card comes from its search alone), only for a card in the hand, and not while
+    /// an exchange of the face-up trump card is on its way.
     /// </summary>
     public void CardChosen(object? sender, CardChosenEventArgs e)
     {
-        if (CurrentState is not MakeMove move || isBot)
+        if (CurrentState is not MakeMove move || isBot || game is Code.CardGamesLibrary.Games.Briscola.BriscolaGame { ExchangeInFlight: true })
         {
             return;
         }

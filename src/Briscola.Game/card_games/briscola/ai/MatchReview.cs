@@ -31,7 +31,8 @@ public static class MatchReview
 
     /// <summary>
     /// The human's turns of the record, in order; tricks whose human hand the record lacks are left out. The trump card
-    /// is the record's, else <paramref name="trump"/>. A record of another form throws <see cref="FormatException"/>.
+    /// is the record's (the one turned up at the deal), else <paramref name="trump"/>; an exchange recorded before a trick
+    /// lays its given card face up from that trick on. A record of another form throws <see cref="FormatException"/>.
     /// </summary>
     public static IReadOnlyList<Turn> TurnsOf(JsonObject record, string human, int? trump = null)
     {
@@ -48,6 +49,12 @@ public static class MatchReview
             if (moves.Count != 2 || moves.Count(m => m.Item1 == human) != 1)
             {
                 throw new FormatException("Trick " + Show(i + 1) + " is not one card of " + human + " and one of the other side.");
+            }
+
+            // An exchange before the trick lays its given card face up in the trump card's place.
+            if (trick["exchange"] is JsonObject exchange)
+            {
+                trumpCard = CardOf(exchange["given"] as JsonObject);
             }
 
             int mine = moves.Single(m => m.Item1 == human).Item2;

@@ -5,7 +5,7 @@ namespace Code.CardGamesLibrary.Players.PlayerStates;
 
 /// <summary>
 /// Choosing and putting down a card. The human touches one of its cards (see <see cref="Player.CardChosen"/>);
-/// the bot thinks with the move search. Either way the put-card animation's event "card1put", "card2put" or
+/// the bot (after exchanging the face-up trump card, when the house rule lets it) thinks with the move search. Either way the put-card animation's event "card1put", "card2put" or
 /// "card3put" takes the card out of the hand, announces the move and ends the state.
 /// </summary>
 public class MakeMove : DefaultPlayerState
@@ -53,6 +53,20 @@ public class MakeMove : DefaultPlayerState
             return;
         }
 
+        // Under "Scambio della briscola" the bot exchanges whenever it may, before it leads; it searches once the cards are in their places.
+        var match = (BriscolaGame)Player.game;
+        if (moveType == MoveType.FirtsMove && match.Exchange(Player, Search))
+        {
+            return;
+        }
+
+        Search();
+    }
+
+    /// <summary>Starts the bot's search of the position as it stands.</summary>
+    private void Search()
+    {
+        _enteredAt = Time.time;
         var match = (BriscolaGame)Player.game;
         Player opponent = Opponent!;
         var unseen = new List<CardSM>(match.Deck.Cards);

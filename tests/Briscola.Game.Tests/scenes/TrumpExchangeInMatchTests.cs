@@ -1,0 +1,208 @@
+using System.Text.Json.Nodes;
+using Briscola.Engine;
+using Code.CardGamesLibrary.Cards;
+using Code.CardGamesLibrary.Games.Briscola;
+using Code.CardGamesLibrary.Games.Briscola.AI;
+using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.Menus;
+using Code.Records;
+
+namespace Briscola.Game.Tests.scenes;
+
+/// <summary>"Scambio della briscola" in the match: the human's "Scambia", Zeffo's own exchanges, the record and the snapshot.</summary>
+public sealed class TrumpExchangeInMatchTests
+{
+    /// <summary>A deal in which both sides come to exchange, the human exchanging whenever it may and else playing its weakest card of another suit.</summary>
+    private const int Seed = 2;
+
+    private static void RuleOn(World world)
+    {
+        PlayerSettingsFile settings = SettingsAsset.For(world).Settings;
+        settings.Current = settings.Current with { TrumpExchange = true };
+    }
+
+    /// <summary>The human's card: the weakest by value of another suit than the trump's, keeping its trumps while it can.</summary>
+    private static CardSM Weakest(MatchFixture match) =>
+        match.Human.Hand.Cards.OrderBy(c => c.Suit == match.Game.briscola.Suit).ThenBy(c => c.Value).ThenBy(c => c.Suit, StringComparer.Ordinal).First();
+
+    private static ExchangeControl Control(MatchFixture match) => match.Game.gameCanvas!.GetComponent<ExchangeControl>()!;
+
+    /// <summary>
+    /// Plays out the match: at each of the human's turns it exchanges when "Scambia" shows (checking the cards once they
+    /// are in their places), then plays its weakest card; <paramref name="afterTrick"/> runs as each trick is kept.
+    /// </summary>
+    private static void PlayOut(MatchFixture match, Action<int>? afterTrick = null)
+    {
+        int seenAt = -1;
+        while (!match.Over)
+        {
+            if (match.Game.playerRecord.PendingMatch is MatchSnapshot kept && kept.tricks.Count != seenAt)
+            {
+                seenAt = kept.tricks.Count;
+                afterTrick?.Invoke(seenAt);
+            }
+
+            if (!match.Choosing)
+            {
+                match.Host.Step();
+                continue;
+            }
+
+            if (Control(match).button.activeSelf)
+            {
+                CardSM faceUp = match.Game.briscola;
+                CardSM given = match.Game.ExchangeableCard(match.Human)!;
+                match.ClickControl(ExchangeControl.ButtonName);
+                Assert.True(match.Game.ExchangeInFlight);
+                match.Host.StepUntil(() => match.Choosing, MatchFixture.FramesPerMatchBound, "the human's turn after its exchange");
+                Assert.Contains(faceUp, match.Human.Hand.Cards);
+                Assert.DoesNotContain(given, match.Human.Hand.Cards);
+                Assert.Same(given, match.Game.briscola);
+                Assert.Same(given, match.Game.Deck.Cards[0]);
+                Assert.False(Control(match).button.activeSelf);
+            }
+
+            match.Click(Weakest(match));
+        }
+    }
+
+    [Fact]
+    public void In_a_whole_match_both_sides_exchange_and_the_record_the_history_and_the_review_keep_the_exchanges()
+    {
+        using var match = new MatchFixture(seed: Seed, prepare: RuleOn);
+        Assert.True(match.Game.ExchangeRule);
+        PlayOut(match);
+
+        List<Hand> tricks = match.Game.History.hands;
+        List<TrumpExchange> made = tricks.Where(t => t.exchange is not null).Select(t => t.exchange!).ToList();
+        Assert.Equal(2, made.Select(e => e.Player).Distinct().Count());
+        for (int i = 0; i < tricks.Count; i++)
+        {
+            if (tricks[i].exchange is TrumpExchange e)
+            {
+                // By the trick's leader, the 7 or the 2 of the trump suit, the card given the one the next exchange takes.
+                Assert.Same(e.Player, tricks[i].moves[0].Player);
+                Assert.Equal(e.Taken.Suit, e.Given.Suit);
+                Assert.Contains(e.Given.Value, new[] { 2, 7 });
+                Assert.True(tricks.Take(i).All(t => t.moves.All(m => m.card != e.Taken)), "the card taken was played before the exchange");
+            }
+        }
+
+        Assert.Same(made[0].Taken, match.Game.TurnedUp);
+        for (int j = 1; j < made.Count; j++)
+        {
+            Assert.Same(made[j - 1].Given, made[j].Taken);
+        }
+
+        // The last card given lies under the stock to the end: drawn last, played in one of the three last tricks.
+        Assert.Same(made[^1].Given, match.Game.briscola);
+        Assert.InRange(tricks.FindIndex(t => t.moves.Any(m => m.card == made[^1].Given)), 17, 19);
+        Assert.Equal(120, match.Human.score + match.Bot.score);
+        Assert.Equal(40, tricks.SelectMany(t => t.moves).Select(m => m.card).Distinct().Count());
+        Assert.DoesNotContain(match.Host.LogLines, l => l.StartsWith("Error: ", StringComparison.Ordinal));
+
+        // The log's record: each exchange after the fields of the trick it came before, those fields as they were.
+        JsonObject record = JsonNode.Parse(match.Host.LogLines.Last(l => l.StartsWith("json", StringComparison.Ordinal))["json".Length..])!.AsObject();
+        Assert.Equal(HumanSight.IndexOf(match.Game.TurnedUp), CardIndex(record["trump"]));
+        JsonArray recorded = record["moves"]!.AsArray();
+        for (int i = 0; i < tricks.Count; i++)
+        {
+            JsonObject trick = recorded[i]!.AsObject();
+            string[] keys = [.. trick.Select(p => p.Key)];
+            Assert.Equal(["n_hand", "moves", "winnder"], keys.Where(k => k is "n_hand" or "moves" or "winnder"));
+            if (tricks[i].exchange is TrumpExchange e)
+            {
+                Assert.Equal("exchange", keys[^1]);
+                Assert.Equal(e.Player.name, (string?)trick["exchange"]!["Player"]);
+                Assert.Equal(HumanSight.IndexOf(e.Given), CardIndex(trick["exchange"]!["given"]));
+                Assert.Equal(HumanSight.IndexOf(e.Taken), CardIndex(trick["exchange"]!["taken"]));
+            }
+            else
+            {
+                Assert.DoesNotContain("exchange", keys);
+            }
+        }
+
+        // The history's entry, as the file keeps it.
+        List<string> lines = tricks.Select((t, i) => (t, i)).Where(p => p.t.exchange is not null)
+            .Select(p => p.i + " " + p.t.exchange!.Player.name + " " + BriscolaGame.CodeOf(p.t.exchange.Given) + " " + BriscolaGame.CodeOf(p.t.exchange.Taken)).ToList();
+        Assert.Equal(lines, match.Game.LastEntry!.exchanges);
+        match.Game.persistanceInfo.WaitForSaves();
+        Assert.Equal(lines, new PlayerRecord(new PersistanceInfo()).history.matches[^1].exchanges);
+
+        // The review rebuilds each of the human's views with the face-up card of that trick.
+        IReadOnlyList<MatchReview.Turn> turns = MatchReview.TurnsOf(record, match.Human.name);
+        Assert.Equal(20, turns.Count);
+        CardSM faceUp = match.Game.TurnedUp;
+        for (int i = 0; i < tricks.Count; i++)
+        {
+            faceUp = tricks[i].exchange?.Given ?? faceUp;
+            Assert.Equal(HumanSight.IndexOf(faceUp), turns[i].View.Trump);
+        }
+    }
+
+    [Fact]
+    public void The_rule_holds_from_the_next_deal_and_Scambia_never_shows_without_it()
+    {
+        using var match = new MatchFixture(seed: Seed);
+        Assert.False(match.Game.ExchangeRule);
+        RuleOn(match.Host.World);
+        Assert.False(match.Game.ExchangeRule);
+        bool shown = false;
+        match.PlayUntil(() =>
+        {
+            shown |= Control(match).button.activeSelf;
+            return match.Over;
+        }, "the end of the match");
+        Assert.False(shown);
+        Assert.DoesNotContain(match.Game.History.hands, t => t.exchange is not null);
+        Assert.Empty(match.Game.LastEntry!.exchanges);
+
+        match.ClickControl("PlayAgainButton");
+        Assert.True(match.Game.ExchangeRule);
+    }
+
+    [Fact]
+    public void A_match_taken_up_after_an_exchange_plays_on_the_same_under_the_rule()
+    {
+        byte[]? kept = null;
+        int keptAt = 0;
+        List<string> tricks;
+        List<string> exchanges;
+        using (var match = new MatchFixture(seed: Seed, prepare: RuleOn))
+        {
+            PlayOut(match, done =>
+            {
+                if (kept is null && match.Game.playerRecord.PendingMatch!.exchanges.Count > 0)
+                {
+                    match.Game.persistanceInfo.WaitForSaves();
+                    kept = File.ReadAllBytes(Path.Combine(match.DataFolder, PlayerRecord.SnapshotFileName));
+                    keptAt = done;
+                }
+            });
+            tricks = match.Game.LastEntry!.tricks;
+            exchanges = match.Game.LastEntry.exchanges;
+        }
+
+        Assert.NotNull(kept);
+
+        // Taken up with the rule off in the settings: the match keeps the rule it began with.
+        using var resumed = new MatchFixture(seed: Seed + 100, prepare: world =>
+        {
+            File.WriteAllBytes(Path.Combine(Application.persistentDataPath, PlayerRecord.SnapshotFileName), kept!);
+            PlayerRecord.For(world).Resume();
+        });
+        Assert.Equal(keptAt, resumed.Game.History.hands.Count);
+        Assert.True(resumed.Game.ExchangeRule);
+        Assert.Same(resumed.Game.Deck.Cards[0], resumed.Game.briscola);
+        PlayOut(resumed);
+
+        Assert.Equal(tricks, resumed.Game.LastEntry!.tricks);
+        Assert.Equal(exchanges, resumed.Game.LastEntry.exchanges);
+        Assert.Equal(120, resumed.Human.score + resumed.Bot.score);
+        Assert.DoesNotContain(resumed.Host.LogLines, l => l.StartsWith("Error: ", StringComparison.Ordinal));
+    }
+
+    private static int CardIndex(JsonNode? card) =>
+        Code.CardGamesLibrary.Games.Briscola.BriscolaGameRules.CardIndex((int)card!["CardValue"]!, "dcbs".IndexOf(((string)card["CardSuit"]!)[0], StringComparison.Ordinal));
+}
