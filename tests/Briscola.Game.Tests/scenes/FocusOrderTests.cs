@@ -35,7 +35,7 @@ public sealed class FocusOrderTests : IDisposable
         { null, Menu },
         { "HelpButton", ["HelpNextButton", "HelpCloseButton"] },
         { "CreditsButton", ["CreditsCloseButton"] },
-        { OptionsPage.OpenButtonName, ["GameSpeedButton", "MusicVolumeDown", "MusicVolumeUp", "EffectsVolumeDown", "EffectsVolumeUp", OptionsPage.FullscreenButtonName, OptionsPage.LanguageButtonName, MatchChoicesPanel.LeadButtonName, MatchChoicesPanel.SeriesButtonName, .. Enum.GetValues<Code.Content.CardDeck>().Select(d => DeckRow.ButtonPrefix + d), OptionsPage.CloseButtonName] },
+        { OptionsPage.OpenButtonName, ["GameSpeedButton", "MusicVolumeDown", "MusicVolumeUp", "EffectsVolumeDown", "EffectsVolumeUp", OptionsPage.FullscreenButtonName, OptionsPage.LanguageButtonName, MatchChoicesPanel.LeadButtonName, MatchChoicesPanel.SeriesButtonName, OptionsPage.ExchangeButtonName, .. Enum.GetValues<Code.Content.CardDeck>().Select(d => DeckRow.ButtonPrefix + d), OptionsPage.CloseButtonName] },
         { MatchChoicesPanel.StatisticsButtonName, [StatisticsPage.CloseButtonName] },
         { "Escape", [MenuScene.QuitDialogName + "No", MenuScene.QuitDialogName + "Yes"] },
     };

@@ -28,10 +28,11 @@ public sealed class TrumpExchangeInMatchTests
     private static ExchangeControl Control(MatchFixture match) => match.Game.gameCanvas!.GetComponent<ExchangeControl>()!;
 
     /// <summary>
-    /// Plays out the match: at each of the human's turns it exchanges when "Scambia" shows (checking the cards once they
-    /// are in their places), then plays its weakest card; <paramref name="afterTrick"/> runs as each trick is kept.
+    /// Plays out the match: at each of the human's turns it exchanges when "Scambia" shows (clicked, or by the keys:
+    /// Up to the control's ring, then Enter), checks the cards once they are in their places, then plays its weakest
+    /// card; <paramref name="afterTrick"/> runs as each trick is kept.
     /// </summary>
-    private static void PlayOut(MatchFixture match, Action<int>? afterTrick = null)
+    private static void PlayOut(MatchFixture match, Action<int>? afterTrick = null, bool byKeys = false)
     {
         int seenAt = -1;
         while (!match.Over)
@@ -52,7 +53,24 @@ public sealed class TrumpExchangeInMatchTests
             {
                 CardSM faceUp = match.Game.briscola;
                 CardSM given = match.Game.ExchangeableCard(match.Human)!;
-                match.ClickControl(ExchangeControl.ButtonName);
+                if (byKeys)
+                {
+                    for (int up = 0; up < 5 && UiSystem.For(match.Host.World).Focused?.name != ExchangeControl.ButtonName; up++)
+                    {
+                        match.Host.Tap(KeyCode.Up);
+                    }
+
+                    Assert.Equal(ExchangeControl.ButtonName, UiSystem.For(match.Host.World).Focused?.name);
+                    match.Host.World.Input.PressKey(KeyCode.Return);
+                    match.Host.Step();
+                    match.Host.World.Input.ReleaseKey(KeyCode.Return);
+                    match.Host.Step();
+                }
+                else
+                {
+                    match.ClickControl(ExchangeControl.ButtonName);
+                }
+
                 Assert.True(match.Game.ExchangeInFlight);
                 match.Host.StepUntil(() => match.Choosing, MatchFixture.FramesPerMatchBound, "the human's turn after its exchange");
                 Assert.Contains(faceUp, match.Human.Hand.Cards);
@@ -71,7 +89,7 @@ public sealed class TrumpExchangeInMatchTests
     {
         using var match = new MatchFixture(seed: Seed, prepare: RuleOn);
         Assert.True(match.Game.ExchangeRule);
-        PlayOut(match);
+        PlayOut(match, byKeys: true);
 
         List<Hand> tricks = match.Game.History.hands;
         List<TrumpExchange> made = tricks.Where(t => t.exchange is not null).Select(t => t.exchange!).ToList();
