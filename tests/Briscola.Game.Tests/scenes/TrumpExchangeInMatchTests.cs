@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Briscola.Engine;
 using Code.CardGamesLibrary.Cards;
@@ -223,4 +224,45 @@ public sealed class TrumpExchangeInMatchTests
 
     private static int CardIndex(JsonNode? card) =>
         Code.CardGamesLibrary.Games.Briscola.BriscolaGameRules.CardIndex((int)card!["CardValue"]!, "dcbs".IndexOf(((string)card["CardSuit"]!)[0], StringComparison.Ordinal));
+
+    /// <summary>
+    /// A deal where Zeffo leads the first trick holding the 7 of coins under a face-up three of coins, and the human
+    /// holds the 2: Zeffo exchanges before his first card, the human may then give its 2 for the 7 when it leads.
+    /// </summary>
+    [Fact]
+    public void Zeffo_leading_the_first_trick_exchanges_before_his_card_and_searches_with_the_new_face_up_card()
+    {
+        List<string> all = [.. "dcbs".SelectMany(s => Enumerable.Range(1, 10).Select(v => s + v.ToString(CultureInfo.InvariantCulture)))];
+        List<string> humanHand = ["d2", "c4", "b5"];
+        List<string> botHand = ["d7", "c1", "s6"];
+        var deal = new MatchSnapshot
+        {
+            inProgress = true,
+            firstLeader = Seat.Zeffo,
+            seed = 5,
+            trump = "d3",
+            humanHand = humanHand,
+            botHand = botHand,
+            stock = ["d3", .. all.Where(c => c != "d3" && !humanHand.Contains(c) && !botHand.Contains(c))],
+            exchangeRule = true,
+        };
+        using var match = new MatchFixture(seed: 3, prepare: world =>
+        {
+            new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format).Save(deal);
+            PlayerRecord.For(world).Resume();
+        });
+
+        match.Host.StepUntil(() => match.Game.ExchangeInFlight, 2000, "Zeffo's exchange");
+        Assert.Empty(match.Game.TrickInPlay!.CurrentHand.moves);
+        match.Host.StepUntil(() => match.Game.LedCard is not null, 4000, "Zeffo's lead");
+        Assert.Equal("d_7", match.Game.briscola.name);
+        Assert.Equal("d_3", match.Game.TurnedUp.name);
+        Assert.Same(match.Game.briscola, match.Game.Deck.Cards[0]);
+        Assert.Contains(match.Bot.Hand.Cards.Append(match.Game.LedCard!), c => c.name == "d_3");
+
+        PlayOut(match);
+        Assert.Equal("d_3", match.Game.TurnedUp.name);
+        Assert.Same(match.Bot, match.Game.History.hands[0].exchange!.Player);
+        Assert.Equal(120, match.Human.score + match.Bot.score);
+    }
 }

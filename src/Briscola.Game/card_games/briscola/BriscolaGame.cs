@@ -96,6 +96,9 @@ public class BriscolaGame : CardGame
     /// <summary>Whether the match is played with "Scambio della briscola", fixed as it begins.</summary>
     public bool ExchangeRule { get; private set; }
 
+    /// <summary>The trick being played, or the last one played; none before the first. Set as the trick begins, before its first move.</summary>
+    public InHand? TrickInPlay { get; internal set; }
+
     /// <summary>Whether the two cards of an exchange are still on their way: no card is played meanwhile.</summary>
     public bool ExchangeInFlight => _exchange is not null;
 
@@ -286,6 +289,7 @@ public class BriscolaGame : CardGame
     {
         ExchangeRule = exchangeRule;
         _exchange = null;
+        TrickInPlay = null;
         _matches++;
         FirstLeader = firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
         MatchSeed = seed;
@@ -368,7 +372,7 @@ public class BriscolaGame : CardGame
     /// </summary>
     public CardSM? ExchangeableCard(Player seat)
     {
-        if (!ExchangeRule || ExchangeInFlight || CurrentState is not InHand trick || trick.CurrentHand.moves.Count > 0
+        if (!ExchangeRule || ExchangeInFlight || TrickInPlay is not InHand trick || trick.CurrentHand.moves.Count > 0
             || trick.PlayersInTurnOrder[0] != seat || seat.CurrentState is MakeMove { chosedCard: not null } || briscola is null || !Deck.Cards.Contains(briscola))
         {
             return null;
@@ -387,7 +391,7 @@ public class BriscolaGame : CardGame
     /// </summary>
     public bool Exchange(Player seat, Action? done = null)
     {
-        if (ExchangeableCard(seat) is not CardSM given || CurrentState is not InHand trick)
+        if (ExchangeableCard(seat) is not CardSM given || TrickInPlay is not InHand trick)
         {
             return false;
         }

@@ -35,6 +35,7 @@ public class InHand : DefaultGameState
     public override void Enter(State? oldState)
     {
         base.Enter(oldState);
+        game.TrickInPlay = this;
         player = _playersInTurnOrder.GetEnumerator();
         NextPlayer();
     }
