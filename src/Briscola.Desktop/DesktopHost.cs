@@ -190,6 +190,11 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(_world.Log, fontFiles);
         _ui = new UiRenderer(_gpu, _fonts);
+        if (WindowDamage.TryInstall() is string unheard)
+        {
+            Log("A still screen is shown again every half second: the window's losses are not heard (" + unheard + ")");
+        }
+
         _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone);
         _audio = RaylibAudioDevice.TryOpen(Log);
         if (_audio is not null)

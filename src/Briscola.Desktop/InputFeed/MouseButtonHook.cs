@@ -19,7 +19,6 @@ internal static unsafe class MouseButtonHook
 {
     private const string Setter = "glfwSetMouseButtonCallback";
     private const string LibraryCallback = "MouseButtonCallback";
-    private const string Anchor = "GetWindowHandle";
 
     private static readonly Queue<ButtonEdge> Edges = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _next;
@@ -34,51 +33,30 @@ internal static unsafe class MouseButtonHook
             return null;
         }
 
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        Dictionary<string, IntPtr>? found = WindowLibrary.Locate([Setter, LibraryCallback], out string? problem);
+        if (found is null)
         {
-            return "only on Linux x64";
+            return problem;
         }
 
-        try
+        IntPtr window = (IntPtr)Raylib.GetWindowHandle();
+        if (window == IntPtr.Zero)
         {
-            string? path = LoadedLibraryPath();
-            if (path is null)
-            {
-                return "the window library's file is not among the loaded ones";
-            }
-
-            Dictionary<string, ulong> symbols = ElfSymbols.Find(path, [Setter, LibraryCallback, Anchor]);
-            if (symbols.Count < 3)
-            {
-                return "the window library carries no full symbol table";
-            }
-
-            IntPtr library = NativeLibrary.Load(path);
-            IntPtr anchor = NativeLibrary.GetExport(library, Anchor);
-            long loadedAt = (long)anchor - (long)symbols[Anchor];
-            IntPtr window = (IntPtr)Raylib.GetWindowHandle();
-            if (window == IntPtr.Zero)
-            {
-                return "no window is open";
-            }
-
-            var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadedAt + (long)symbols[Setter]);
-            var own = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
-            IntPtr previous = set(window, own);
-            if ((long)previous != loadedAt + (long)symbols[LibraryCallback])
-            {
-                set(window, previous);
-                return "the window's button callback is not the library's own";
-            }
-
-            _next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
-            Installed = true;
-            return null;
+            return "no window is open";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found[Setter];
+        var own = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+        IntPtr previous = set(window, own);
+        if (previous != found[LibraryCallback])
         {
-            return e.Message;
+            set(window, previous);
+            return "the window's button callback is not the library's own";
         }
+
+        _next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+        Installed = true;
+        return null;
     }
 
     /// <summary>Moves the edges heard since the last call into <paramref name="into"/>, oldest first.</summary>
@@ -100,19 +78,5 @@ internal static unsafe class MouseButtonHook
         }
 
         _next(window, button, action, mods);
-    }
-
-    private static string? LoadedLibraryPath()
-    {
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/', StringComparison.Ordinal);
-            if (slash >= 0 && line.EndsWith("/libraylib.so", StringComparison.Ordinal))
-            {
-                return line[slash..];
-            }
-        }
-
-        return null;
     }
 }

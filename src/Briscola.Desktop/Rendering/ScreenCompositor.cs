@@ -1,4 +1,5 @@
 using System.Numerics;
+using Briscola.Desktop.InputFeed;
 using Briscola.Desktop.Ui;
 using Briscola.Engine;
 using Raylib_cs;
@@ -13,8 +14,10 @@ namespace Briscola.Desktop.Rendering;
 /// </summary>
 internal sealed class ScreenCompositor : IDisposable
 {
-    // A still screen is shown again at least this often all the same, in case the window system lost it.
+    // A still screen is shown again at least this often all the same, in case the window system lost it; when the
+    // window system says so itself (see WindowDamage), only then and, to be sure, every ten seconds or so.
     private const int ShowAtLeastEvery = 30;
+    private const int ShowAtLeastEveryHeard = 600;
 
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -46,7 +49,8 @@ internal sealed class ScreenCompositor : IDisposable
     public void Show(World world, int w, int h, bool viewChanged, bool unstarted, Action? beforeSwap)
     {
         bool interfaceChanged = !unstarted && _interfaceChanges.Changed(world, w, h);
-        bool showWhole = !unstarted && (_alwaysRedraw || _framesNotShown >= ShowAtLeastEvery);
+        bool damaged = WindowDamage.TakeDamage();
+        bool showWhole = !unstarted && (_alwaysRedraw || damaged || _framesNotShown >= (WindowDamage.Installed ? ShowAtLeastEveryHeard : ShowAtLeastEvery));
         if (!viewChanged && !interfaceChanged && beforeSwap is null && !showWhole)
         {
             // Nothing on the screen would change: the window goes on showing the last picture and only its
