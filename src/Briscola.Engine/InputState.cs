@@ -56,6 +56,9 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => _keysReleased.Contains(key);
 
+    /// <summary>True while any key is held down, or was pressed or let go in this frame.</summary>
+    public bool AnyKey => _keysDown.Count > 0 || _keysPressed.Count > 0 || _keysReleased.Count > 0;
+
     internal void EndFrame()
     {
         PointerPressed = false;

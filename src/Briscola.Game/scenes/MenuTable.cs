@@ -6,13 +6,19 @@ namespace Code.Scenes;
 /// <summary>
 /// The table behind the menu, laid as for a match: the deck with the trump card turned up across under it.
 /// Every so often the top card flies to the cloth face up; when three lie there they fly back one by one, so
-/// the table is never quite still. The order of the deck is fixed, so every launch shows the same cards.
+/// the table is never quite still while someone is there. A menu left alone (no pointer movement, no click, no key
+/// for <see cref="RestAfter"/> seconds) lets the cards lie where they are and draws nothing more, and the next touch
+/// of the pointer or a key sets them going again. The order of the deck is fixed, so every launch shows the same
+/// cards.
 /// </summary>
 internal sealed class MenuTable : Component
 {
     /// <summary>Seconds from the scene's start to the first card's flight, then between flights.</summary>
     public const float FirstMove = 1.5f;
     public const float MoveEvery = 2.6f;
+
+    /// <summary>Seconds without the player's input after which no further card flies.</summary>
+    public const float RestAfter = 8f;
 
     private const float FlightSeconds = 0.8f;
 
@@ -22,6 +28,8 @@ internal sealed class MenuTable : Component
     private CardGroupSM? _shown;
     private float _nextMove;
     private bool _takingBack;
+    private float _lastInput;
+    private Vector2 _pointer;
 
     protected override void Start()
     {
@@ -37,11 +45,21 @@ internal sealed class MenuTable : Component
         _shown = GameObject.Find("Shown")!.GetComponent<CardGroupSM>()!;
         _shown.SetLayout(new GridLayoutManager(_shown, 1, 3, 0.085f, 0f));
         _nextMove = Time.time + FirstMove;
+        _lastInput = Time.time;
+        _pointer = gameObject.World!.Input.PointerPosition;
     }
 
     protected override void Update()
     {
-        if (Time.time >= _nextMove)
+        InputState input = gameObject.World!.Input;
+        if (input.PointerPosition != _pointer || input.PointerHeld || input.PointerReleased || input.AnyKey)
+        {
+            _pointer = input.PointerPosition;
+            _lastInput = Time.time;
+        }
+
+        // A flight due while the menu is left alone waits for the player's next input, then goes at once.
+        if (Time.time >= _nextMove && Time.time - _lastInput < RestAfter)
         {
             _nextMove = Time.time + MoveEvery;
             MoveACard();

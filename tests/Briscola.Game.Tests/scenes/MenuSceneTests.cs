@@ -461,6 +461,24 @@ public sealed class MenuSceneTests : IDisposable
         Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("Resource not found", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void OnAMenuLeftAloneTheCardsComeToRestAndTheNextMoveOfThePointerSetsThemGoing()
+    {
+        OpenMenu();
+        CardGroupSM deck = Get<CardGroupSM>("MainDeck");
+        CardGroupSM shown = Get<CardGroupSM>("Shown");
+        _host.Step((int)((MenuTable.RestAfter + 1f) * 60));
+        (int, int) resting = (deck.NumberOfCards, shown.NumberOfCards);
+        Assert.NotEqual((39, 0), resting);
+
+        _host.Step((int)(MenuTable.MoveEvery * 4 * 60));
+        Assert.Equal(resting, (deck.NumberOfCards, shown.NumberOfCards));
+
+        _host.World.Input.MovePointer(new Vector2(640, 400));
+        _host.Step((int)(MenuTable.MoveEvery * 60));
+        Assert.NotEqual(resting, (deck.NumberOfCards, shown.NumberOfCards));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
