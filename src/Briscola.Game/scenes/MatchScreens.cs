@@ -158,7 +158,7 @@ public static class MatchScreens
         hints.game = game;
         hints.canvas = canvas;
         Button ask = Texts.Show(UiFactory.CreateButton(ui, HintView.ButtonName, "", hints.Ask, 20), TextKey.HintButton);
-        ask.color = Color.FromBytes(46, 96, 70);
+        ask.color = ButtonColours.Green;
         ask.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(190, 46));
         ask.gameObject.SetActive(false);
         hints.button = ask.gameObject;
@@ -306,7 +306,7 @@ public static class MatchScreens
         game.playAgainLabel = again.GetComponentInChildren<Text>();
         again.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-180, 24), new Vector2(160, 52));
         Button share = Texts.Show(UiFactory.CreateButton(p, "ShareButton", "", game.ShareResults, 22), TextKey.EndShare);
-        share.color = Color.FromBytes(46, 96, 70);
+        share.color = ButtonColours.Green;
         share.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(160, 52));
         Button back = Texts.Show(UiFactory.CreateButton(p, "BackToMenuButton", "", game.TerminateGame, 22), TextKey.MatchMenu);
         back.color = Color.FromBytes(110, 52, 44);

@@ -19,8 +19,9 @@ public sealed class ReviewPage : Component
     public const string CloseButtonName = "ReviewCloseButton";
     public const string RowName = "ReviewRow";
 
-    public static readonly Color HumanColour = Color.FromBytes(72, 150, 92);
-    public static readonly Color ZeffoColour = Color.FromBytes(176, 64, 50);
+    /// <summary>The chart's bars take the statistics page's colours: the human's those of a match won, Zeffo's of one lost.</summary>
+    public static readonly Color HumanColour = StatisticsPage.WonColour;
+    public static readonly Color ZeffoColour = StatisticsPage.LostColour;
 
     private const float ChartWidth = 1080;
     private const float ChartHeight = 130;
@@ -308,9 +309,7 @@ public sealed class ReviewPage : Component
         open.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -62), new Vector2(220, 48));
         page.buttonLabel = open.GetComponentInChildren<Text>()!;
 
-        Text heading = Texts.Show(UiFactory.CreateText(card, "Heading", "", 28, TextAnchor.MiddleLeft, UiFactory.Gold), TextKey.ReviewTitle);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(40, -14), new Vector2(400, 40));
+        Overlays.Title(card, TextKey.ReviewTitle, 28, new Vector2(40, -14), new Vector2(400, 40));
         page.status = UiFactory.CreateText(card, "ReviewStatus", "", 17, TextAnchor.MiddleRight, UiFactory.Cream);
         page.status.rectTransform.Place(new Vector2(1, 1), new Vector2(-40, -20), new Vector2(700, 30));
 
@@ -318,8 +317,7 @@ public sealed class ReviewPage : Component
         BuildTable(card, page);
         BuildDetail(card, page);
 
-        Button close = Texts.Show(UiFactory.CreateButton(card, CloseButtonName, "", page.Close, 20), TextKey.Close);
-        close.color = Color.FromBytes(104, 72, 46);
+        Button close = Overlays.CloseButton(card, CloseButtonName, page.Close, 20);
         close.rectTransform.Place(new Vector2(1, 0), new Vector2(-40, 20), new Vector2(180, 46));
         shade.SetActive(false);
         return page;
