@@ -16,4 +16,9 @@ internal interface IArenaPlayer
     void TrickEnded(bool won, int points)
     {
     }
+
+    /// <summary>Told at the end of every match the points this seat and the other made.</summary>
+    void MatchEnded(int points, int otherPoints)
+    {
+    }
 }

@@ -36,6 +36,8 @@ internal sealed class LevelPlayer : IArenaPlayer
 
     public void TrickEnded(bool won, int points) => Record.LearnFromTrick(humanWon: !won);
 
+    public void MatchEnded(int points, int otherPoints) => Record.LearnFromMatch(humanPoints: otherPoints, botPoints: points);
+
     public void MatchStarts()
     {
         if (_keepsLearner)

@@ -102,7 +102,10 @@ internal sealed class MatchTable
             leader = winner;
         }
 
-        return (BriscolaGameRules.GetCardGroupPoints(_piles[0]), BriscolaGameRules.GetCardGroupPoints(_piles[1]));
+        (int seat0, int seat1) = (BriscolaGameRules.GetCardGroupPoints(_piles[0]), BriscolaGameRules.GetCardGroupPoints(_piles[1]));
+        seats[0].MatchEnded(seat0, seat1);
+        seats[1].MatchEnded(seat1, seat0);
+        return (seat0, seat1);
     }
 
     private CardSM Move(int seat, IArenaPlayer[] seats, CardSM trump, int turn, MoveClock clock)

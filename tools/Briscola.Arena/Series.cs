@@ -4,7 +4,8 @@ namespace Briscola.Arena;
 
 /// <summary>
 /// N matches in a row between a fixed player (A) and the adaptive level, whose learner goes on from one match to the
-/// next as the game's record does: it learns after every trick and nothing resets it between matches. Every match is a
+/// next as the game's record does: it learns after every trick and from every match's result, and nothing resets it
+/// between matches. Every match is a
 /// new deal; A leads the first trick of the odd matches (first, third, ...) and the adaptive level that of the others.
 /// </summary>
 internal static class Series

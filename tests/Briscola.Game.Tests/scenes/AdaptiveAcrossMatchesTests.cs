@@ -13,7 +13,8 @@ public sealed class AdaptiveAcrossMatchesTests
     /// <summary>
     /// Two matches in a row in the match scene, from a low estimate (where some of Zeffo's moves are careless) and from
     /// a new one: after each, the estimate the game holds, the one it saved and the one the arena's series reaches when
-    /// told the same tricks are one and the same number, and the second match starts from where the first ended.
+    /// told the same tricks and the same result are one and the same number, and the second match starts from where
+    /// the first ended.
     /// </summary>
     [Theory]
     [InlineData(11, 0.08f)]
@@ -40,7 +41,13 @@ public sealed class AdaptiveAcrossMatchesTests
                 arena.TrickEnded(won: trick.winner == match.Bot, trick.WinnerScore);
             }
 
+            // The tricks alone do not reach the game's estimate: the match's result teaches one step more.
             AdaptiveAbility game = match.Game.persistanceInfo.gameData.adaptiveAbility;
+            (int human, int bot) = (match.Game.humanPlayer.score, match.Game.botPlayer.score);
+            Assert.NotEqual(human, bot);
+            Assert.NotEqual(game.adaptiveWeight, arena.Record.adaptiveAbility.adaptiveWeight);
+            arena.MatchEnded(points: bot, otherPoints: human);
+
             var saved = new PersistanceInfo();
             Assert.True(saved.LoadGameData());
             foreach (AdaptiveAbility other in new[] { saved.gameData.adaptiveAbility, arena.Record.adaptiveAbility })

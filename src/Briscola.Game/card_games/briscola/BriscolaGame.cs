@@ -526,6 +526,7 @@ public class BriscolaGame : CardGame
         LastEntry = End.Show();
         playerRecord.AddFinished(LastEntry);
         playerRecord.DiscardSnapshot();
+        LearnFromMatch();
         ShowSeries();
     }
 
@@ -542,6 +543,18 @@ public class BriscolaGame : CardGame
     internal void LearnFromTrick(Player winner)
     {
         if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]))
+        {
+            persistanceInfo.SaveGameData();
+        }
+    }
+
+    /// <summary>
+    /// The adaptive level learns from the result of a finished match too, saved at once. It comes after the match is
+    /// in the history and no longer in progress, so a match taken up again never teaches its result twice.
+    /// </summary>
+    private void LearnFromMatch()
+    {
+        if (persistanceInfo.gameData.LearnFromMatch(humanPlayer.score, botPlayer.score))
         {
             persistanceInfo.SaveGameData();
         }

@@ -36,7 +36,10 @@ public class AdaptiveAbility
         return (float)Math.Clamp(weight, -WeightReach, WeightReach);
     }
 
-    /// <summary>One learning step after a trick: +1 when the human won it, -1 when the bot did.</summary>
+    /// <summary>
+    /// One learning step: after a trick +1 when the human won it, -1 when the bot did; after a finished match the same
+    /// with the match's larger result (<see cref="GameData.MatchLesson"/>).
+    /// </summary>
     /// <remarks>
     /// The step is scaled by the estimate itself, not by an error term, so a low estimate falls ever more
     /// slowly. The casts pin every product and sum to 32 bits.

@@ -30,6 +30,12 @@ public class GameData
     /// <summary>Above this estimate the adaptive level plays the expert level's search, with its depth and deals.</summary>
     public const double ExpertAbove = 0.9;
 
+    /// <summary>
+    /// The adaptive level's step at the end of a finished match, as a result for the learner: a match won or lost
+    /// counts as much as ten tricks.
+    /// </summary>
+    public const float MatchLesson = 10f;
+
     /// <summary>Chosen level, 0 to 4.</summary>
     public int difficulty;
 
@@ -86,6 +92,27 @@ public class GameData
         }
 
         adaptiveAbility.Learn(humanWon ? 1f : -1f);
+        UpdateDifficultyParameters();
+        return true;
+    }
+
+    /// <summary>
+    /// What a finished match teaches at the adaptive level, beyond its tricks: one further step of
+    /// <see cref="MatchLesson"/> towards whoever won it (none for a draw), after which depth and deals follow the
+    /// estimate; at any other level nothing changes. True when it learned.
+    /// </summary>
+    /// <remarks>
+    /// The tricks alone count how often each side took one, not what they carried: a player who lets the cheap tricks
+    /// go and takes the rich ones wins most matches with half the tricks, and only the result tells.
+    /// </remarks>
+    public bool LearnFromMatch(int humanPoints, int botPoints)
+    {
+        if (difficulty != AdaptiveLevel || humanPoints == botPoints)
+        {
+            return false;
+        }
+
+        adaptiveAbility.Learn(humanPoints > botPoints ? MatchLesson : -MatchLesson);
         UpdateDifficultyParameters();
         return true;
     }

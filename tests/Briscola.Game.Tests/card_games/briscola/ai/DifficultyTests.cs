@@ -129,6 +129,28 @@ public class DifficultyTests
         Assert.Equal(deals, data.randomDeals);
     }
 
+    /// <summary>
+    /// What a finished match teaches beyond its tricks: a step ten tricks long towards whoever won it, after which depth
+    /// and deals follow the estimate; a draw teaches nothing, and neither does a match at another level.
+    /// </summary>
+    [Theory]
+    [InlineData(GameData.AdaptiveLevel, 70, 50, true, 0.75f, 4, 709)]
+    [InlineData(GameData.AdaptiveLevel, 50, 70, true, -0.75f, 2, 350)]
+    [InlineData(GameData.AdaptiveLevel, 60, 60, false, 0f, 3, 530)]
+    [InlineData(2, 120, 0, false, 0f, 4, 1000)]
+    public void AMatchsResultTeachesTenTricksWorthAndOnlyAtTheAdaptiveLevel(int level, int human, int bot, bool learns, float weight, int depth, int deals)
+    {
+        GameData data = GameData.CreateNew();
+        data.difficulty = level;
+        data.UpdateDifficultyParameters();
+
+        bool learned = data.LearnFromMatch(human, bot);
+
+        Assert.Equal(learns, learned);
+        Assert.Equal(weight, data.adaptiveAbility.adaptiveWeight, 0.000001f);
+        Assert.Equal((depth, deals), (data.depthSearch, data.randomDeals));
+    }
+
     [Fact]
     public void ANewRecordPlaysAtLevelZeroAndANumberThatIsNoLevelChangesNothing()
     {
