@@ -45,10 +45,10 @@ internal static class EnglishTexts
         [TextKey.BlurbEasy] = "Zeffo plays casually: for beginners.",
         [TextKey.BlurbMedium] = "A careful opponent who gives nothing away.",
         [TextKey.BlurbHard] = "Zeffo looks far ahead: every card counts.",
-        [TextKey.BlurbAdaptive] = "Plays as well as you do: trick by trick, if you take it he tries harder, if he takes it his mind wanders.",
+        [TextKey.BlurbAdaptive] = "Plays as well as you do: every trick and every match you win makes him try harder, those he wins make his mind wander.",
         [TextKey.BlurbExpert] = "Also weighs the cards still in hand and, once the deck runs out, plays the endgame perfectly.",
         [TextKey.LevelHow] = "Looks {depth} plays ahead and imagines {deals} deals. {blurb}",
-        [TextKey.LevelAdaptiveHow] = "From the odd slip up to the Expert's game, depending on how you play: he learns from the points of every trick (next page).",
+        [TextKey.LevelAdaptiveHow] = "From the odd slip up to the Expert's game, depending on how you play: he learns from every trick and every match (next page).",
 
         [TextKey.HelpPrevious] = "‹ Back",
         [TextKey.HelpNext] = "Next ›",
@@ -122,13 +122,16 @@ internal static class EnglishTexts
         [TextKey.HelpAdaptiveTitle] = "The Adaptive level",
 
         [TextKey.HelpAdaptive] =
-            "At the Adaptive level Zeffo plays as well as you do. After each trick he looks at who took it: if you did, " +
-            "he tries harder; if he did, he eases off. If you win often he ends up playing like the Expert; if you lose " +
-            "often he looks less far ahead and now and then throws away his lowest card, like a distracted beginner. " +
-            "That way the match stays close, whether you are still learning or already a champion.\n\n" +
-            "What he has learned is saved after every trick and kept even when you close the game: the next match " +
-            "picks up from there. In the Difficulty panel, the depth and the deals show where he stands.\n\n" +
-            "To change level, choose one in the panel and press “Apply”: the level stays saved for next time too.",
+            "At the Adaptive level Zeffo plays as well as you do. After each trick he looks at who took it: if you " +
+            "did, he tries harder; if he did, he eases off. At the end of a match he also looks at who won it, and " +
+            "that weighs as much as ten tricks: a player who lets the poor tricks go and keeps the rich ones wins " +
+            "even with half the tricks, and this is how he notices. A draw, or a match left halfway, adds nothing. " +
+            "If you win often he ends up playing like the Expert; if you lose often he looks less far ahead and now " +
+            "and then throws away his lowest card, like a distracted beginner. That way the match stays close, " +
+            "whether you are still learning or already a champion.\n\nWhat he has learned is saved after every trick " +
+            "and at the end of each match, and kept even when you close the game: the next match picks up from " +
+            "there. In the Difficulty panel, the depth and the deals show where he stands.\n\nTo change level, " +
+            "choose one in the panel and press “Apply”: the level stays saved for next time too.",
 
         [TextKey.CreditsTitle] = "Credits",
 

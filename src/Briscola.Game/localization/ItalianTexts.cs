@@ -45,10 +45,10 @@ internal static class ItalianTexts
         [TextKey.BlurbEasy] = "Zeffo gioca alla buona: per chi comincia.",
         [TextKey.BlurbMedium] = "Un avversario attento, che non regala nulla.",
         [TextKey.BlurbHard] = "Zeffo guarda lontano: ogni carta conta.",
-        [TextKey.BlurbAdaptive] = "Gioca forte quanto te: presa dopo presa, se prendi tu si impegna di più, se prende lui si distrae.",
+        [TextKey.BlurbAdaptive] = "Gioca forte quanto te: ogni presa e ogni partita che vinci lo fanno impegnare di più, quelle che vince lui lo distraggono.",
         [TextKey.BlurbExpert] = "Pesa anche le carte ancora in mano e, a mazzo finito, gioca la fine della partita alla perfezione.",
         [TextKey.LevelHow] = "Guarda {depth} giocate avanti e immagina {deals} mani. {blurb}",
-        [TextKey.LevelAdaptiveHow] = "Da qualche svista fino al gioco dell'Esperto, secondo come giochi: impara dai punti di ogni presa (pagina seguente).",
+        [TextKey.LevelAdaptiveHow] = "Da qualche svista fino al gioco dell'Esperto, secondo come giochi: impara da ogni presa e da ogni partita (pagina seguente).",
 
         [TextKey.HelpPrevious] = "‹ Indietro",
         [TextKey.HelpNext] = "Avanti ›",
@@ -125,14 +125,15 @@ internal static class ItalianTexts
 
         [TextKey.HelpAdaptive] =
             "Al livello Adattivo Zeffo gioca forte quanto te. Dopo ogni presa guarda chi l'ha fatta: se prendi tu si " +
-            "impegna di più, se prende lui si fa più leggero. Se vinci spesso " +
-            "arriva a giocare come l'Esperto; se perdi spesso guarda meno avanti e ogni tanto butta la sua carta più " +
-            "bassa, come un principiante distratto. Così la partita resta combattuta, sia che tu stia imparando, sia che " +
-            "tu sia già un campione.\n\n" +
-            "Quello che ha imparato viene salvato dopo ogni presa e ricordato anche quando chiudi il gioco: alla " +
-            "prossima partita riparte da lì. Nel riquadro Difficoltà la profondità e le mani mostrano a che punto è.\n\n" +
-            "Per cambiare livello scegline uno nel riquadro e premi «Applica»: il livello resta salvato anche per le " +
-            "prossime volte.",
+            "impegna di più, se prende lui si fa più leggero. A fine partita guarda anche chi l'ha vinta, e questo " +
+            "pesa quanto dieci prese: chi lascia andare le prese povere e si tiene le ricche vince anche con metà " +
+            "delle prese, e così se ne accorge. Un pareggio o una partita lasciata a metà non aggiungono nulla. Se " +
+            "vinci spesso arriva a giocare come l'Esperto; se perdi spesso guarda meno avanti e ogni tanto butta la " +
+            "sua carta più bassa, come un principiante distratto. Così la partita resta combattuta, sia che tu stia " +
+            "imparando, sia che tu sia già un campione.\n\nQuello che ha imparato viene salvato dopo ogni presa e a " +
+            "fine partita, e ricordato anche quando chiudi il gioco: alla prossima partita riparte da lì. Nel " +
+            "riquadro Difficoltà la profondità e le mani mostrano a che punto è.\n\nPer cambiare livello scegline " +
+            "uno nel riquadro e premi «Applica»: il livello resta salvato anche per le prossime volte.",
 
         [TextKey.CreditsTitle] = "Crediti",
 
