@@ -40,13 +40,15 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The regular and bold face's files, each with the reason it is missing.</summary>
     public readonly record struct FontFiles(string? Regular, string? RegularProblem, string? Bold, string? BoldProblem);
 
-    /// <summary>Looks the files up on a worker (fontconfig is a program of its own, started twice), for the library made later.</summary>
-    public static Task<FontFiles> FindFiles() => Task.Run(() =>
+    /// <summary>Looks the files up on workers (fontconfig is a program of its own, started for each face at once), for the library made later.</summary>
+    public static async Task<FontFiles> FindFiles()
     {
-        string? regular = FontLocator.FindInterfaceFont(bold: false, out string? problem);
-        string? bold = FontLocator.FindInterfaceFont(bold: true, out string? boldProblem);
-        return new FontFiles(regular, problem, bold, boldProblem);
-    });
+        Task<(string? Path, string? Problem)> regular = Task.Run(() => (FontLocator.FindInterfaceFont(bold: false, out string? problem), problem));
+        Task<(string? Path, string? Problem)> bold = Task.Run(() => (FontLocator.FindInterfaceFont(bold: true, out string? problem), problem));
+        (string? regularPath, string? regularProblem) = await regular.ConfigureAwait(false);
+        (string? boldPath, string? boldProblem) = await bold.ConfigureAwait(false);
+        return new FontFiles(regularPath, regularProblem, boldPath, boldProblem);
+    }
 
     public bool HasTrueType => _regularPath is not null;
 
