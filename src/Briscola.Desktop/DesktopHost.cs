@@ -69,7 +69,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _bots.Budget = new SearchBudget(SearchSliceSeconds, SliceFromResume: true, JudgeOnWorker: true, WorkerScheduler: _searchWorker);
         // The record the adaptive level saves after every trick goes to disk beside the frames, never in one.
         PersistanceInfo settings = SettingsAsset.For(_world);
-        // The first scene's art is made on workers while the window opens.
+        // The first scene's art is made on workers while the window opens; a deck painted at an earlier launch is read back.
+        Code.Content.PaintingCache.Folder = Code.Content.PaintingCache.DefaultFolder();
         Code.Content.ArtAhead.Begin(options.Deck ?? settings.Settings.Current.Deck, options.StartScene == Code.Scenes.SceneIndex.Menu);
         settings.savesInBackground = true;
         settings.saveHold = TimeSpan.FromMilliseconds(options.SaveHoldMilliseconds);

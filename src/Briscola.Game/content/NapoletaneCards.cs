@@ -28,8 +28,10 @@ public static class NapoletaneCards
 
     private static Painting Paint(CardDeck deck)
     {
-        RgbaImage[] faces = CardArt.RenderDeck(deck);
-        RgbaImage back = CardArt.RenderBack(deck);
+        // The faces and, last, the back, kept between launches.
+        RgbaImage[] pictures = PaintingCache.Load("deck-" + deck.ToString().ToLowerInvariant(), CardArt.FaceCount + 1, () => [.. CardArt.RenderDeck(deck), CardArt.RenderBack(deck)]);
+        RgbaImage[] faces = pictures[..CardArt.FaceCount];
+        RgbaImage back = pictures[CardArt.FaceCount];
         var textures = new Texture2D[faces.Length];
         for (int i = 0; i < faces.Length; i++)
         {
