@@ -51,6 +51,17 @@ public sealed class TextTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Language.Italiano, 67, 53, 11, 9, "Le Carte di Brenzo: risultato partita\nHo vinto 67 a 53 contro Zeffo (Difficile), 11 mani a 9.")]
+    [InlineData(Language.English, 67, 53, 11, 9, "Le Carte di Brenzo: match result\nI won 67 to 53 against Zeffo (Difficile), 11 tricks to 9.")]
+    [InlineData(Language.English, 53, 67, 1, 19, "Le Carte di Brenzo: match result\nI lost 53 to 67 against Zeffo (Difficile), 1 trick to 19.")]
+    [InlineData(Language.English, 60, 60, 10, 10, "Le Carte di Brenzo: match result\nA draw with Zeffo (Difficile): 60 to 60, 10 tricks to 10.")]
+    public void TheSharedResultIsWrittenInTheLanguageSpoken(Language language, int mine, int theirs, int myTricks, int theirTricks, string shared)
+    {
+        GameLanguage.For(_host.World).ForThisRun = language;
+        Assert.Equal(shared, Code.CardGamesLibrary.Games.Briscola.ShareText.Of(mine, theirs, myTricks, theirTricks, "Difficile"));
+    }
+
+    [Theory]
     [InlineData(Language.Italiano)]
     [InlineData(Language.English)]
     public void EveryLabelOfTheMenuAndItsPagesComesFromTheTable(Language language)
