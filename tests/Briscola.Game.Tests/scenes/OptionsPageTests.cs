@@ -131,6 +131,29 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal(turned, SettingsAsset.For(_host.World).Settings.Current.Fullscreen);
     }
 
+    /// <summary>The help's trump page states the exchange while the next deal plays it: turned on in the options, or for this run alone.</summary>
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(false, true, true)]
+    public void The_help_states_the_trump_exchange_while_it_is_played(bool turnedOn, bool? thisRun, bool stated)
+    {
+        HouseRules.For(_host.World).ExchangeForThisRun = thisRun;
+        OpenMenu();
+        if (turnedOn)
+        {
+            ClickControl(OptionsPage.OpenButtonName);
+            ClickControl(OptionsPage.ExchangeButtonName);
+            ClickControl(OptionsPage.CloseButtonName);
+        }
+
+        ClickControl("HelpButton");
+        ClickControl("HelpNextButton");
+        string body = GameObject.Find("PageTrump")!.transform.Find("Body")!.gameObject.GetComponent<Text>()!.text;
+        Assert.StartsWith(Code.Localization.Texts.Get(Code.Localization.TextKey.HelpTrump), body);
+        Assert.Equal(stated, body.Contains(Code.Localization.Texts.Get(Code.Localization.TextKey.HelpExchange), StringComparison.Ordinal));
+    }
+
     private void OpenMenu() => MenuClicks.OpenMenu(_host);
 
     private void ClickControl(string name) => MenuClicks.ClickControl(_host, name);
