@@ -214,6 +214,7 @@ internal static class EnglishTexts
         [TextKey.HintButton] = "Hint",
         [TextKey.HintBest] = "best",
         [TextKey.HintCaption] = "Expected final points, yours minus Zeffo's",
+        [TextKey.HintAfterExchange] = "After the exchange: {card} leads to {value}",
         [TextKey.PlayedCards] = "Cards played",
         [TextKey.SuitCoins] = "Coins",
         [TextKey.SuitCups] = "Cups",

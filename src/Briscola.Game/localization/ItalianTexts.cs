@@ -216,6 +216,7 @@ internal static class ItalianTexts
         [TextKey.HintButton] = "Suggerimento",
         [TextKey.HintBest] = "migliore",
         [TextKey.HintCaption] = "Punti finali attesi, tuoi meno di Zeffo",
+        [TextKey.HintAfterExchange] = "Dopo lo scambio: {card} porta a {value}",
         [TextKey.PlayedCards] = "Carte uscite",
         [TextKey.SuitCoins] = "Denari",
         [TextKey.SuitCups] = "Coppe",

@@ -121,6 +121,7 @@ public enum TextKey
     HintButton,
     HintBest,
     HintCaption,
+    HintAfterExchange,
     PlayedCards,
     SuitCoins,
     SuitCups,

@@ -166,6 +166,10 @@ public static class MatchScreens
         hints.caption.shadow = true;
         hints.caption.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 72), new Vector2(400, 26));
         hints.caption.gameObject.SetActive(false);
+        hints.exchangeLine = UiFactory.CreateText(ui, "HintExchangeLine", "", 17, TextAnchor.MiddleRight, UiFactory.Gold);
+        hints.exchangeLine.shadow = true;
+        hints.exchangeLine.rectTransform.Place(new Vector2(1, 0), new Vector2(-20, 98), new Vector2(400, 26));
+        hints.exchangeLine.gameObject.SetActive(false);
         hints.labels = new Panel[3];
         hints.values = new Text[3];
         hints.bests = new Text[3];

@@ -7,6 +7,7 @@ using Code.CardGamesLibrary.Games.Briscola.AI;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
 using Code.Menus;
 using Code.Records;
+using Code.Scenes;
 
 namespace Briscola.Game.Tests.scenes;
 
@@ -232,25 +233,7 @@ public sealed class TrumpExchangeInMatchTests
     [Fact]
     public void Zeffo_leading_the_first_trick_exchanges_before_his_card_and_searches_with_the_new_face_up_card()
     {
-        List<string> all = [.. "dcbs".SelectMany(s => Enumerable.Range(1, 10).Select(v => s + v.ToString(CultureInfo.InvariantCulture)))];
-        List<string> humanHand = ["d2", "c4", "b5"];
-        List<string> botHand = ["d7", "c1", "s6"];
-        var deal = new MatchSnapshot
-        {
-            inProgress = true,
-            firstLeader = Seat.Zeffo,
-            seed = 5,
-            trump = "d3",
-            humanHand = humanHand,
-            botHand = botHand,
-            stock = ["d3", .. all.Where(c => c != "d3" && !humanHand.Contains(c) && !botHand.Contains(c))],
-            exchangeRule = true,
-        };
-        using var match = new MatchFixture(seed: 3, prepare: world =>
-        {
-            new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format).Save(deal);
-            PlayerRecord.For(world).Resume();
-        });
+        using MatchFixture match = Dealt(Seat.Zeffo, "d3", ["d2", "c4", "b5"], ["d7", "c1", "s6"]);
 
         match.Host.StepUntil(() => match.Game.ExchangeInFlight, 2000, "Zeffo's exchange");
         Assert.Empty(match.Game.TrickInPlay!.CurrentHand.moves);
@@ -264,5 +247,64 @@ public sealed class TrumpExchangeInMatchTests
         Assert.Equal("d_3", match.Game.TurnedUp.name);
         Assert.Same(match.Bot, match.Game.History.hands[0].exchange!.Player);
         Assert.Equal(120, match.Human.score + match.Bot.score);
+    }
+
+    /// <summary>
+    /// On a turn the human may exchange, the hint values the hand as it is and says what the best card would lead to
+    /// after the exchange; the exchange clears it, and asked again the turn still counts once.
+    /// </summary>
+    [Fact]
+    public void The_hint_says_what_the_exchange_would_lead_to_and_is_asked_anew_after_it()
+    {
+        using MatchFixture match = Dealt(Seat.Human, "b1", ["b7", "c4", "d5"], ["s2", "b3", "c10"]);
+        HintView hints = match.Game.gameCanvas!.GetComponent<HintView>()!;
+        Assert.True(match.StepToHumanTurn());
+        HumanView view = HumanSight.Of(match.Game)!;
+        int seven = HumanSight.IndexOf(match.Game.ExchangeableCard(match.Human)!);
+        var exchanged = new HumanView(view.Hand.Where(c => c != seven).Append(view.Trump), seven, null, [], [], view.StockCount);
+
+        match.ClickControl(HintView.ButtonName);
+        match.Host.StepUntil(() => hints.Showing, 600, "the hint");
+        match.Host.Step();
+        Assert.Equal(PlayAnalysis.Of(view).Values, hints.Shown!.Values);
+        CardValues after = PlayAnalysis.Of(exchanged);
+        Assert.True(hints.exchangeLine.gameObject.activeSelf);
+        Assert.Contains(HintView.Figure(after.Values[after.Best]), hints.exchangeLine.text, StringComparison.Ordinal);
+        Assert.Contains(ReviewPage.CardName(after.Hand[after.Best]), hints.exchangeLine.text, StringComparison.Ordinal);
+
+        match.ClickControl(ExchangeControl.ButtonName);
+        match.Host.Step();
+        Assert.False(hints.Showing);
+        Assert.All(hints.labels, l => Assert.False(l.gameObject.activeSelf));
+        Assert.False(hints.exchangeLine.gameObject.activeSelf);
+        Assert.True(match.StepToHumanTurn());
+        match.ClickControl(HintView.ButtonName);
+        match.Host.StepUntil(() => hints.Showing, 600, "the hint after the exchange");
+        match.Host.Step();
+        Assert.Equal(after.Values, hints.Shown!.Values);
+        Assert.False(hints.exchangeLine.gameObject.activeSelf);
+        Assert.Equal(1, match.Game.HintsUsed);
+    }
+
+    /// <summary>A match taken up from its deal, played under the rule: the face-up card, both hands, the rest the stock.</summary>
+    private static MatchFixture Dealt(Seat leader, string faceUp, List<string> humanHand, List<string> botHand)
+    {
+        List<string> all = [.. "dcbs".SelectMany(s => Enumerable.Range(1, 10).Select(v => s + v.ToString(CultureInfo.InvariantCulture)))];
+        var deal = new MatchSnapshot
+        {
+            inProgress = true,
+            firstLeader = leader,
+            seed = 5,
+            trump = faceUp,
+            humanHand = humanHand,
+            botHand = botHand,
+            stock = [faceUp, .. all.Where(c => c != faceUp && !humanHand.Contains(c) && !botHand.Contains(c))],
+            exchangeRule = true,
+        };
+        return new MatchFixture(seed: 3, prepare: world =>
+        {
+            new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format).Save(deal);
+            PlayerRecord.For(world).Resume();
+        });
     }
 }

@@ -6,7 +6,8 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// "Suggerimento" (or the key H) while the human is to choose a card: the expert search values each card of the
 /// human's hand from what the human sees, beside the frames, and each card then shows above it the final margin
 /// it leads to ("+6", "−3"), the best one marked, until a card is played or the hand changes by an exchange of the
-/// face-up trump card (the hint can then be asked again). Each turn asked counts once for the match.
+/// face-up trump card (the hint can then be asked again). On a turn the human may exchange, a line says what the best
+/// card would lead to after the exchange, valued the same way. Each turn asked counts once for the match.
 /// </summary>
 public class HintView : Component
 {
@@ -24,10 +25,14 @@ public class HintView : Component
     public Text[] bests = [];
     public Text caption = null!;
 
+    /// <summary>On a turn the human may exchange the face-up trump card: what the best card would lead to after the exchange.</summary>
+    public Text exchangeLine = null!;
+
     private BackgroundAnalysis? _analysis;
     private State? _turn;
     private State? _counted;
     private CardValues? _shown;
+    private CardValues? _afterExchange;
     private readonly System.Diagnostics.Stopwatch _asked = new();
 
     /// <summary>Real time from the ask to the values on screen, for the last hint shown.</summary>
@@ -57,7 +62,7 @@ public class HintView : Component
         }
 
         _asked.Restart();
-        _analysis = BackgroundAnalysis.Start([view], BotService.For(gameObject.World!).Budget);
+        _analysis = BackgroundAnalysis.Start(ExchangedView(view) is HumanView after ? [view, after] : [view], BotService.For(gameObject.World!).Budget);
         _analysis.Step();
     }
 
@@ -76,9 +81,11 @@ public class HintView : Component
         if (_analysis is not null && _shown is null)
         {
             _analysis.Step();
-            if (_analysis.Results is [CardValues result])
+            if (_analysis.Results is { Count: > 0 } results)
             {
+                CardValues result = results[0];
                 _shown = result;
+                _afterExchange = results.Count > 1 ? results[1] : null;
                 LastShowSeconds = _asked.Elapsed.TotalSeconds;
                 Debug.Log("Hint shown " + LastShowSeconds.ToString("0.000", CultureInfo.InvariantCulture) + " s after it was asked: "
                     + string.Join(", ", result.Hand.Select((c, i) => Name(c) + " " + Figure(result.Values[i]))));
@@ -91,6 +98,16 @@ public class HintView : Component
     protected override void LateUpdate()
     {
         caption.gameObject.SetActive(_shown is not null);
+        exchangeLine.gameObject.SetActive(_afterExchange is not null);
+        if (_afterExchange is CardValues after)
+        {
+            string line = Texts.Format(TextKey.HintAfterExchange, ("card", Code.Scenes.ReviewPage.CardName(after.Hand[after.Best])), ("value", Figure(after.Values[after.Best])));
+            if (exchangeLine.text != line)
+            {
+                exchangeLine.text = line;
+            }
+        }
+
         if (_shown is null)
         {
             foreach (Panel label in labels)
@@ -143,11 +160,24 @@ public class HintView : Component
         return points > 0 ? "+" + points.ToString(CultureInfo.InvariantCulture) : points < 0 ? "–" + (-points).ToString(CultureInfo.InvariantCulture) : "0";
     }
 
+    /// <summary>The human's view once it had exchanged the face-up trump card, on a turn it may; none otherwise.</summary>
+    private HumanView? ExchangedView(HumanView view)
+    {
+        if (game.ExchangeableCard(game.humanPlayer) is not CardSM given)
+        {
+            return null;
+        }
+
+        int giving = HumanSight.IndexOf(given);
+        return new HumanView(view.Hand.Where(c => c != giving).Append(view.Trump), giving, view.Led, view.HumanPile, view.ZeffoPile, view.StockCount);
+    }
+
     private void Clear()
     {
         _analysis?.Dispose();
         _analysis = null;
         _shown = null;
+        _afterExchange = null;
         _turn = null;
     }
 
