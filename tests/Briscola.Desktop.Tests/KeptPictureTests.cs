@@ -74,6 +74,84 @@ public class KeptPictureTests
     }
 
     /// <summary>
+    /// How far a box moves where it is seen: a box two units ahead moved a hundredth across moves by the pixels a
+    /// hundredth spans there (the focal length over the distance), turned in place by its corners' swing across;
+    /// one reaching behind the eye off the picture's side by its corners in front; one crossing the near plane in
+    /// sight by the pixels the move spans at the near plane.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 2f, 0.1f, 0.01f, 0f, 3.0f, 3.3f)]
+    [InlineData(0f, 0f, 2f, 0.1f, 0f, 1f, 0.4f, 0.7f)]
+    [InlineData(-0.6f, -0.5f, 0.05f, 0.1f, 0.001f, 0f, 3.5f, 5f)]
+    [InlineData(0f, 0f, 0.12f, 0.03f, 0.001f, 0f, 5.5f, float.PositiveInfinity)]
+    public void ABoxMovesOnThePictureAsFarAsItsCornersInSight(float x, float y, float z, float half, float across, float degrees, float least, float most)
+    {
+        var centre = new Vector3(x, y, z);
+        var min = new Vector3(-half);
+        var max = new Vector3(half);
+        Matrix4x4 from = Matrix4x4.CreateTranslation(centre);
+        Matrix4x4 to = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre + new Vector3(across, 0f, 0f));
+        float shift = Footprint.Shift(min, max, from, to, ViewProj, W, H);
+        Assert.InRange(shift, least, most);
+        Assert.Equal(shift, Footprint.Shift(min, max, to, from, ViewProj, W, H), 3);
+    }
+
+    /// <summary>
+    /// A part that moves on by less than half a pixel a frame keeps its drawn picture until it is half a pixel
+    /// from where it was drawn, then is drawn again where it was drawn and where it is; a part that comes to rest
+    /// short of that is drawn where it rests; a jump, or a change of look without a move, is drawn at once. Step by
+    /// step: how far across the part stands (a hundredth at two units ahead is about 3 pixels), whether its
+    /// colour changed, and whether the view must be drawn again there.
+    /// </summary>
+    [Fact]
+    public void APartMovingUnseenKeepsItsPictureUntilItMovesASeenStepOrComesToRest()
+    {
+        using var host = new TestHost();
+        var renderer = new GameObject("Part").AddComponent<MeshRenderer>();
+        var material = new Material("Felt");
+        var items = new DrawList(new GpuCache());
+        var tracker = new ChangeTracker();
+        var min = new Vector3(-0.1f, -0.1f, -0.1f);
+        var max = new Vector3(0.1f, 0.1f, 0.1f);
+        (float Across, bool Recoloured, bool Drawn)[] steps =
+        [
+            (0f, false, true),
+            (0.0005f, false, false),
+            (0.0010f, false, false),
+            (0.0015f, false, false),
+            (0.0020f, false, true),
+            (0.0020f, false, false),
+            (0.0025f, false, false),
+            (0.0025f, false, true),
+            (0.0025f, false, false),
+            (0.0025f, true, true),
+            (0.0500f, false, true),
+        ];
+        foreach ((float across, bool recoloured, bool drawn) in steps)
+        {
+            if (recoloured)
+            {
+                material.color = new Color(0.9f, 0.2f, 0.1f);
+            }
+
+            Matrix4x4 place = Matrix4x4.CreateTranslation(across, 0f, 2f);
+            items.Opaque.Clear();
+            items.Opaque.Add(new DrawItem(new ItemKey(renderer, 0), default, 1, GlMatrix.ForRaylib(GlMatrix.Mirror(place)), material, null, 2f, false, min + place.Translation, max + place.Translation) { Box = (min, max, place) });
+            tracker.BeginFrame();
+            tracker.FindChanges(items, ViewProj, Matrix4x4.Identity, null, W, H, 1024, redrawAll: false);
+            Assert.True(drawn == !tracker.ViewDirty.IsEmpty, $"at {across} (recoloured: {recoloured}) the view was {(drawn ? "kept" : "drawn again")}");
+            if (drawn && !tracker.ViewDirty.Whole)
+            {
+                PixelRect where = Assert.Single(tracker.ViewDirty.Rects);
+                Assert.InRange(where.Area, 1, W * H / 10);
+            }
+
+            tracker.ViewDrawn();
+            tracker.EndFrame();
+        }
+    }
+
+    /// <summary>
     /// The parts drawn again: overlapping ones become one where their union covers no more than the two apart, a
     /// thin strip across a tall part stays apart (joined, the two would cover the picture's width at the part's
     /// height), no more than a few are kept however many things moved (none of their pixels lost), and past a

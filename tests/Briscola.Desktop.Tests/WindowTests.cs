@@ -159,20 +159,29 @@ public class WindowTests
     {
         InAFolderOnADisplay((display, folder) =>
         {
-            string kept = Path.Combine(folder, "kept.png");
-            string whole = Path.Combine(folder, "whole.png");
-            (System.Text.RegularExpressions.Match redrawn, string output) = RunForFigure(display, folder, @"view% ([\d.]+) \((\d+)\)", "the redrawn share of the view", "--fixed-step", "--quality", quality, "--pass-times", "--frames", "115", "--screenshot", kept);
-            double share = double.Parse(redrawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            _output.WriteLine($"redrawn share of the view (median of {redrawn.Groups[2].Value} frames): {share}%");
+            (double share, int differ, int area) = KeptAgainstWhole(display, folder, null, "--fixed-step", "--quality", quality, "--frames", "115");
             Assert.True(share < 50, "the kept run redrew " + share + "% of the view in its median frame");
+            Assert.True(differ < area / 2000, differ + " pixels differ between the frame drawn over the kept picture and the frame drawn whole");
+        });
+    }
 
-            (int exit, output) = RunGame(display, folder, "--fixed-step", "--quality", quality, "--redraw", "--frames", "115", "--screenshot", whole);
-            Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-            using SKBitmap a = SKBitmap.Decode(kept) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
-            using SKBitmap b = SKBitmap.Decode(whole) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
-            int differ = ChangedPixels(a, b);
-            _output.WriteLine($"pixels that differ between the kept and the whole frame: {differ}");
-            Assert.True(differ < a.Width * a.Height / 2000, differ + " pixels differ between the frame drawn over the kept picture and the frame drawn whole");
+    /// <summary>
+    /// In a match Zeffo and the human's hands move on all the time by less than a pixel a frame (breathing, the fan
+    /// held): what moved less than can be seen since it was drawn keeps its drawn picture, so the median frame at
+    /// the seated view draws a small share of the view again (three quarters when every such move was drawn), and
+    /// the picture stays that of the frame drawn whole: frame 900 at 1/60 s a frame, around Zeffo (whose cards
+    /// show their backs, the same in every deal), kept and drawn whole, at the cheap and the full quality.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void InAMatchWhatMovesUnseenKeepsItsPictureAndLooksAsDrawnWhole(string quality)
+    {
+        InAFolderOnADisplay((display, folder) =>
+        {
+            (double share, int differ, int area) = KeptAgainstWhole(display, folder, SKRectI.Create(540, 70, 300, 300), "--scene", "1", "--fixed-step", "--quality", quality, "--frames", "900");
+            Assert.True(share < 40, "the match redrew " + share + "% of the view in its median frame");
+            Assert.True(differ < area / 200, differ + " pixels around Zeffo differ between the frame drawn over the kept picture and the frame drawn whole");
         });
     }
 
@@ -225,6 +234,31 @@ public class WindowTests
             Assert.Contains("Match 1 started at difficulty 3", output, StringComparison.Ordinal);
             Assert.Empty(Directory.GetFiles(folder, PersistanceInfo.FileName, SearchOption.AllDirectories));
         });
+    }
+
+    /// <summary>
+    /// Runs the game twice with <paramref name="args"/>, once keeping the view's picture and once drawing it whole
+    /// every frame, and compares the last frames within <paramref name="region"/> (null: all of them): the median
+    /// share of the view the kept run drew again, the pixels that differ clearly and the pixels compared.
+    /// </summary>
+    private (double Share, int Differ, int Area) KeptAgainstWhole(string display, string folder, SKRectI? region, params string[] args)
+    {
+        string kept = Path.Combine(folder, "kept.png");
+        string whole = Path.Combine(folder, "whole.png");
+        (System.Text.RegularExpressions.Match redrawn, _) = RunForFigure(display, folder, @"view% ([\d.]+) \((\d+)\)", "the redrawn share of the view", [.. args, "--pass-times", "--screenshot", kept]);
+        double share = double.Parse(redrawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        _output.WriteLine($"redrawn share of the view (median of {redrawn.Groups[2].Value} frames): {share}%");
+        (int exit, string output) = RunGame(display, folder, [.. args, "--redraw", "--screenshot", whole]);
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+        using SKBitmap a = SKBitmap.Decode(kept) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+        using SKBitmap b = SKBitmap.Decode(whole) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+        SKRectI within = region ?? SKRectI.Create(0, 0, a.Width, a.Height);
+        using var keptPart = new SKBitmap(within.Width, within.Height);
+        using var wholePart = new SKBitmap(within.Width, within.Height);
+        Assert.True(a.ExtractSubset(keptPart, within) && b.ExtractSubset(wholePart, within), "the screenshots do not hold " + within);
+        int differ = ChangedPixels(keptPart, wholePart);
+        _output.WriteLine($"pixels that differ between the kept and the whole frame within {within}: {differ}");
+        return (share, differ, within.Width * within.Height);
     }
 
     // Pixels of the two pictures that differ clearly in any channel.

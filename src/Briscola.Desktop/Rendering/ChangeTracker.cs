@@ -21,11 +21,18 @@ internal sealed class ChangeTracker
     // breathing, each with its shadow's reach) still cost less in the lit and edge passes than the whole.
     private const double WholeOver = 0.85;
 
+    // A part that moves on, but less than this far (in pixels of the view and in texels of the shadow map) from
+    // where it was drawn, keeps its drawn picture: a breathing figure then costs a few redraws a second instead of
+    // one a frame, and its picture is never more than a fraction of a pixel behind. A part that comes to rest is
+    // drawn where it rests.
+    private const float UnseenShift = 0.5f;
+
     private readonly DrawSignature _viewDrawn = new();
     private readonly DrawSignature _shadowMapDrawn = new();
     private readonly DrawSignature _scratch = new();
     private Dictionary<ItemKey, KeptItem> _kept = new();
     private Dictionary<ItemKey, KeptItem> _keptNow = new();
+    private readonly List<(ItemKey Key, KeptItem Now)> _keptBehind = new();
     private bool _viewValid;
     private bool _shadowMapValid;
 
@@ -65,23 +72,11 @@ internal sealed class ChangeTracker
         ViewDirty.Clear();
         ShadowDirty.Clear();
         _keptNow.Clear();
+        _keptBehind.Clear();
         (Vector3 roomMin, Vector3 roomMax) = items.Bounds();
         var room = new Room(viewProj, lightViewProj, caster, roomMin, roomMax, width, height, shadowSize);
         Footprints(items.Opaque, room);
         Footprints(items.Transparent, room);
-        foreach ((ItemKey key, KeptItem now) in _keptNow)
-        {
-            if (!_kept.TryGetValue(key, out KeptItem before))
-            {
-                MarkChanged(now);
-            }
-            else if (before.Hash != now.Hash)
-            {
-                MarkChanged(before);
-                MarkChanged(now);
-            }
-        }
-
         foreach ((ItemKey key, KeptItem before) in _kept)
         {
             if (!_keptNow.ContainsKey(key))
@@ -104,6 +99,14 @@ internal sealed class ChangeTracker
 
         ViewDirty.WholeIfOver(WholeOver, width, height);
         ShadowDirty.WholeIfOver(WholeOver, shadowSize, shadowSize);
+        if (ViewDirty.Whole && ShadowDirty.Whole)
+        {
+            // Everything is drawn where it is now.
+            foreach ((ItemKey key, KeptItem now) in _keptBehind)
+            {
+                _keptNow[key] = now;
+            }
+        }
     }
 
     /// <summary>The shadow map is drawn as <see cref="ShadowMap"/> says.</summary>
@@ -143,10 +146,45 @@ internal sealed class ChangeTracker
 
             item = item with { OnScreen = onScreen, InShadowMap = inShadowMap };
             _scratch.Clear();
-            item.AddTo(_scratch);
-            _keptNow[item.Key] = new KeptItem(_scratch.Hash(), reach, inShadowMap, item.CastShadows && room.Caster is not null);
+            item.AddLookTo(_scratch);
+            ulong look = _scratch.Hash();
+            _scratch.Add(item.Model);
+            ulong hash = _scratch.Hash();
+            var now = new KeptItem(look, hash, hash, item.Box, reach, inShadowMap, item.CastShadows && room.Caster is not null);
+            _keptNow[item.Key] = Compare(item.Key, now, room);
         }
     }
+
+    // What is kept of an item after this frame, marking where it must be drawn again: where it was drawn and
+    // where it is now, unless it only moved on by less than can be seen since it was drawn.
+    private KeptItem Compare(ItemKey key, KeptItem now, in Room room)
+    {
+        if (!_kept.TryGetValue(key, out KeptItem drawn))
+        {
+            MarkChanged(now);
+            return now;
+        }
+
+        if (drawn.Hash == now.Hash)
+        {
+            return now;
+        }
+
+        if (drawn.Look == now.Look && drawn.Seen != now.Hash && drawn.CastsShadow == now.CastsShadow && Unseen(drawn.Box, now.Box, room))
+        {
+            _keptBehind.Add((key, now));
+            return drawn with { Seen = now.Hash };
+        }
+
+        MarkChanged(drawn);
+        MarkChanged(now);
+        return now;
+    }
+
+    private static bool Unseen((Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) drawn, (Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) now, in Room room) =>
+        drawn.Min == now.Min && drawn.Max == now.Max
+        && Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.ViewProj, room.Width, room.Height) < UnseenShift
+        && (room.Caster is null || Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.LightViewProj, room.ShadowSize, room.ShadowSize) < UnseenShift);
 
     private void MarkChanged(KeptItem item)
     {

@@ -11,6 +11,9 @@ internal readonly record struct DrawItem(ItemKey Key, RlMesh Part, int MeshVersi
 
     public PixelRect? InShadowMap { get; init; }
 
+    /// <summary>The mesh's own box and where it stands in the engine's world, to tell how far the part moved.</summary>
+    public (Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) Box { get; init; }
+
     /// <summary>
     /// Whether the surface is blended over what lies behind it, in the view and in the shadow map alike: a
     /// see-through colour, or a texture with transparent texels on a material that does not ask to be drawn solid.
@@ -23,9 +26,15 @@ internal readonly record struct DrawItem(ItemKey Key, RlMesh Part, int MeshVersi
     /// </summary>
     public void AddTo(DrawSignature s)
     {
+        AddLookTo(s);
+        s.Add(Model);
+    }
+
+    /// <summary>All the passes read of this item but its place: what it looks like wherever it stands.</summary>
+    public void AddLookTo(DrawSignature s)
+    {
         s.Add((int)Part.VaoId);
         s.Add(MeshVersion);
-        s.Add(Model);
         s.Add((int)(Texture?.Texture.Id ?? 0));
         s.Add(Texture?.Version ?? 0);
         s.Add(CastShadows);

@@ -66,7 +66,7 @@ internal sealed class DrawList
                 }
 
                 TextureEntry? texture = material.mainTexture is null ? null : _cache.GetTexture(material.mainTexture);
-                var item = new DrawItem(new ItemKey(renderer, i), part, mesh.Version, model, material, texture, distance, renderer.castShadows, worldMin, worldMax);
+                var item = new DrawItem(new ItemKey(renderer, i), part, mesh.Version, model, material, texture, distance, renderer.castShadows, worldMin, worldMax) { Box = (min, max, localToWorld) };
                 (item.LetsLightThrough ? Transparent : Opaque).Add(item);
             }
         }

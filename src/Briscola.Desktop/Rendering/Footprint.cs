@@ -26,6 +26,69 @@ internal static class Footprint
     public static bool Lands(PixelRect? footprint, PixelRect? part) =>
         footprint is not PixelRect f || (part is PixelRect p ? f.Intersects(p) : !f.IsEmpty);
 
+    /// <summary>
+    /// How far, in pixels of a picture of the given size, a box (<paramref name="min"/> to <paramref name="max"/>)
+    /// moves where it can be seen when its place goes from <paramref name="from"/> to <paramref name="to"/> (engine
+    /// world to OpenGL's through <paramref name="viewProj"/>): the most any of its corners in front of the eye
+    /// moves, in either place, or a point where its edges cross the near plane within the picture. An affine move
+    /// carries no point of a box farther than its corners; where the box reaches behind the eye its seen part
+    /// is taken to move as its corners in front do, unless it crosses the near plane in sight, where the least
+    /// move is many pixels. Infinite when a point crosses the eye's plane, where no bound can be given.
+    /// </summary>
+    public static float Shift(Vector3 min, Vector3 max, Matrix4x4 from, Matrix4x4 to, Matrix4x4 viewProj, int width, int height) =>
+        MathF.Max(ShiftSeenFrom(min, max, from, to, viewProj, width, height), ShiftSeenFrom(min, max, to, from, viewProj, width, height));
+
+    // The shift of the corners in front of the eye in the first place and of the edges' cuts of the near plane in sight there.
+    private static float ShiftSeenFrom(Vector3 min, Vector3 max, Matrix4x4 seen, Matrix4x4 other, Matrix4x4 viewProj, int width, int height)
+    {
+        Span<Vector3> local = stackalloc Vector3[8];
+        Span<float> inFront = stackalloc float[8];
+        for (int i = 0; i < 8; i++)
+        {
+            local[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Vector4 c = Vector4.Transform(new Vector4(GlMatrix.ToGl(Vector3.Transform(local[i], seen)), 1f), viewProj);
+            inFront[i] = c.Z + c.W;
+        }
+
+        float most = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            if (inFront[i] >= 0f)
+            {
+                most = MathF.Max(most, PointShift(local[i], seen, other, viewProj, width, height));
+            }
+        }
+
+        foreach ((int a, int b) in BoxEdges)
+        {
+            if ((inFront[a] >= 0f) != (inFront[b] >= 0f))
+            {
+                Vector3 cut = Vector3.Lerp(local[a], local[b], inFront[a] / (inFront[a] - inFront[b]));
+                Vector4 c = Vector4.Transform(new Vector4(GlMatrix.ToGl(Vector3.Transform(cut, seen)), 1f), viewProj);
+                if (MathF.Abs(c.X) <= c.W && MathF.Abs(c.Y) <= c.W)
+                {
+                    most = MathF.Max(most, PointShift(cut, seen, other, viewProj, width, height));
+                }
+            }
+        }
+
+        return most;
+    }
+
+    private static float PointShift(Vector3 local, Matrix4x4 from, Matrix4x4 to, Matrix4x4 viewProj, int width, int height)
+    {
+        Vector4 a = Vector4.Transform(new Vector4(GlMatrix.ToGl(Vector3.Transform(local, from)), 1f), viewProj);
+        Vector4 b = Vector4.Transform(new Vector4(GlMatrix.ToGl(Vector3.Transform(local, to)), 1f), viewProj);
+        if (a.W < 1e-6f || b.W < 1e-6f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float dx = ((a.X / a.W) - (b.X / b.W)) * 0.5f * width;
+        float dy = ((a.Y / a.W) - (b.Y / b.W)) * 0.5f * height;
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+
     /// <summary>The rectangle of a box given by its corners, through <paramref name="viewProj"/> (OpenGL world, row vectors).</summary>
     public static PixelRect? OfBox(ReadOnlySpan<Vector3> corners, Matrix4x4 viewProj, int width, int height, int margin) =>
         Project(corners, BoxEdges, viewProj, width, height, margin);
