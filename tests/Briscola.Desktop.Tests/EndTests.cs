@@ -109,7 +109,10 @@ public sealed class EndTests : IDisposable
         _output.WriteLine(second);
         Assert.Equal(0, exit);
         Assert.Contains("Warning: The game is already open on the data folder", second, StringComparison.Ordinal);
-        Assert.Equal(log, File.ReadAllText(Path.Combine(Folder, "Player.log")));
+        // The first copy goes on logging its own lines (a slow frame on a busy machine); none are the second's.
+        string after = File.ReadAllText(Path.Combine(Folder, "Player.log"));
+        Assert.StartsWith(log, after, StringComparison.Ordinal);
+        Assert.All(after[log.Length..].Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("Long frame ", line, StringComparison.Ordinal));
         Assert.Equal(record, File.ReadAllBytes(RecordPath));
         Assert.Equal(files, Directory.GetFiles(Folder));
 
