@@ -152,6 +152,25 @@ public class KeptPictureTests
     }
 
     /// <summary>
+    /// The edge smoothing's output is drawn again as far around a change as its search reads, so the length the
+    /// renderer grows the changed parts by must be the sum of the search's strides in the shader, at each length.
+    /// </summary>
+    [Theory]
+    [InlineData("low", 4)]
+    [InlineData("high", 8)]
+    public void TheEdgeSearchReachesAsFarAsItsStridesAddUp(string quality, int steps)
+    {
+        RenderQuality level = RenderQuality.Named(quality)!;
+        Assert.Equal(steps, level.EdgeSteps);
+        string shader = SceneShaders.EdgeSmoothFragmentFor(level, overCopy: true);
+        string pattern = steps == 8 ? @"stride\[8\] = float\[\]\(([^)]*)\)" : @"stride\[EDGE_STEPS\] = float\[\]\(([^)]*)\)";
+        System.Text.RegularExpressions.Match strides = System.Text.RegularExpressions.Regex.Match(shader, pattern);
+        Assert.True(strides.Success, "no strides of " + steps + " steps in the edge shader");
+        float sum = strides.Groups[1].Value.Split(',').Sum(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(sum, SceneShaders.EdgeSearchLength(level));
+    }
+
+    /// <summary>
     /// The parts drawn again: overlapping ones become one where their union covers no more than the two apart, a
     /// thin strip across a tall part stays apart (joined, the two would cover the picture's width at the part's
     /// height), no more than a few are kept however many things moved (none of their pixels lost), and past a

@@ -10,8 +10,12 @@ namespace Briscola.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class EdgePass : IDisposable
 {
-    /// <summary>How far the pass reads from a pixel along an edge (its search steps add up to 22.5 texels).</summary>
-    public const int Reach = 26;
+    // How far the pass reads from a pixel along an edge: its first step and its search steps (22.5 texels at 8
+    // steps, 8.5 at 4), the half texel across the edge and the filtered read's texel beside, and a texel more.
+    private const float ReachBeyondSearch = 1f + 0.5f + 1f + 1f;
+
+    /// <summary>How far the pass reads from a pixel along an edge: its output changes that far around a change of the view.</summary>
+    public int Reach { get; }
 
     private readonly Shader _shader;
     private readonly int _locTexelSize;
@@ -20,6 +24,7 @@ internal sealed unsafe class EdgePass : IDisposable
     public EdgePass(RenderQuality quality)
     {
         _overCopy = GlExtras.HasColourCopy;
+        Reach = (int)MathF.Ceiling(SceneShaders.EdgeSearchLength(quality) + ReachBeyondSearch);
         _shader = Raylib.LoadShaderFromMemory(null, SceneShaders.EdgeSmoothFragmentFor(quality, _overCopy));
         _locTexelSize = Raylib.GetShaderLocation(_shader, "texelSize");
     }

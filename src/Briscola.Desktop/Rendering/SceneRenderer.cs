@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 // The edge pass reads a little way along an edge on both sides: its own output changes that far
                 // around what was drawn.
-                viewDirty.CopyGrown(_edgesDirty, EdgePass.Reach, width, height);
+                viewDirty.CopyGrown(_edgesDirty, _edges.Reach, width, height);
                 _edges.Draw(_viewTarget, _finalTarget, _edgesDirty, width, height);
                 _passes.End("edges");
             }

@@ -16,7 +16,12 @@ internal static class SceneShaders
     /// whole blocks of such pixels, which an early return does not do.
     /// </summary>
     public static string EdgeSmoothFragmentFor(RenderQuality quality, bool overCopy) =>
-        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {(quality.EdgeSteps >= 8 ? 8 : 4)}\n#define OVER_COPY {(overCopy ? 1 : 0)}", StringComparison.Ordinal);
+        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {EdgeSteps(quality)}\n#define OVER_COPY {(overCopy ? 1 : 0)}", StringComparison.Ordinal);
+
+    /// <summary>How far, in texels, the edge smoothing's search walks along an edge at most: the sum of its strides.</summary>
+    public static float EdgeSearchLength(RenderQuality quality) => EdgeSteps(quality) == 8 ? 22.5f : 8.5f;
+
+    private static int EdgeSteps(RenderQuality quality) => quality.EdgeSteps >= 8 ? 8 : 4;
 
     /// <summary>
     /// The lit surface program for one light set, with the shadow filter of a quality level: each light's own
