@@ -162,7 +162,8 @@ public class MainScene : Component
 
         if (linkNotice is not null && linkNoticeText is not null)
         {
-            linkNoticeText.text = Texts.Format(TextKey.BrowserFailed, ("address", _openingAddress));
+            string address = _openingAddress;
+            Texts.Show(linkNoticeText, () => Texts.Format(TextKey.BrowserFailed, ("address", address)));
             linkNotice.SetActive(true);
             _noticeShownAt = Time.time;
         }
