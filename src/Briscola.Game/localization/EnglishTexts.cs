@@ -293,5 +293,7 @@ internal static class EnglishTexts
         [TextKey.DeveloperEnable] = "Enable",
         [TextKey.DeveloperDisable] = "Disable",
         [TextKey.DeveloperBack] = "‹ Back to the menu",
+
+        [TextKey.ViewerEvents] = "events: {events}",
     };
 }

@@ -295,5 +295,7 @@ internal static class ItalianTexts
         [TextKey.DeveloperEnable] = "Attiva",
         [TextKey.DeveloperDisable] = "Disattiva",
         [TextKey.DeveloperBack] = "‹ Torna al menu",
+
+        [TextKey.ViewerEvents] = "eventi: {events}",
     };
 }

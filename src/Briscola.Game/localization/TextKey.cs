@@ -231,4 +231,5 @@ public enum TextKey
     DeveloperEnable,
     DeveloperDisable,
     DeveloperBack,
+    ViewerEvents,
 }

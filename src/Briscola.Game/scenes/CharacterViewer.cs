@@ -161,7 +161,7 @@ internal sealed class CharacterViewer : Component
         }
 
         _heard.Add(who + ": " + animationEvent);
-        _events.text = "eventi: " + string.Join("  ·  ", _heard);
+        _events.text = Texts.Format(TextKey.ViewerEvents, ("events", string.Join("  ·  ", _heard)));
     }
 
     // Cards left on the cloth by a put go back into their holders.
