@@ -36,6 +36,14 @@ public class GameData
     /// </summary>
     public const float MatchLesson = 10f;
 
+    /// <summary>
+    /// The weight above which a won match teaches nothing more (an estimate of about 0.9999). The tricks keep
+    /// learning as always; only the match's own step stops, so a long winning streak cannot lift the weight so far
+    /// that a player whose form drops, or another person on the same record, faces the expert's search for many
+    /// matches before Zeffo eases off: from there a few lost matches bring him back below the expert's search.
+    /// </summary>
+    public const float MatchLessonCeiling = 9.2f;
+
     /// <summary>Chosen level, 0 to 4.</summary>
     public int difficulty;
 
@@ -99,7 +107,8 @@ public class GameData
     /// <summary>
     /// What a finished match teaches at the adaptive level, beyond its tricks: one further step of
     /// <see cref="MatchLesson"/> towards whoever won it (none for a draw), after which depth and deals follow the
-    /// estimate; at any other level nothing changes. True when it learned.
+    /// estimate; at any other level nothing changes, nor does a won match once the weight has reached
+    /// <see cref="MatchLessonCeiling"/>. True when it learned.
     /// </summary>
     /// <remarks>
     /// The tricks alone count how often each side took one, not what they carried: a player who lets the cheap tricks
@@ -107,12 +116,14 @@ public class GameData
     /// </remarks>
     public bool LearnFromMatch(int humanPoints, int botPoints)
     {
-        if (difficulty != AdaptiveLevel || humanPoints == botPoints)
+        bool humanWon = humanPoints > botPoints;
+        if (difficulty != AdaptiveLevel || humanPoints == botPoints
+            || (humanWon && adaptiveAbility.adaptiveWeight >= MatchLessonCeiling))
         {
             return false;
         }
 
-        adaptiveAbility.Learn(humanPoints > botPoints ? MatchLesson : -MatchLesson);
+        adaptiveAbility.Learn(humanWon ? MatchLesson : -MatchLesson);
         UpdateDifficultyParameters();
         return true;
     }

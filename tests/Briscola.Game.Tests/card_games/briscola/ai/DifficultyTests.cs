@@ -151,6 +151,31 @@ public class DifficultyTests
         Assert.Equal((depth, deals), (data.depthSearch, data.randomDeals));
     }
 
+    /// <summary>
+    /// Near the top a won match stops lifting the weight, while a lost one still lowers it by the whole step, so a
+    /// long streak of wins leaves Zeffo a few lost matches from easing off.
+    /// </summary>
+    [Theory]
+    [InlineData(9.1f, 70, 50, true)]
+    [InlineData(9.2f, 70, 50, false)]
+    [InlineData(30f, 70, 50, false)]
+    [InlineData(30f, 50, 70, true)]
+    public void AWonMatchTeachesNothingOnceTheWeightIsAtItsCeiling(float weight, int human, int bot, bool learns)
+    {
+        GameData data = GameData.CreateNew();
+        data.difficulty = GameData.AdaptiveLevel;
+        data.adaptiveAbility.adaptiveWeight = weight;
+        data.adaptiveAbility.CalculateAbility();
+
+        bool learned = data.LearnFromMatch(human, bot);
+
+        Assert.Equal(learns, learned);
+        float expected = learns ? weight + (human > bot ? 1f : -1f) * 0.15f * 10f * AbilityAt(weight) : weight;
+        Assert.Equal(expected, data.adaptiveAbility.adaptiveWeight, 0.0001f);
+    }
+
+    private static float AbilityAt(float weight) => 1f / (MathF.Exp(-weight) + 1f);
+
     [Fact]
     public void ANewRecordPlaysAtLevelZeroAndANumberThatIsNoLevelChangesNothing()
     {
