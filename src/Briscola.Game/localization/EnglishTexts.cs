@@ -13,6 +13,9 @@ internal static class EnglishTexts
 
         [TextKey.MenuTitle] = "Briscola",
         [TextKey.MenuSubtitle] = "with Neapolitan cards, against Zeffo",
+        [TextKey.MenuSubtitlePiacentine] = "with Piacentine cards, against Zeffo",
+        [TextKey.MenuSubtitleSiciliane] = "with Sicilian cards, against Zeffo",
+        [TextKey.MenuSubtitleFrancesi] = "with French cards, against Zeffo",
         [TextKey.MenuPlay] = "Play",
         [TextKey.MenuHelp] = "How to play",
         [TextKey.MenuOptions] = "Options",
@@ -137,7 +140,7 @@ internal static class EnglishTexts
 
         [TextKey.Credits] =
             "Briscola {version}: a two-player match against Zeffo.\n\n" +
-            "The game, the Neapolitan cards, the room, the sounds and the music for mandolin and guitar were made for " +
+            "The game, the four decks (Neapolitan, Piacentine, Sicilian and French), the room, the sounds and the music for mandolin and guitar were made for " +
             "this game, and are drawn and played by its own code.\n\n" +
             "Window, drawing and sound: raylib and Raylib-cs (zlib licence).\n" +
             "Font: DejaVu Sans.\n" +

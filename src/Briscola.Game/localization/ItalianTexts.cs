@@ -13,6 +13,9 @@ internal static class ItalianTexts
 
         [TextKey.MenuTitle] = "Briscola",
         [TextKey.MenuSubtitle] = "a carte napoletane, contro Zeffo",
+        [TextKey.MenuSubtitlePiacentine] = "a carte piacentine, contro Zeffo",
+        [TextKey.MenuSubtitleSiciliane] = "a carte siciliane, contro Zeffo",
+        [TextKey.MenuSubtitleFrancesi] = "a carte francesi, contro Zeffo",
         [TextKey.MenuPlay] = "Gioca",
         [TextKey.MenuHelp] = "Come si gioca",
         [TextKey.MenuOptions] = "Opzioni",
@@ -139,7 +142,7 @@ internal static class ItalianTexts
 
         [TextKey.Credits] =
             "Briscola {version}: una partita a due contro Zeffo.\n\n" +
-            "Il gioco, le carte napoletane, la stanza, i suoni e la musica per mandolino e chitarra sono fatti per " +
+            "Il gioco, i quattro mazzi (napoletane, piacentine, siciliane e francesi), la stanza, i suoni e la musica per mandolino e chitarra sono fatti per " +
             "questo gioco e disegnati e suonati dal suo stesso codice.\n\n" +
             "Finestra, disegno e suono: raylib e Raylib-cs (licenza zlib).\n" +
             "Caratteri: DejaVu Sans.\n" +

@@ -16,6 +16,9 @@ public enum TextKey
     // The menu.
     MenuTitle,
     MenuSubtitle,
+    MenuSubtitlePiacentine,
+    MenuSubtitleSiciliane,
+    MenuSubtitleFrancesi,
     MenuPlay,
     MenuHelp,
     MenuOptions,

@@ -98,7 +98,8 @@ public static class MenuScene
         title.shadow = true;
         Texts.Show(title, TextKey.MenuTitle);
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(330, 80));
-        Text subtitle = Texts.Show(UiFactory.CreateText(p, "Subtitle", "", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f)), TextKey.MenuSubtitle);
+        Text subtitle = UiFactory.CreateText(p, "Subtitle", "", 20, TextAnchor.MiddleCenter, UiFactory.Cream.WithAlpha(0.85f));
+        subtitle.gameObject.AddComponent<MenuSubtitle>().Follow();
         subtitle.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -94), new Vector2(330, 30));
         Panel rule = UiFactory.CreatePanel(p, "Rule", UiFactory.Gold.WithAlpha(0.4f));
         rule.cornerRadius = 1f;

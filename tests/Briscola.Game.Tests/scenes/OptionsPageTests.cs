@@ -30,6 +30,7 @@ public sealed class OptionsPageTests : IDisposable
         { OptionsPage.ExchangeButtonName, OptionsPage.ExchangeButtonName, ["Scambio della briscola: no", "Scambio della briscola: sì", "Scambio della briscola: no", "Scambio della briscola: sì"] },
         { DeckRow.ButtonPrefix + "Francesi", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Francesi", "Mazzo: Francesi"] },
         { DeckRow.ButtonPrefix + "Napoletane", DeckRow.LabelName, ["Mazzo: Napoletane", "Mazzo: Napoletane"] },
+        { DeckRow.ButtonPrefix + "Siciliane", "Subtitle", ["a carte napoletane, contro Zeffo", "a carte siciliane, contro Zeffo"] },
         { OptionsPage.LanguageButtonName, OptionsPage.LanguageButtonName, ["Lingua: Italiano", "Language: English", "Lingua: Italiano", "Language: English"] },
     };
 
