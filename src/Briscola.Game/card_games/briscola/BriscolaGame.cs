@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Code.CardGamesLibrary.CameraControls;
 using Code.CardGamesLibrary.CameraControls.CameraStates;
-using Code.CardGamesLibrary.Cards.CardStates;
 using Code.CardGamesLibrary.Cards.Movers;
 using Code.CardGamesLibrary.Games.Briscola.GameStates;
 using Code.CardGamesLibrary.Games.GameEvents;
@@ -100,13 +99,12 @@ public class BriscolaGame : CardGame
     public InHand? TrickInPlay { get; internal set; }
 
     /// <summary>Whether the two cards of an exchange are still on their way: no card is played meanwhile.</summary>
-    public bool ExchangeInFlight => _exchange is not null;
+    public bool ExchangeInFlight => Exchanges.InFlight;
 
     /// <summary>Seconds an exchanged card takes to its new place.</summary>
     public const float ExchangeSeconds = 1f;
 
-    /// <summary>The exchange whose cards are on their way, the trick it began and who waits for its end.</summary>
-    private (TrumpExchange Made, InHand Trick, Action? Done, bool GivenArrived)? _exchange;
+    private MatchExchange? _exchanges;
 
     /// <summary>The board the bot's search is shown: the card it answers, or nothing when it leads. Never laid out.</summary>
     public CardGroupSM SearchBoard { get; private set; } = null!;
@@ -144,6 +142,8 @@ public class BriscolaGame : CardGame
     internal SeriesMark? SeriesMark { get; private set; }
 
     private MatchEnd End => _end ??= new MatchEnd(this);
+
+    private MatchExchange Exchanges => _exchanges ??= new MatchExchange(this);
 
     /// <summary>
     /// A generator for the bot's move in the trick being played, seeded from the match and the move alone: the same
@@ -288,7 +288,7 @@ public class BriscolaGame : CardGame
     private void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark, bool exchangeRule)
     {
         ExchangeRule = exchangeRule;
-        _exchange = null;
+        Exchanges.Clear();
         TrickInPlay = null;
         _matches++;
         FirstLeader = firstLeader == Seat.Zeffo ? botPlayer : humanPlayer;
@@ -349,7 +349,7 @@ public class BriscolaGame : CardGame
 
     private void ShowTurnNumber() => turnNumber?.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
 
-    private void ShowTrump()
+    internal void ShowTrump()
     {
         if (briscolaIcon is not null)
         {
@@ -370,79 +370,14 @@ public class BriscolaGame : CardGame
     /// as it is about to lead a trick (its move begun or beginning), before its card, once a trick, while no exchange is on
     /// its way; none otherwise.
     /// </summary>
-    public CardSM? ExchangeableCard(Player seat)
-    {
-        if (!ExchangeRule || ExchangeInFlight || TrickInPlay is not InHand trick || trick.CurrentHand.moves.Count > 0
-            || trick.PlayersInTurnOrder[0] != seat || seat.CurrentState is MakeMove { chosedCard: not null } || briscola is null || !Deck.Cards.Contains(briscola))
-        {
-            return null;
-        }
-
-        int wanted = BriscolaGameRules.ExchangeableCard(seat.Hand.Cards.Select(HumanSight.IndexOf), HumanSight.IndexOf(briscola), Deck.NumberOfCards,
-            aboutToLead: true, exchangedThisTurn: trick.CurrentHand.exchange is not null);
-        return seat.Hand.Cards.FirstOrDefault(c => HumanSight.IndexOf(c) == wanted);
-    }
+    public CardSM? ExchangeableCard(Player seat) => Exchanges.ExchangeableCard(seat);
 
     /// <summary>
     /// Exchanges <paramref name="seat"/>'s 7 or 2 of trumps for the face-up trump card, when <see cref="ExchangeableCard"/>
-    /// allows it: the hand's card flies to the face-up card's place under the stock and becomes the card drawn last, the
-    /// face-up card flies into the hand in its slot; the trick records the exchange. <paramref name="done"/> is called
-    /// once both cards are in their places. False, and nothing done, when no exchange is allowed.
+    /// allows it (see <see cref="MatchExchange.Exchange"/>); <paramref name="done"/> is called once both cards are in their
+    /// places. False, and nothing done, when no exchange is allowed.
     /// </summary>
-    public bool Exchange(Player seat, Action? done = null)
-    {
-        if (ExchangeableCard(seat) is not CardSM given || TrickInPlay is not InHand trick)
-        {
-            return false;
-        }
-
-        CardSM taken = briscola;
-        var made = new TrumpExchange(seat, given, taken);
-        trick.CurrentHand.exchange = made;
-        MatchLog.Exchanged(seat, given, taken, History.hands.Count + 1);
-
-        // The hand's card goes under the stock in the face-up card's slot, first in the deck's list so that it is drawn
-        // last, and flies there from where it is held.
-        Vector3 from = given.transform.position;
-        Quaternion turned = given.transform.rotation;
-        seat.Hand.Pick(given);
-        given.CardChosen -= seat.CardChosen;
-        Deck.Pick(taken);
-        Deck.AddCard(given);
-        Deck.Cards.Remove(given);
-        Deck.Cards.Insert(0, given);
-        if (given.CurrentState is CardInGroup rest)
-        {
-            rest.ParentGroup = Deck;
-        }
-
-        given.transform.SetPositionAndRotation(from, turned);
-        briscola = given;
-        _exchange = (made, trick, done, false);
-        FlightTo.Start(given.gameObject, BriscolaPosition, ExchangeSeconds, () => _exchange = _exchange is { } e ? e with { GivenArrived = true } : null);
-        taken.CardChosen += seat.CardChosen;
-        taken.ChangeState(new MovingToGroup(taken, seat.Hand, ExchangeSeconds, string.Empty) { faceUpOnTheWay = !seat.isBot });
-        Deck.cardPickAudio.Play();
-        return true;
-    }
-
-    // An exchange ends once the given card lies in its place and the taken one rests in the hand.
-    private void EndExchangeWhenIn()
-    {
-        if (_exchange is not { GivenArrived: true } e || !e.Made.Player.Hand.Cards.Contains(e.Made.Taken))
-        {
-            return;
-        }
-
-        _exchange = null;
-        if (!e.Made.Player.isBot)
-        {
-            e.Trick.CurrentHand.humanHand = [.. e.Made.Player.Hand.Cards];
-        }
-
-        ShowTrump();
-        e.Done?.Invoke();
-    }
+    public bool Exchange(Player seat, Action? done = null) => Exchanges.Exchange(seat, done);
 
     /// <summary>The next trick, led by the last trick's winner; the end of the match once the human has no card.</summary>
     public void NextGameHand(State? s = null)
@@ -506,7 +441,7 @@ public class BriscolaGame : CardGame
     public override void FrameUpdate()
     {
         CurrentState?.FrameUpdate();
-        EndExchangeWhenIn();
+        Exchanges.EndWhenIn();
         End.HideShareLineWhenDue();
 
         if (Input.GetKeyUp(KeyCode.Escape))
