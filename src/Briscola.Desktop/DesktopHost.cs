@@ -179,7 +179,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         _pacer = new FramePacer(_options.MaxFrames > 0 && !_options.Demo ? 0 : rate);
         (string renderer, string vendor) = GlExtras.DriverNames();
         RenderQuality quality = (_options.Quality is null ? null : RenderQuality.Named(_options.Quality)) ?? RenderQuality.ForDriver(renderer, vendor);
-        if (RenderQuality.IsSoftware(renderer, vendor))
+        bool software = RenderQuality.IsSoftware(renderer, vendor);
+        if (software)
         {
             // A renderer on the processor has no display refresh to wait for: its swap only copies the picture,
             // and asked to wait it keeps a core busy doing so. The pacer alone sets the rate.
@@ -196,7 +197,12 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log("A still screen is shown again every half second: the window's losses are not heard (" + unheard + ")");
         }
 
-        _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone);
+        _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone, copyInPlace: software);
+        if (_compositor.InPlace)
+        {
+            Log("Frames go to the screen as copies of the parts of the window's back buffer that changed, without swapping");
+        }
+
         _audio = RaylibAudioDevice.TryOpen(Log);
         if (_audio is not null)
         {

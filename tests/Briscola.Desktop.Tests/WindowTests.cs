@@ -186,6 +186,77 @@ public class WindowTests
     }
 
     /// <summary>
+    /// The other tests read the picture the game drew; this one reads the window as the display shows it, where a
+    /// software renderer's frames arrive as copies of the parts that changed: at the seated view, two looks at the
+    /// screen a second apart must both show the cloth and the room, and Zeffo must have moved on between them
+    /// (he breathes), while the score panel in the corner stays as it was.
+    /// </summary>
+    [SkippableFact]
+    public void TheWindowShowsWhatMovesAsItIsDrawn()
+    {
+        string? import = new[] { "/usr/bin/import", "/usr/local/bin/import" }.FirstOrDefault(File.Exists);
+        Skip.If(import is null, "Skipped: no ImageMagick import to read the screen with.");
+        InAFolderOnADisplay((display, folder) =>
+        {
+            using Process game = Process.Start(GameLaunch.StartInfo(FindGame(), folder, ["--scene", "1"], new Dictionary<string, string?> { ["DISPLAY"] = display }))!;
+            Task<string> output = game.StandardOutput.ReadToEndAsync();
+            Task<string> errors = game.StandardError.ReadToEndAsync();
+            SKBitmap first;
+            SKBitmap second;
+            try
+            {
+                // The deal and its look at the cloth are over by then; the human is choosing a card.
+                Thread.Sleep(TimeSpan.FromSeconds(14));
+                if (game.HasExited)
+                {
+                    string said = output.Result + errors.Result;
+                    Skip.If(said.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: " + said.Trim());
+                    Assert.Fail("the game ended by itself:\n" + said);
+                }
+
+                first = Look(import!, display, Path.Combine(folder, "first.png"));
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+                second = Look(import!, display, Path.Combine(folder, "second.png"));
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(TimeSpan.FromSeconds(30));
+            }
+
+            using SKBitmap firstLook = first;
+            using SKBitmap secondLook = second;
+            foreach (SKBitmap look in new[] { first, second })
+            {
+                int felt = 0;
+                (_, int total) = Screenshot.Colours(look, c => felt += c.Green > c.Red + 40 && c.Green > c.Blue + 25 ? 1 : 0);
+                Assert.True(felt > total / 10, "the window shows too little of the green cloth");
+            }
+
+            int zeffo = ChangedWithin(first, second, SKRectI.Create(540, 70, 300, 300));
+            int panel = ChangedWithin(first, second, SKRectI.Create(1020, 30, 220, 110));
+            _output.WriteLine($"pixels changed in a second: around Zeffo {zeffo}, in the score panel {panel}");
+            Assert.True(zeffo > 20, "the window did not show Zeffo move in a second");
+            Assert.Equal(0, panel);
+        });
+
+        static SKBitmap Look(string import, string display, string file)
+        {
+            using Process look = Process.Start(new ProcessStartInfo(import, ["-display", display, "-window", "root", file]) { UseShellExecute = false })!;
+            Assert.True(look.WaitForExit(TimeSpan.FromSeconds(30)) && look.ExitCode == 0, "import could not read the screen");
+            return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The screen's picture is not a PNG.");
+        }
+
+        static int ChangedWithin(SKBitmap a, SKBitmap b, SKRectI rect)
+        {
+            using var partA = new SKBitmap(rect.Width, rect.Height);
+            using var partB = new SKBitmap(rect.Width, rect.Height);
+            Assert.True(a.ExtractSubset(partA, rect) && b.ExtractSubset(partB, rect), "the screen is smaller than the window");
+            return ChangedPixels(partA, partB);
+        }
+    }
+
+    /// <summary>
     /// In a match the camera rests at the seated view while Zeffo breathes and the human's hands hold the fan:
     /// the view is then kept and drawn again around what moves, not counted as moved. Fifteen seconds from the
     /// match's start at 1/60 s a frame (the deal, its look at the cloth and back, then the human's turn with no card

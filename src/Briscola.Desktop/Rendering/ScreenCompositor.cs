@@ -19,6 +19,9 @@ internal sealed class ScreenCompositor : IDisposable
     private const int ShowAtLeastEvery = 30;
     private const int ShowAtLeastEveryHeard = 600;
 
+    // Frames a window keeps its size before its frames are copied in place again.
+    private const int SteadyBeforeInPlace = 30;
+
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly PassTimes _passes;
@@ -28,17 +31,29 @@ internal sealed class ScreenCompositor : IDisposable
     private readonly DirtyRegion _screenDirty = new();
     private RenderTexture2D _screenTarget;
     private bool _screenKept;
+    private readonly bool _inPlace;
+    private (int W, int H) _lastSize;
+    private int _steadyFrames;
     private int _framesNotShown;
 
     /// <param name="interfaceDrawn">Called as soon as the interface is drawn, before the picture goes to the window.</param>
-    public ScreenCompositor(SceneRenderer scene, UiRenderer ui, PassTimes passes, bool alwaysRedraw, Action interfaceDrawn)
+    /// <param name="copyInPlace">
+    /// Whether to put frames on the screen by copying rectangles of the back buffer instead of swapping (see
+    /// <see cref="WindowCopy"/>; only where the driver offers it): asked for a renderer that draws on the processor,
+    /// which has no display refresh to swap with.
+    /// </param>
+    public ScreenCompositor(SceneRenderer scene, UiRenderer ui, PassTimes passes, bool alwaysRedraw, Action interfaceDrawn, bool copyInPlace = false)
     {
+        _inPlace = copyInPlace && WindowCopy.TryLoad();
         _scene = scene;
         _ui = ui;
         _passes = passes;
         _alwaysRedraw = alwaysRedraw;
         _interfaceDrawn = interfaceDrawn;
     }
+
+    /// <summary>Whether frames go to the screen as copies of the back buffer's changed parts, without swapping.</summary>
+    public bool InPlace => _inPlace;
 
     /// <summary>
     /// Shows the frame on a screen of the given size, whose 3D view the scene renderer has just prepared
@@ -57,6 +72,16 @@ internal sealed class ScreenCompositor : IDisposable
             // events are read, so a still screen costs next to nothing.
             Raylib.PollInputEvents();
             _framesNotShown++;
+            return;
+        }
+
+        // A window that changed size goes through the swap for a while: its buffers and the display's picture of
+        // it settle at the new size frames later, and a copy of a part beyond what they hold is refused.
+        _steadyFrames = (w, h) == _lastSize ? Math.Min(_steadyFrames + 1, SteadyBeforeInPlace + 1) : 0;
+        _lastSize = (w, h);
+        if (_inPlace && _steadyFrames >= SteadyBeforeInPlace)
+        {
+            ShowInPlace(world, w, h, interfaceChanged || showWhole || _steadyFrames == SteadyBeforeInPlace, beforeSwap);
             return;
         }
 
@@ -109,6 +134,46 @@ internal sealed class ScreenCompositor : IDisposable
         }
 
         Raylib.EndDrawing();
+        _passes.End("swap");
+        _framesNotShown = 0;
+    }
+
+    // The frame drawn in the back buffer, which holds the last one as it was drawn (it is never swapped): only
+    // the parts that changed, unless the screen changes whole or the buffer is new, and only those put on the screen.
+    private void ShowInPlace(World world, int w, int h, bool whole, Action? beforeSwap)
+    {
+        bool byParts = !whole && _scene.ChangedOnScreen(_screenDirty, w, h);
+        Raylib.BeginDrawing();
+        if (byParts)
+        {
+            ScissoredParts.Draw(_screenDirty, (Compositor: this, world, w, h), static (s, _) =>
+            {
+                s.Compositor.DrawWhole(s.world, s.w, s.h);
+                Rlgl.DrawRenderBatchActive();
+            });
+        }
+        else
+        {
+            DrawWhole(world, w, h);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _passes.End("interface");
+        _interfaceDrawn();
+        beforeSwap?.Invoke();
+        if (byParts)
+        {
+            foreach (PixelRect rect in _screenDirty.Rects)
+            {
+                WindowCopy.Copy(rect);
+            }
+        }
+        else
+        {
+            WindowCopy.Copy(new PixelRect(0, 0, w, h));
+        }
+
+        Raylib.PollInputEvents();
         _passes.End("swap");
         _framesNotShown = 0;
     }
