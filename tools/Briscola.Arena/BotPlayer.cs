@@ -17,7 +17,7 @@ internal sealed class BotPlayer(int depth, int deals, bool expert = false) : IAr
     {
         CardSM? chosen = null;
         var request = new SearchRequest(
-            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, expert, carelessChance);
+            depth, deals, view.Hand, view.Trump, view.Table, view.Unseen, view.MyPile, view.OpponentPile, view.Turn, view.OpponentCards, expert, carelessChance, OpponentKnown: view.OpponentKnown);
         IEnumerator routine = BriscolaAi.MonteCarloApproximation(request, card => chosen = card);
         while (routine.MoveNext())
         {

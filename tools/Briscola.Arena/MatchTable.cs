@@ -111,9 +111,12 @@ internal sealed class MatchTable
     private CardSM Move(int seat, IArenaPlayer[] seats, CardSM trump, int turn, MoveClock clock)
     {
         int opponent = 1 - seat;
+        // The cards the opponent took in exchanges and still holds were seen going into its hand.
+        List<CardSM> known = Exchanges.Where(e => e.Seat == opponent && _hands[opponent].Cards.Contains(e.Taken)).Select(e => e.Taken).ToList();
         var unseen = new List<CardSM>(_deck.Cards);
         unseen.AddRange(_hands[opponent].Cards);
         unseen.Remove(trump);
+        unseen.RemoveAll(known.Contains);
         var view = new TableView
         {
             Hand = _hands[seat],
@@ -124,6 +127,7 @@ internal sealed class MatchTable
             Unseen = unseen,
             Turn = turn,
             OpponentCards = _hands[opponent].NumberOfCards,
+            OpponentKnown = known,
         };
 
         long start = Stopwatch.GetTimestamp();

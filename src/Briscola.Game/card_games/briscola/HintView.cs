@@ -169,7 +169,7 @@ public class HintView : Component
         }
 
         int giving = HumanSight.IndexOf(given);
-        return new HumanView(view.Hand.Where(c => c != giving).Append(view.Trump), giving, view.Led, view.HumanPile, view.ZeffoPile, view.StockCount);
+        return new HumanView(view.Hand.Where(c => c != giving).Append(view.Trump), giving, view.Led, view.HumanPile, view.ZeffoPile, view.StockCount, view.ZeffoKnown);
     }
 
     private void Clear()

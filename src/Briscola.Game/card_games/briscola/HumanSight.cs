@@ -5,7 +5,8 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 
 /// <summary>
 /// What the human sees of the match at its turn, as the help given to the human is built from: its hand, the trump
-/// card, the card Zeffo led, the piles and the stock's size. Zeffo's hand and the stock's cards are never read.
+/// card, the card Zeffo led, the piles, the stock's size and the cards it saw Zeffo take in an exchange. The rest of
+/// Zeffo's hand and the stock's cards are never read.
 /// </summary>
 public static class HumanSight
 {
@@ -31,6 +32,7 @@ public static class HumanSight
             led is null ? null : IndexOf(led),
             game.humanPlayerPointsDeck.Cards.Select(IndexOf),
             game.botPlayerPointsDeck.Cards.Select(IndexOf),
-            game.Deck.NumberOfCards);
+            game.Deck.NumberOfCards,
+            game.KnownCardsOf(game.botPlayer).Select(IndexOf));
     }
 }

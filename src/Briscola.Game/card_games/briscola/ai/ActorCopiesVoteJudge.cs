@@ -7,6 +7,7 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 internal sealed class ActorCopiesVoteJudge : VoteJudge
 {
     private readonly List<CardSM> _unseen;
+    private readonly IReadOnlyList<CardSM> _known;
     private readonly CardSM _briscola;
     private readonly CardGroupSM _board;
     private readonly List<CardSM>[] _hands;
@@ -17,11 +18,14 @@ internal sealed class ActorCopiesVoteJudge : VoteJudge
     private readonly int _opponentCards;
     private readonly int _depth;
 
-    /// <param name="opponentCards">The request's count of the opponent's cards, within the cards a deal holds.</param>
-    public ActorCopiesVoteJudge(int[] codes, SearchRequest request, int opponentCards)
+    /// <param name="unseen">The cards dealt at random.</param>
+    /// <param name="known">The opponent's known cards, first in its hand in every deal.</param>
+    /// <param name="opponentCards">Cards of the opponent's hand dealt at random, within the cards a deal holds.</param>
+    public ActorCopiesVoteJudge(int[] codes, SearchRequest request, List<CardSM> unseen, IReadOnlyList<CardSM> known, int opponentCards)
         : base(codes)
     {
-        _unseen = request.UnseenCards;
+        _unseen = unseen;
+        _known = known;
         _briscola = request.Trump;
         _board = request.Table;
         _hands = [new List<CardSM>(request.Hand.Cards), []];
@@ -42,7 +46,7 @@ internal sealed class ActorCopiesVoteJudge : VoteJudge
         }
 
         deal.Add(_briscola);
-        _hands[1] = deal.GetRange(0, _opponentCards);
+        _hands[1] = [.. _known, .. deal.GetRange(0, _opponentCards)];
         deal.RemoveRange(0, _opponentCards);
         var position = new GameStateDetermination(new List<CardSM>(_board.Cards), deal, _briscola, _hands, _points, _collected, _turn, 0);
         return position.BestPlay<GameStateDetermination>(_legalActions, BriscolaAi.getResult, _depth);

@@ -20,6 +20,12 @@ public struct Briscola_MCTS
     public int turn;
     public int opponentNOfCard;
 
+    /// <summary>
+    /// Cards known to be in the opponent's hand (the face-up trump card it took in an exchange, until played): every
+    /// deal gives them to the opponent and deals only the other unseen cards at random. None deals every unseen card.
+    /// </summary>
+    public AI_Card[]? opponentKnownCards;
+
     public Briscola_MCTS(
         int search_depth,
         int numberOfRandomDeals,
@@ -30,7 +36,8 @@ public struct Briscola_MCTS
         AI_Card[] myCollectedCards,
         AI_Card[] opponentCollectedCards,
         int turn,
-        int opponentNOfCard)
+        int opponentNOfCard,
+        AI_Card[]? opponentKnownCards = null)
     {
         this.search_depth = search_depth;
         this.numberOfRandomDeals = numberOfRandomDeals;
@@ -42,6 +49,7 @@ public struct Briscola_MCTS
         this.opponentCollectedCards = opponentCollectedCards;
         this.turn = turn;
         this.opponentNOfCard = opponentNOfCard;
+        this.opponentKnownCards = opponentKnownCards;
     }
 
     /// <summary>The index in <see cref="myHand"/> of the first card with the most votes.</summary>

@@ -14,6 +14,7 @@ internal sealed class ExpertJudge : DealJudge
     private readonly PackedPosition _root;
     private readonly PlayoutContext _context;
     private readonly byte[] _cards;
+    private readonly byte[] _known;
     private readonly int _trump;
     private readonly int _opponentCards;
     private readonly int _horizonTurn;
@@ -22,11 +23,14 @@ internal sealed class ExpertJudge : DealJudge
     /// <param name="root">The bot's hand, the table and the points: every deal's position before the opponent's hand is dealt.</param>
     /// <param name="cards">The packed index of every unseen card, in the caller's order.</param>
     /// <param name="trumpCard">The packed index of the trump card, which ends every deal.</param>
+    /// <param name="opponentCards">Cards of the opponent's hand dealt from the front of each deal, besides the known ones.</param>
     /// <param name="horizonTricks">Tricks searched beyond the one the bot's card is played in, while the match is not near its end.</param>
-    public ExpertJudge(PackedPosition root, byte[] cards, int trumpCard, int trumpSuit, int opponentCards, int horizonTricks, ExpertWeights weights)
+    /// <param name="known">The packed index of every card known to be in the opponent's hand: in every deal's hand, first.</param>
+    public ExpertJudge(PackedPosition root, byte[] cards, int trumpCard, int trumpSuit, int opponentCards, int horizonTricks, ExpertWeights weights, byte[]? known = null)
     {
         _root = root;
         _cards = cards;
+        _known = known ?? [];
         _trump = trumpCard;
         _opponentCards = opponentCards;
         _context = new PlayoutContext(cards.Length + 1) { DeckLength = cards.Length + 1 - opponentCards, Trump = trumpSuit };
@@ -46,7 +50,7 @@ internal sealed class ExpertJudge : DealJudge
     public override void Judge(ReadOnlySpan<byte> order, double[] verdict)
     {
         PackedPosition position = _root;
-        PackedVoteJudge.DealInto(ref position, order, _cards, _trump, _opponentCards, _context);
+        PackedVoteJudge.DealInto(ref position, order, _cards, _known, _trump, _opponentCards, _context);
         ulong hand = position.Hand0;
         for (int k = 0; k < position.Count0; k++)
         {

@@ -3,12 +3,13 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 /// <summary>
 /// What the human can see at one of its turns, and nothing more: its hand, the trump card, Zeffo's card on the
 /// table when the human answers, the two piles of won cards and how many cards the stock still holds (the trump card
-/// under it counted). Cards are packed indices (10 × suit + value − 1). Zeffo's hand and the stock's order are not
-/// here, so nothing built from a view can depend on them.
+/// under it counted), and the cards of Zeffo's hand it saw him take (the face-up trump card he took in an exchange,
+/// until he plays it). Cards are packed indices (10 × suit + value − 1). The rest of Zeffo's hand and the stock's order
+/// are not here, so nothing built from a view can depend on them.
 /// </summary>
 public sealed record HumanView
 {
-    public HumanView(IEnumerable<int> hand, int trump, int? led, IEnumerable<int> humanPile, IEnumerable<int> zeffoPile, int stockCount)
+    public HumanView(IEnumerable<int> hand, int trump, int? led, IEnumerable<int> humanPile, IEnumerable<int> zeffoPile, int stockCount, IEnumerable<int>? zeffoKnown = null)
     {
         Hand = [.. hand];
         Trump = trump;
@@ -16,6 +17,7 @@ public sealed record HumanView
         HumanPile = [.. humanPile];
         ZeffoPile = [.. zeffoPile];
         StockCount = stockCount;
+        ZeffoKnown = zeffoKnown is null ? [] : [.. zeffoKnown];
         string? fault = Fault();
         if (fault is not null)
         {
@@ -37,6 +39,9 @@ public sealed record HumanView
     /// <summary>Cards still to be drawn, the face-up trump card counted while it lies there.</summary>
     public int StockCount { get; }
 
+    /// <summary>Cards known to be in Zeffo's hand: the face-up trump card he took in an exchange and has not played.</summary>
+    public IReadOnlyList<int> ZeffoKnown { get; }
+
     /// <summary>Tricks completed.</summary>
     public int Turn => (HumanPile.Count + ZeffoPile.Count) / 2;
 
@@ -52,12 +57,12 @@ public sealed record HumanView
 
     /// <summary>
     /// The cards the human cannot see, in the order of their indices: the stock and Zeffo's hand, the face-up trump
-    /// card left out (it is seen, and it is the stock's last card while the stock lasts).
+    /// card left out (it is seen, and it is the stock's last card while the stock lasts), and Zeffo's known cards too.
     /// </summary>
     public IReadOnlyList<int> Unseen()
     {
         var seen = new bool[BriscolaGameRules.CardCount];
-        foreach (int card in Hand.Concat(Played))
+        foreach (int card in Hand.Concat(Played).Concat(ZeffoKnown))
         {
             seen[card] = true;
         }
@@ -70,7 +75,7 @@ public sealed record HumanView
 
     private string? Fault()
     {
-        IEnumerable<int> all = [.. Hand, .. HumanPile, .. ZeffoPile, .. (Led is int led ? new[] { led } : []), Trump];
+        IEnumerable<int> all = [.. Hand, .. HumanPile, .. ZeffoPile, .. (Led is int led ? new[] { led } : []), Trump, .. ZeffoKnown];
         if (all.Any(c => (uint)c >= BriscolaGameRules.CardCount))
         {
             return "a card outside the deck";
@@ -80,6 +85,11 @@ public sealed record HumanView
         if (cards.Distinct().Count() != cards.Count)
         {
             return "a card shown twice";
+        }
+
+        if (ZeffoKnown.Distinct().Count() != ZeffoKnown.Count || ZeffoKnown.Any(c => c == Trump || cards.Contains(c)) || ZeffoKnown.Count > ZeffoCards)
+        {
+            return "a card known in Zeffo's hand that cannot be there";
         }
 
         if (Hand.Count is < 1 or > 3 || (HumanPile.Count + ZeffoPile.Count) % 2 != 0 || StockCount < 0 || StockCount % 2 != 0)

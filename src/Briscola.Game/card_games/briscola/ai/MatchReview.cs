@@ -32,7 +32,8 @@ public static class MatchReview
     /// <summary>
     /// The human's turns of the record, in order; tricks whose human hand the record lacks are left out. The trump card
     /// is the record's (the one turned up at the deal), else <paramref name="trump"/>; an exchange recorded before a trick
-    /// lays its given card face up from that trick on. A record of another form throws <see cref="FormatException"/>.
+    /// lays its given card face up from that trick on, and the card the other side took in one is known in its hand until
+    /// played. A record of another form throws <see cref="FormatException"/>.
     /// </summary>
     public static IReadOnlyList<Turn> TurnsOf(JsonObject record, string human, int? trump = null)
     {
@@ -41,6 +42,9 @@ public static class MatchReview
         var humanPile = new List<int>();
         var zeffoPile = new List<int>();
         var turns = new List<Turn>();
+
+        // The cards the other side took in exchanges, seen going into its hand: known there until played.
+        var zeffoTook = new List<int>();
         for (int i = 0; i < tricks.Count; i++)
         {
             JsonObject trick = tricks[i] as JsonObject ?? throw new FormatException("Trick " + Show(i + 1) + " is not an object.");
@@ -55,6 +59,10 @@ public static class MatchReview
             if (trick["exchange"] is JsonObject exchange)
             {
                 trumpCard = CardOf(exchange["given"] as JsonObject);
+                if ((string?)exchange["Player"] != human)
+                {
+                    zeffoTook.Add(CardOf(exchange["taken"] as JsonObject));
+                }
             }
 
             int mine = moves.Single(m => m.Item1 == human).Item2;
@@ -63,7 +71,8 @@ public static class MatchReview
             {
                 try
                 {
-                    var view = new HumanView(hand.Select(c => CardOf(c as JsonObject)), trumpCard, led, humanPile, zeffoPile, Math.Max(0, 34 - (2 * i)));
+                    IEnumerable<int> known = zeffoTook.Where(c => c != led && c != trumpCard && !humanPile.Contains(c) && !zeffoPile.Contains(c));
+                    var view = new HumanView(hand.Select(c => CardOf(c as JsonObject)), trumpCard, led, humanPile, zeffoPile, Math.Max(0, 34 - (2 * i)), known);
                     if (!view.Hand.Contains(mine))
                     {
                         throw new FormatException("Trick " + Show(i + 1) + ": the card played is not in the hand recorded.");

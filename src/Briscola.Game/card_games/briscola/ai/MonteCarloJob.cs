@@ -19,6 +19,9 @@ public struct MonteCarloJob : IJob
     public int turn;
     public int opponentNOfCard;
 
+    /// <summary>Cards known to be in the opponent's hand, given to it in every deal; a buffer never allocated is none.</summary>
+    public NativeArray<AI_Card> n_opponentKnownCards;
+
     /// <summary>At least one element; element 0 receives the index of the chosen card in <see cref="n_myHand"/>.</summary>
     public NativeArray<int> result;
 
@@ -34,7 +37,8 @@ public struct MonteCarloJob : IJob
             n_myCollectedCards.ToArray(),
             n_opponentCollectedCards.ToArray(),
             turn,
-            opponentNOfCard);
+            opponentNOfCard,
+            n_opponentKnownCards.IsCreated ? n_opponentKnownCards.ToArray() : null);
         result[0] = search.GetMove();
     }
 

@@ -51,11 +51,14 @@ internal sealed class MonteCarloSearch
 
     public IEnumerator Run()
     {
-        // Step 1: the clock; the judge knows how many distinct deals there can be.
+        // Step 1: the clock; the judge knows how many distinct deals there can be. The opponent's known cards are in
+        // its hand in every deal: the rest of its hand and the stock are dealt from the other unseen cards.
         lastTime = Time.realtimeSinceStartup;
-        int n = request.UnseenCards.Count;
-        int opponentCards = Math.Clamp(request.OpponentCards, 0, n + 1);
-        DealJudge judge = MakeJudge(opponentCards);
+        IReadOnlyList<CardSM> known = request.Known;
+        List<CardSM> unseen = request.DealtAtRandom();
+        int n = unseen.Count;
+        int opponentCards = Math.Clamp(request.OpponentCards - known.Count, 0, n + 1);
+        DealJudge judge = MakeJudge(unseen, known, opponentCards);
         DealShuffle shuffle = request.Generator is Random own ? new ListOrderShuffle(own) : ListOrderShuffle.Instance;
         loop = new MonteCarloLoop(request.RandomDeals, request.Hand.Cards.Count, n, shuffle, judge);
 
@@ -92,28 +95,37 @@ internal sealed class MonteCarloSearch
         return false;
     }
 
-    private DealJudge MakeJudge(int opponentCards)
+    /// <param name="unseen">The cards dealt at random.</param>
+    /// <param name="known">The opponent's known cards, in its hand in every deal.</param>
+    /// <param name="opponentCards">Cards of the opponent's hand dealt at random.</param>
+    private DealJudge MakeJudge(List<CardSM> unseen, IReadOnlyList<CardSM> known, int opponentCards)
     {
-        List<CardSM> unseen = request.UnseenCards;
         CardSM trump = request.Trump;
         int[] codes = BriscolaAi.serializeCards(unseen);
-        if (byCopies || !CanPack(opponentCards))
+        if (byCopies || !CanPack(unseen, known, opponentCards))
         {
-            return new ActorCopiesVoteJudge(codes, request, opponentCards);
+            return new ActorCopiesVoteJudge(codes, request, unseen, known, opponentCards);
         }
 
-        var cards = new byte[unseen.Count];
-        for (int i = 0; i < cards.Length; i++)
-        {
-            cards[i] = (byte)BriscolaAi.CardIndex(unseen[i]);
-        }
-
+        byte[] cards = Indices(unseen);
+        byte[] knownCards = Indices(known);
         if (request.Expert)
         {
-            return new ExpertJudge(RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth / 2, ExpertWeights.Default);
+            return new ExpertJudge(RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth / 2, ExpertWeights.Default, knownCards);
         }
 
-        return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth);
+        return new PackedVoteJudge(codes, RootPosition(), cards, BriscolaAi.CardIndex(trump), BriscolaAi.SuitIndex(trump), opponentCards, request.SearchDepth, knownCards);
+    }
+
+    private static byte[] Indices(IReadOnlyList<CardSM> cards)
+    {
+        var indices = new byte[cards.Count];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            indices[i] = (byte)BriscolaAi.CardIndex(cards[i]);
+        }
+
+        return indices;
     }
 
     /// <summary>The bot to move with its hand and the table, the points of both piles.</summary>
@@ -131,14 +143,15 @@ internal sealed class MonteCarloSearch
         return root;
     }
 
-    private bool CanPack(int opponentCards)
+    private bool CanPack(List<CardSM> unseen, IReadOnlyList<CardSM> known, int opponentCards)
     {
         List<CardSM> hand = request.Hand.Cards;
         List<CardSM> table = request.Table.Cards;
         return hand.Count <= PackedPosition.MaxStartingHand
-            && opponentCards <= PackedPosition.MaxStartingHand
+            && opponentCards + known.Count <= PackedPosition.MaxStartingHand
             && BriscolaAi.AllIndexed(hand)
-            && BriscolaAi.AllIndexed(request.UnseenCards)
+            && BriscolaAi.AllIndexed(unseen)
+            && known.All(c => BriscolaAi.CardIndex(c) >= 0)
             && BriscolaAi.CardIndex(request.Trump) >= 0
             && (table.Count != 1 || BriscolaAi.CardIndex(table[0]) >= 0);
     }

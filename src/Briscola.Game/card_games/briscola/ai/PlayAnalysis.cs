@@ -90,8 +90,10 @@ public sealed class PlayAnalysis
             root.Append(0, card);
         }
 
-        int opponentCards = v.ZeffoCards;
-        var judge = new ExpertJudge(root, cards, v.Trump, BriscolaGameRules.SuitOf(v.Trump), opponentCards, GameData.ExpertDepth / 2, ExpertWeights.Default);
+        // Zeffo's known cards are in his hand in every deal; the rest of it and the stock are dealt from the unseen cards.
+        byte[] known = [.. v.ZeffoKnown.Select(static c => (byte)c)];
+        int opponentCards = v.ZeffoCards - known.Length;
+        var judge = new ExpertJudge(root, cards, v.Trump, BriscolaGameRules.SuitOf(v.Trump), opponentCards, GameData.ExpertDepth / 2, ExpertWeights.Default, known);
         long target = Math.Min(_deals, judge.DistinctDeals);
         var random = new Random(Seed);
         var seen = new HashSet<DealKey>();

@@ -7,6 +7,7 @@ namespace Code.CardGamesLibrary.Games.Briscola.AI;
 internal sealed class RecordCopiesVoteJudge : VoteJudge
 {
     private readonly AI_Card[] _unseen;
+    private readonly AI_Card[] _known;
     private readonly AI_Card _briscola;
     private readonly AI_Card[] _board;
     private readonly AI_Card[][] _hands;
@@ -17,11 +18,14 @@ internal sealed class RecordCopiesVoteJudge : VoteJudge
     private readonly int _opponentCards;
     private readonly int _depth;
 
-    /// <param name="opponentCards">The search's count of the opponent's cards, within the cards a deal holds.</param>
-    public RecordCopiesVoteJudge(int[] codes, in Briscola_MCTS search, int opponentCards)
+    /// <param name="unseen">The cards dealt at random.</param>
+    /// <param name="known">The opponent's known cards, first in its hand in every deal.</param>
+    /// <param name="opponentCards">Cards of the opponent's hand dealt at random, within the cards a deal holds.</param>
+    public RecordCopiesVoteJudge(int[] codes, in Briscola_MCTS search, AI_Card[] unseen, AI_Card[] known, int opponentCards)
         : base(codes)
     {
-        _unseen = search.unseenCards;
+        _unseen = unseen;
+        _known = known;
         _briscola = search.briscola;
         _board = search.board;
         _hands = [CardAIUtils.CopyArray(search.myHand)!, []];
@@ -42,7 +46,8 @@ internal sealed class RecordCopiesVoteJudge : VoteJudge
         }
 
         deck[^1] = _briscola;
-        _hands[1] = CardAIUtils.RemoveElements(ref deck, 0, _opponentCards) ?? [];
+        AI_Card[] dealt = CardAIUtils.RemoveElements(ref deck, 0, _opponentCards) ?? [];
+        _hands[1] = _known.Length == 0 ? dealt : CardAIUtils.AddElementsToArray(_known, dealt);
         var position = new AI_GameStateDetermination(_board, deck ?? [], _briscola, _hands, _points, _collected, _turn, 0);
         return position.BestPlay<AI_GameStateDetermination>(_legalActions, RecordSearch.getResult, _depth);
     }

@@ -171,12 +171,15 @@ internal static class RecordSearch
     /// </summary>
     public static int ChooseMove(in Briscola_MCTS search, MonteCarloTally? tally = null, bool byCopies = false)
     {
-        int n = search.unseenCards.Length;
-        int opponentCards = Math.Clamp(search.opponentNOfCard, 0, n + 1);
-        int[] codes = serializeCards(search.unseenCards);
-        DealJudge judge = !byCopies && CanPack(search, opponentCards)
-            ? PackedJudge(codes, search, opponentCards)
-            : new RecordCopiesVoteJudge(codes, search, opponentCards);
+        // The opponent's known cards are in its hand in every deal; the rest of its hand and the stock come from the other unseen cards.
+        AI_Card[] known = Known(search);
+        AI_Card[] unseen = known.Length == 0 ? search.unseenCards : search.unseenCards.Where(c => !known.Contains(c)).ToArray();
+        int n = unseen.Length;
+        int opponentCards = Math.Clamp(search.opponentNOfCard - known.Length, 0, n + 1);
+        int[] codes = serializeCards(unseen);
+        DealJudge judge = !byCopies && CanPack(search, unseen, known, opponentCards)
+            ? PackedJudge(codes, search, unseen, known, opponentCards)
+            : new RecordCopiesVoteJudge(codes, search, unseen, known, opponentCards);
         var loop = new MonteCarloLoop(search.numberOfRandomDeals, search.myHand.Length, n, new ArrayOrderShuffle(codes), judge);
         int chosen = loop.RunToEnd();
         if (tally is not null)
@@ -191,7 +194,22 @@ internal static class RecordSearch
     /// <summary>The first index with the most votes.</summary>
     public static int MostVoted(int[] votes) => MonteCarloLoop.FirstBest(Array.ConvertAll(votes, static v => (double)v));
 
-    private static PackedVoteJudge PackedJudge(int[] codes, in Briscola_MCTS search, int opponentCards)
+    /// <summary>The opponent's known cards of <paramref name="search"/>, each once and at most as many as it holds.</summary>
+    private static AI_Card[] Known(in Briscola_MCTS search) =>
+        search.opponentKnownCards is { Length: > 0 } known ? known.Distinct().Take(Math.Max(0, search.opponentNOfCard)).ToArray() : [];
+
+    private static byte[] Indices(AI_Card[] cards)
+    {
+        var indices = new byte[cards.Length];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            indices[i] = (byte)BriscolaGameRules.CardIndex(cards[i]);
+        }
+
+        return indices;
+    }
+
+    private static PackedVoteJudge PackedJudge(int[] codes, in Briscola_MCTS search, AI_Card[] unseen, AI_Card[] known, int opponentCards)
     {
         AI_Card[] board = search.board;
         int mine = BriscolaGameRules.GetCardListPoints(search.myCollectedCards);
@@ -202,18 +220,12 @@ internal static class RecordSearch
             root.Append(0, BriscolaGameRules.CardIndex(card));
         }
 
-        var cards = new byte[search.unseenCards.Length];
-        for (int i = 0; i < cards.Length; i++)
-        {
-            cards[i] = (byte)BriscolaGameRules.CardIndex(search.unseenCards[i]);
-        }
-
-        return new PackedVoteJudge(codes, root, cards, BriscolaGameRules.CardIndex(search.briscola), search.briscola.Suit, opponentCards, search.search_depth);
+        return new PackedVoteJudge(codes, root, Indices(unseen), BriscolaGameRules.CardIndex(search.briscola), search.briscola.Suit, opponentCards, search.search_depth, Indices(known));
     }
 
-    private static bool CanPack(in Briscola_MCTS search, int opponentCards)
+    private static bool CanPack(in Briscola_MCTS search, AI_Card[] unseen, AI_Card[] known, int opponentCards)
     {
-        if (search.myHand.Length > PackedPosition.MaxStartingHand || opponentCards > PackedPosition.MaxStartingHand)
+        if (search.myHand.Length > PackedPosition.MaxStartingHand || opponentCards + known.Length > PackedPosition.MaxStartingHand)
         {
             return false;
         }
@@ -223,7 +235,7 @@ internal static class RecordSearch
             return false;
         }
 
-        return AllIndexed(search.myHand) && AllIndexed(search.unseenCards) && BriscolaGameRules.CardIndex(search.briscola) >= 0;
+        return AllIndexed(search.myHand) && AllIndexed(unseen) && AllIndexed(known) && BriscolaGameRules.CardIndex(search.briscola) >= 0;
     }
 
     private static bool AllIndexed(AI_Card[] cards) => CardIndexes.AllKnown(cards, BriscolaGameRules.CardIndex);

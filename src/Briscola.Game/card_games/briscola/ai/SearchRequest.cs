@@ -9,7 +9,10 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// <param name="Hand">The bot's hand; the card chosen is one of its cards.</param>
 /// <param name="Trump">The trump card, the last card of every deal.</param>
 /// <param name="Table">The table of every deal's position: empty when the bot leads, the led card when it answers.</param>
-/// <param name="UnseenCards">Every card the bot cannot see (the stock and the opponent's hand), the trump card left out.</param>
+/// <param name="UnseenCards">
+/// Every card the bot cannot see (the stock and the opponent's hand), the trump card left out. A card of
+/// <paramref name="OpponentKnown"/> among them is not dealt at random.
+/// </param>
 /// <param name="MyPile">The bot's won cards.</param>
 /// <param name="OpponentPile">The opponent's won cards.</param>
 /// <param name="Turn">Tricks completed so far.</param>
@@ -28,6 +31,11 @@ namespace Code.CardGamesLibrary.Games.Briscola;
 /// The generator the move draws from, its careless chance and its deals; the game's own when none. A match gives each
 /// move one of its own, seeded from the match and the move, so that a match taken up again plays as it would have.
 /// </param>
+/// <param name="OpponentKnown">
+/// Cards the bot knows to be in the opponent's hand: the face-up trump card the opponent took in an exchange, until
+/// it is played. Every deal gives them to the opponent, and only the other unseen cards are dealt at random; none
+/// (or an empty list) deals every unseen card at random.
+/// </param>
 public sealed record SearchRequest(
     int SearchDepth,
     int RandomDeals,
@@ -41,4 +49,17 @@ public sealed record SearchRequest(
     int OpponentCards,
     bool Expert = false,
     float CarelessChance = 0f,
-    Random? Generator = null);
+    Random? Generator = null,
+    IReadOnlyList<CardSM>? OpponentKnown = null)
+{
+    /// <summary>The known cards of the opponent's hand, at most as many as it holds, each once.</summary>
+    public IReadOnlyList<CardSM> Known =>
+        OpponentKnown is { Count: > 0 } known ? known.Distinct().Take(Math.Max(0, OpponentCards)).ToList() : [];
+
+    /// <summary>The unseen cards dealt at random: <see cref="UnseenCards"/> without the known ones.</summary>
+    public List<CardSM> DealtAtRandom()
+    {
+        IReadOnlyList<CardSM> known = Known;
+        return known.Count == 0 ? UnseenCards : UnseenCards.Where(c => !known.Contains(c)).ToList();
+    }
+}

@@ -69,9 +69,12 @@ public class MakeMove : DefaultPlayerState
         _enteredAt = Time.time;
         var match = (BriscolaGame)Player.game;
         Player opponent = Opponent!;
+        // A card the opponent took in an exchange was seen going into its hand: it is dealt there, not at random.
+        List<CardSM> known = match.KnownCardsOf(opponent);
         var unseen = new List<CardSM>(match.Deck.Cards);
         unseen.AddRange(opponent.Hand.Cards);
         unseen.Remove(match.briscola);
+        unseen.RemoveAll(known.Contains);
 
         // The card the bot answers is the board of the searched position; it is shown to the search without being
         // moved, so it stays where the opponent put it down.
@@ -94,7 +97,8 @@ public class MakeMove : DefaultPlayerState
             opponent.Hand.NumberOfCards,
             level.expertSearch,
             level.carelessChance,
-            match.GeneratorForMove(moveType == MoveType.ResponseMove));
+            match.GeneratorForMove(moveType == MoveType.ResponseMove),
+            known);
         bot.calculateMove(request, MonteCarloResult);
     }
 
