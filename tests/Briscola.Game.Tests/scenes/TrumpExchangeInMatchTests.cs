@@ -34,7 +34,7 @@ public sealed class TrumpExchangeInMatchTests
     /// Up to the control's ring, then Enter), checks the cards once they are in their places, then plays its weakest
     /// card; <paramref name="afterTrick"/> runs as each trick is kept.
     /// </summary>
-    private static void PlayOut(MatchFixture match, Action<int>? afterTrick = null, bool byKeys = false)
+    private static void PlayOut(MatchFixture match, Action<int>? afterTrick = null, bool byKeys = false, Action? beforeCard = null)
     {
         int seenAt = -1;
         while (!match.Over)
@@ -82,8 +82,18 @@ public sealed class TrumpExchangeInMatchTests
                 Assert.False(Control(match).button.activeSelf);
             }
 
+            beforeCard?.Invoke();
             match.Click(Weakest(match));
         }
+    }
+
+    /// <summary>The cards <paramref name="seat"/> took in the match's exchanges so far and has not played, from the tricks.</summary>
+    private static List<int> TakenAndHeld(MatchFixture match, Code.CardGamesLibrary.Players.Player seat)
+    {
+        List<Hand> tricks = [.. match.Game.History.hands, match.Game.TrickInPlay!.CurrentHand];
+        IEnumerable<CardSM> played = tricks.SelectMany(t => t.moves).Select(m => m.card);
+        return tricks.Select(t => t.exchange).OfType<TrumpExchange>().Where(e => e.Player == seat).Select(e => e.Taken)
+            .Except(played).Select(HumanSight.IndexOf).Order().ToList();
     }
 
     [Fact]
@@ -91,7 +101,19 @@ public sealed class TrumpExchangeInMatchTests
     {
         using var match = new MatchFixture(seed: Seed, prepare: RuleOn);
         Assert.True(match.Game.ExchangeRule);
-        PlayOut(match, byKeys: true);
+
+        // At each of the human's cards: the card each side took and still holds is known to the other side's search.
+        var zeffoKnownAtTurns = new List<List<int>>();
+        bool humanHeldOne = false;
+        PlayOut(match, byKeys: true, beforeCard: () =>
+        {
+            List<int> zeffo = TakenAndHeld(match, match.Bot), human = TakenAndHeld(match, match.Human);
+            Assert.Equal(zeffo, HumanSight.Of(match.Game)!.ZeffoKnown.Order());
+            Assert.Equal(human, match.Game.KnownCardsOf(match.Human).Select(HumanSight.IndexOf).Order());
+            zeffoKnownAtTurns.Add(zeffo);
+            humanHeldOne |= human.Count > 0;
+        });
+        Assert.True(humanHeldOne, "the human never held the card it took");
 
         List<Hand> tricks = match.Game.History.hands;
         List<TrumpExchange> made = tricks.Where(t => t.exchange is not null).Select(t => t.exchange!).ToList();
@@ -158,6 +180,7 @@ public sealed class TrumpExchangeInMatchTests
         {
             faceUp = tricks[i].exchange?.Given ?? faceUp;
             Assert.Equal(HumanSight.IndexOf(faceUp), turns[i].View.Trump);
+            Assert.Equal(zeffoKnownAtTurns[i], turns[i].View.ZeffoKnown.Order());
         }
     }
 
@@ -287,7 +310,36 @@ public sealed class TrumpExchangeInMatchTests
     }
 
     /// <summary>A match taken up from its deal, played under the rule: the face-up card, both hands, the rest the stock.</summary>
-    private static MatchFixture Dealt(Seat leader, string faceUp, List<string> humanHand, List<string> botHand)
+    /// <summary>
+    /// Zeffo gives his 7 of coins for the face-up jack and leads another card (the human's three would take the jack):
+    /// what the human sees, and so its hint, holds the jack in Zeffo's hand until he plays it, and the human holds
+    /// nothing Zeffo's search should know.
+    /// </summary>
+    [Fact]
+    public void The_card_Zeffo_took_is_known_in_his_hand_until_he_plays_it()
+    {
+        using MatchFixture match = Dealt(Seat.Zeffo, "d8", ["d3", "c5", "b5"], ["d7", "c2", "s2"], level: 2);
+
+        match.Host.StepUntil(() => match.Choosing, 4000, "the human's answer to Zeffo's lead");
+        Assert.Equal("d_8", match.Game.TrickInPlay!.CurrentHand.exchange!.Taken.name);
+        Assert.NotEqual("d_8", match.Game.LedCard!.name);
+        Assert.Equal(["8d"], HumanSight.Of(match.Game)!.ZeffoKnown.Select(MatchReview.Name));
+        Assert.Empty(match.Game.KnownCardsOf(match.Human));
+
+        // Known at each of the human's turns until he plays it, and so in the review of the match.
+        var known = new List<List<int>>();
+        PlayOut(match, beforeCard: () =>
+        {
+            List<int> held = TakenAndHeld(match, match.Bot);
+            Assert.Equal(held, HumanSight.Of(match.Game)!.ZeffoKnown.Order());
+            known.Add(held);
+        });
+        Assert.Contains(known, k => k.Count == 0);
+        JsonObject record = JsonNode.Parse(match.Host.LogLines.Last(l => l.StartsWith("json", StringComparison.Ordinal))["json".Length..])!.AsObject();
+        Assert.Equal(known, MatchReview.TurnsOf(record, match.Human.name).Select(t => t.View.ZeffoKnown.Order().ToList()));
+    }
+
+    private static MatchFixture Dealt(Seat leader, string faceUp, List<string> humanHand, List<string> botHand, int level = 0)
     {
         List<string> all = [.. "dcbs".SelectMany(s => Enumerable.Range(1, 10).Select(v => s + v.ToString(CultureInfo.InvariantCulture)))];
         var deal = new MatchSnapshot
@@ -301,7 +353,7 @@ public sealed class TrumpExchangeInMatchTests
             stock = [faceUp, .. all.Where(c => c != faceUp && !humanHand.Contains(c) && !botHand.Contains(c))],
             exchangeRule = true,
         };
-        return new MatchFixture(seed: 3, prepare: world =>
+        return new MatchFixture(seed: 3, storedDifficulty: level, prepare: world =>
         {
             new PersistanceInfo().MakeJsonFile<MatchSnapshot>(PlayerRecord.SnapshotFileName, MatchSnapshot.Format).Save(deal);
             PlayerRecord.For(world).Resume();

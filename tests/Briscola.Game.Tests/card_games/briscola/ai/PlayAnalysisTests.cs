@@ -110,5 +110,37 @@ public class PlayAnalysisTests
         Assert.StartsWith("Not a position of a match", e.Message);
     }
 
+    [Theory]
+    // Four tricks left, trumps swords, the human leading the three of coins, the four of cups or the two of clubs;
+    // Zeffo holds three cards and one lies under the face-up seven. Zeffo known to hold the ace: the three others
+    // deal two to him and one to the stock, 3 deals; not known, the four deal three and one, 4 deals.
+    [InlineData("1s", 3)]
+    [InlineData("", 4)]
+    public void ACardKnownInZeffosHandIsInItInEveryDeal(string known, int deals)
+    {
+        int[] hand = [Card("3d"), Card("4c"), Card("2b")];
+        int[] hidden = [Card("1s"), Card("2c"), Card("4b"), Card("5b")];
+        List<int> rest = Enumerable.Range(0, 40).Except([.. hand, .. hidden, Card("7s")]).ToList();
+        var view = new HumanView(hand, Card("7s"), null, rest.Take(16), rest.Skip(16), 2, known.Length == 0 ? null : [Card(known)]);
+
+        CardValues values = PlayAnalysis.Of(view);
+
+        Assert.Equal(deals, values.Deals);
+        Assert.Equal((known.Length == 0 ? hidden : hidden[1..]).Order(), view.Unseen());
+    }
+
+    [Theory]
+    // At the opening, known in Zeffo's hand: a card of the human's hand, the face-up card, four cards, one twice.
+    [InlineData("3d")]
+    [InlineData("7s")]
+    [InlineData("1b 2c 4c 5b")]
+    [InlineData("1b 1b")]
+    public void AKnownCardThatCannotBeInZeffosHandIsRefused(string known)
+    {
+        ArgumentException e = Assert.Throws<ArgumentException>(() =>
+            new HumanView([Card("3d"), Card("4c"), Card("5c")], Card("7s"), null, [], [], 34, known.Split(' ').Select(Card)));
+        Assert.Contains("known in Zeffo's hand", e.Message);
+    }
+
     private static int Card(string text) => Index(TestCards.Record(text));
 }
