@@ -201,29 +201,7 @@ public class BriscolaGame : CardGame
     /// deal's flights (the trump card in its place while undrawn), the tricks played back into the record, piles and
     /// scores, the series; then the trick is played as any other.
     /// </summary>
-    public void ResumeGame(MatchSnapshot snapshot)
-    {
-        MakeDeck();
-        playerRecord.lastLeader = snapshot.firstLeader;
-        playerRecord.series = snapshot.series?.ToSeries();
-        BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, playerRecord.series?.MarkOfNext, snapshot.exchangeRule);
-        MatchResume.LayOut(this, snapshot);
-        ShowTrump();
-        ShowTurnNumber();
-
-        SwitchCanvas(canvasType.GAME);
-        MatchLog.TakenUp(MatchCount.Next(World.Current), TurnNumber, persistanceInfo.gameData.difficulty, FirstLeader);
-
-        // Taken after a decided trick: the draw it was waiting for comes first (none once the stock is gone).
-        if (FirstHand)
-        {
-            NextGameHand();
-        }
-        else
-        {
-            DealCards();
-        }
-    }
+    public void ResumeGame(MatchSnapshot snapshot) => MatchResume.TakeUp(this, snapshot);
 
     /// <summary>
     /// Keeps the match as it stands for a later launch: after the opening deal, and as each trick is decided (its
@@ -241,11 +219,10 @@ public class BriscolaGame : CardGame
     /// <summary>A card as the history and the snapshot write it: suit letter and value.</summary>
     public static string CodeOf(CardSM card) => card.Suit + card.Value.ToString(CultureInfo.InvariantCulture);
 
-
     /// <summary>The match as it stands now, between two tricks: what a later launch takes it up from.</summary>
     public MatchSnapshot Snapshot() => MatchResume.Snapshot(this);
 
-    private void MakeDeck()
+    internal void MakeDeck()
     {
         Deck = GameObject.Find("MainDeck")?.GetComponent<CardGroupSM>()
             ?? throw new InvalidOperationException("The match scene has no \"MainDeck\" card group.");
@@ -285,7 +262,7 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>What a match, begun or taken up, fixes as it begins: who leads first, its seed, the bot's tuning, its place in a series, its house rule.</summary>
-    private void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark, bool exchangeRule)
+    internal void BeginMatch(Seat firstLeader, int seed, int depth, int deals, SeriesMark? seriesMark, bool exchangeRule)
     {
         ExchangeRule = exchangeRule;
         Exchanges.Clear();
@@ -347,7 +324,7 @@ public class BriscolaGame : CardGame
         NextGameHand();
     }
 
-    private void ShowTurnNumber() => turnNumber?.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
+    internal void ShowTurnNumber() => turnNumber?.text = TurnNumber.ToString(CultureInfo.InvariantCulture);
 
     internal void ShowTrump()
     {
@@ -409,20 +386,13 @@ public class BriscolaGame : CardGame
         ChangeState(trick);
     }
 
+    /// <summary>The match's screen or the end screen; the intro shows neither and changes nothing.</summary>
     public void SwitchCanvas(canvasType canvas)
     {
-        switch (canvas)
+        if (canvas != canvasType.INTRO)
         {
-            case canvasType.GAME:
-                gameCanvas?.SetActive(true);
-                gameoverCanvas?.SetActive(false);
-                break;
-            case canvasType.END:
-                gameCanvas?.SetActive(false);
-                gameoverCanvas?.SetActive(true);
-                break;
-            default:
-                break;
+            gameCanvas?.SetActive(canvas == canvasType.GAME);
+            gameoverCanvas?.SetActive(canvas == canvasType.END);
         }
     }
 
@@ -430,24 +400,10 @@ public class BriscolaGame : CardGame
     public void TerminateGame() => SceneManager.LoadScene(0);
 
     /// <summary>"Menu" or Escape in a match: the leave dialog opens and the match stands still under it.</summary>
-    public void AskToLeave()
-    {
-        if (leaveDialog is null)
-        {
-            TerminateGame();
-            return;
-        }
-
-        leaveDialog.SetActive(true);
-        ApplyPace();
-    }
+    public void AskToLeave() => LeaveQuestion.Open(this);
 
     /// <summary>"No" or Escape on the leave dialog: it closes and the match goes on where it stood.</summary>
-    public void StayInMatch()
-    {
-        leaveDialog?.SetActive(false);
-        ApplyPace();
-    }
+    public void StayInMatch() => LeaveQuestion.Close(this);
 
     public override void FrameUpdate()
     {
@@ -462,7 +418,7 @@ public class BriscolaGame : CardGame
     }
 
     /// <summary>Game time runs at the match's speed, or holds while the leave dialog is open.</summary>
-    private void ApplyPace() => Time.timeScale = Paused ? 0f : MatchPace.Factor(speed);
+    internal void ApplyPace() => Time.timeScale = Paused ? 0f : MatchPace.Factor(speed);
 
     /// <summary>The end of the match: the end screen with the result and the counts, the end view, the record in the log.</summary>
     public void EndOfGame()
@@ -486,21 +442,17 @@ public class BriscolaGame : CardGame
     public void ShareResults() => End.Share();
 
     /// <summary>The adaptive level learns from every trick, and its record is saved trick by trick.</summary>
-    internal void LearnFromTrick(Player winner)
-    {
-        if (persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]))
-        {
-            persistanceInfo.SaveGameData();
-        }
-    }
+    internal void LearnFromTrick(Player winner) => SaveIfLearned(persistanceInfo.gameData.LearnFromTrick(humanWon: winner == players[0]));
 
     /// <summary>
     /// The adaptive level learns from the result of a finished match too, saved at once. It comes after the match is
     /// in the history and no longer in progress, so a match taken up again never teaches its result twice.
     /// </summary>
-    private void LearnFromMatch()
+    private void LearnFromMatch() => SaveIfLearned(persistanceInfo.gameData.LearnFromMatch(humanPlayer.score, botPlayer.score));
+
+    private void SaveIfLearned(bool learned)
     {
-        if (persistanceInfo.gameData.LearnFromMatch(humanPlayer.score, botPlayer.score))
+        if (learned)
         {
             persistanceInfo.SaveGameData();
         }

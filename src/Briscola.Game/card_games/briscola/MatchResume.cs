@@ -26,6 +26,34 @@ internal static class MatchResume
     };
 
     /// <summary>
+    /// Takes a match up where its snapshot left it: the deck made, what the match fixed as it began, every card laid
+    /// where it was, the trump card and the trick number shown; then the draw it was waiting for, or its next trick.
+    /// </summary>
+    public static void TakeUp(BriscolaGame game, MatchSnapshot snapshot)
+    {
+        game.MakeDeck();
+        game.playerRecord.lastLeader = snapshot.firstLeader;
+        game.playerRecord.series = snapshot.series?.ToSeries();
+        game.BeginMatch(snapshot.firstLeader, snapshot.seed, snapshot.depth, snapshot.deals, game.playerRecord.series?.MarkOfNext, snapshot.exchangeRule);
+        LayOut(game, snapshot);
+        game.ShowTrump();
+        game.ShowTurnNumber();
+
+        game.SwitchCanvas(BriscolaGame.canvasType.GAME);
+        MatchLog.TakenUp(MatchCount.Next(World.Current), game.TurnNumber, game.persistanceInfo.gameData.difficulty, game.FirstLeader);
+
+        // Taken after a decided trick: the draw it was waiting for comes first (none once the stock is gone).
+        if (game.FirstHand)
+        {
+            game.NextGameHand();
+        }
+        else
+        {
+            game.DealCards();
+        }
+    }
+
+    /// <summary>
     /// Lays the snapshot's cards from the full deck where they were, without the deal's flights: the tricks played
     /// (with the exchanges made before them) back into the history, piles and scores, the hands, the stock stacked (the trump card in its place while
     /// undrawn); each seat waits for the draw still due, or for its move.
