@@ -353,12 +353,7 @@ public class BriscolaGame : CardGame
     /// The cards <paramref name="seat"/> took in this match's exchanges of the face-up trump card and still holds: both
     /// sides saw them go into its hand, so the other side's search deals them to it. Empty without such a card.
     /// </summary>
-    public List<CardSM> KnownCardsOf(Player seat)
-    {
-        IEnumerable<Hand> tricks = TrickInPlay is InHand trick && !History.hands.Contains(trick.CurrentHand) ? History.hands.Append(trick.CurrentHand) : History.hands;
-        return tricks.Select(h => h.exchange).OfType<TrumpExchange>()
-            .Where(e => e.Player == seat && seat.Hand.Cards.Contains(e.Taken)).Select(e => e.Taken).Distinct().ToList();
-    }
+    public List<CardSM> KnownCardsOf(Player seat) => Exchanges.KnownCardsOf(seat);
 
     /// <summary>
     /// Exchanges <paramref name="seat"/>'s 7 or 2 of trumps for the face-up trump card, when <see cref="ExchangeableCard"/>

@@ -21,6 +21,16 @@ internal sealed class MatchExchange(BriscolaGame game)
     /// <summary>Forgets an exchange on its way, as a match begins.</summary>
     public void Clear() => _flying = null;
 
+    /// <summary>The cards <paramref name="seat"/> took in this match's exchanges and still holds, which both sides saw go into its hand.</summary>
+    public List<CardSM> KnownCardsOf(Player seat)
+    {
+        IEnumerable<Hand> tricks = game.TrickInPlay is InHand trick && !game.History.hands.Contains(trick.CurrentHand)
+            ? game.History.hands.Append(trick.CurrentHand)
+            : game.History.hands;
+        return tricks.Select(h => h.exchange).OfType<TrumpExchange>()
+            .Where(e => e.Player == seat && seat.Hand.Cards.Contains(e.Taken)).Select(e => e.Taken).Distinct().ToList();
+    }
+
     /// <summary>What <see cref="BriscolaGame.ExchangeableCard"/> answers.</summary>
     public CardSM? ExchangeableCard(Player seat)
     {
