@@ -11,7 +11,6 @@ internal static class Program
             return 0;
         }
 
-        LargeBlocks.ReturnWhenFreed();
         var options = DesktopOptions.Parse(args);
         using var host = new DesktopHost(options);
         return host.Run();
