@@ -27,7 +27,7 @@ internal static unsafe class LoopMixer
             return null;
         }
 
-        var voice = new LoopVoice(clip.Data.ToArray(), clip.channels, (double)clip.frequency / OutputRate, volume);
+        var voice = new LoopVoice(Gate, clip.Data.ToArray(), clip.channels, (double)clip.frequency / OutputRate, volume);
         lock (Gate)
         {
             Voices.Add(voice);
@@ -72,7 +72,8 @@ internal static unsafe class LoopMixer
         return true;
     }
 
-    // Runs on the sound library's thread: mixes every playing loop into the buffer, mono 16-bit.
+    // Runs on the sound library's thread: mixes every playing loop into the buffer, mono 16-bit, and drops the voices
+    // that have faded out after their stop.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
@@ -89,95 +90,8 @@ internal static unsafe class LoopMixer
 
                 output[i] = (short)Math.Clamp(sum, short.MinValue, short.MaxValue);
             }
-        }
-    }
 
-    private sealed class LoopVoice : IAudioVoice
-    {
-        private readonly short[] _data;
-        private readonly int _channels;
-        private readonly int _frames;
-        private readonly double _step;
-        private double _position;
-        private float _volume;
-        private bool _paused;
-        private bool _stopped;
-
-        public LoopVoice(short[] data, int channels, double step, float volume)
-        {
-            _data = data;
-            _channels = Math.Max(1, channels);
-            _frames = data.Length / _channels;
-            _step = step;
-            _volume = Math.Clamp(volume, 0f, 1f);
-        }
-
-        public bool IsPlaying
-        {
-            get
-            {
-                lock (Gate)
-                {
-                    return !_stopped && !_paused;
-                }
-            }
-        }
-
-        // Called under the mixer's lock: the next output sample, the frame's channels averaged, read between
-        // two frames when the clip's rate differs from the output's.
-        public float Next()
-        {
-            if (_paused || _stopped || _frames == 0)
-            {
-                return 0f;
-            }
-
-            int frame = (int)_position;
-            float frac = (float)(_position - frame);
-            float a = FrameAt(frame);
-            float b = FrameAt((frame + 1) % _frames);
-            _position += _step;
-            if (_position >= _frames)
-            {
-                _position -= _frames;
-            }
-
-            return (a + ((b - a) * frac)) * _volume;
-        }
-
-        public void Pause() => Set(() => _paused = true);
-
-        public void Resume() => Set(() => _paused = false);
-
-        public void Stop()
-        {
-            lock (Gate)
-            {
-                _stopped = true;
-                Voices.Remove(this);
-            }
-        }
-
-        public void SetVolume(float volume) => Set(() => _volume = Math.Clamp(volume, 0f, 1f));
-
-        private static void Set(Action change)
-        {
-            lock (Gate)
-            {
-                change();
-            }
-        }
-
-        private float FrameAt(int frame)
-        {
-            int start = frame * _channels;
-            float sum = 0f;
-            for (int c = 0; c < _channels; c++)
-            {
-                sum += _data[start + c];
-            }
-
-            return sum / _channels;
+            Voices.RemoveAll(voice => voice.Finished);
         }
     }
 }
