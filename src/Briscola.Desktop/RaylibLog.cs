@@ -15,6 +15,7 @@ internal static unsafe class RaylibLog
     private const int BufferSize = 512;
 
     private static Log? _target;
+    private static List<string>? _held;
 
     /// <summary>
     /// Set while the window opens. The window library goes on after it failed to start and then fails in native
@@ -31,6 +32,29 @@ internal static unsafe class RaylibLog
 
         _target = log;
         Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> with the window library speaking at every level, and gives back what it said
+    /// meanwhile instead of logging it, for the caller to keep or drop. Where the messages are not routed here, the
+    /// library says only its errors meanwhile and nothing is given back.
+    /// </summary>
+    public static IReadOnlyList<string> Hold(Action action)
+    {
+        var said = new List<string>();
+        _held = _target is null ? null : said;
+        Raylib.SetTraceLogLevel(_target is null ? TraceLogLevel.Error : TraceLogLevel.Info);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            _held = null;
+        }
+
+        return said;
     }
 
     /// <summary>Hands the window library's messages back to it (before the log closes).</summary>
@@ -68,6 +92,12 @@ internal static unsafe class RaylibLog
             Console.Error.WriteLine("Briscola cannot open its window: " + text + ".");
             Console.Error.Flush();
             Environment.Exit(1);
+        }
+
+        if (_held is not null)
+        {
+            _held.Add(text);
+            return;
         }
 
         log.Write(ours, "raylib: " + text);

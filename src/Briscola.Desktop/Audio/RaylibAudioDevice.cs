@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Briscola.Engine;
 using Raylib_cs;
 
@@ -14,9 +15,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _voices = new();
 
-    private RaylibAudioDevice()
-    {
-    }
+    /// <summary>How long the exit waits for the device to close.</summary>
+    internal static readonly TimeSpan CloseBound = TimeSpan.FromSeconds(2);
+
+    private readonly Action<string> _log;
+
+    private RaylibAudioDevice(Action<string> log) => _log = log;
 
     /// <summary>Opens the system's audio output; none, after one line in the log, when the machine has no device.</summary>
     public static RaylibAudioDevice? TryOpen(Action<string> log)
@@ -28,17 +32,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return null;
         }
 
-        // Our own line says it when the device fails; raylib's warning would only repeat it.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Our own line says it when the device fails, raylib's warnings would only repeat it; when it opens, raylib's
+        // description of it (the sound system it went through, the format, the rate) goes into one line.
+        IReadOnlyList<string> said = RaylibLog.Hold(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             log(silent);
             return null;
         }
 
-        return new RaylibAudioDevice();
+        string[] details = said.Where(line => line.Contains('>')).Select(line => string.Join(' ', line[(line.IndexOf('>') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToArray();
+        log("Sound: the audio device is open" + (details.Length > 0 ? " (" + string.Join("; ", details) + ")" : ""));
+        return new RaylibAudioDevice(log);
     }
 
     /// <summary>
@@ -58,7 +63,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             bool hasCard = cards.Length > 0 && !cards.Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
             string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
             bool hasServer = runtime.Length > 0
-                && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+                && (Answers(Path.Combine(runtime, "pulse", "native")) || Answers(Path.Combine(runtime, "pipewire-0")));
             return hasCard || hasServer || Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 };
         }
         catch (IOException)
@@ -68,6 +73,30 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         catch (UnauthorizedAccessException)
         {
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a sound server listens on the socket at <paramref name="path"/>. A server that ended without cleaning up
+    /// (a crash, a kill) leaves its socket behind, and the sound library would then try every other sound system in turn.
+    /// </summary>
+    private static bool Answers(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified) { Blocking = false };
+        try
+        {
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException e)
+        {
+            // A busy server may not take the connection at once; only a refusal (or no such socket) means none is there.
+            return e.SocketErrorCode is not (SocketError.ConnectionRefused or SocketError.AddressNotAvailable);
         }
     }
 
@@ -109,7 +138,22 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the device, waiting for it at most <see cref="CloseBound"/>. When the sound server went away while the
+    /// game ran, the sound library's thread waits on it for ever and closing the device would wait for that thread:
+    /// the game then ends without it, after one line in the log, and the saves still finish.
+    /// </summary>
     public void Dispose()
+    {
+        var closing = new Thread(Close) { IsBackground = true, Name = "Sound device closing" };
+        closing.Start();
+        if (!closing.Join(CloseBound))
+        {
+            _log("The audio device did not close within " + CloseBound.TotalSeconds + " s (its sound server may have gone away): the game ends without waiting for it.");
+        }
+    }
+
+    private void Close()
     {
         foreach (Voice v in _voices.ToArray())
         {
