@@ -185,10 +185,10 @@ public sealed class EndTests : IDisposable
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
+    internal static extern int Kill(int pid, int signal);
 
     /// <summary>The game running in a child process, its output gathered as it comes.</summary>
-    private sealed class GameRun : IDisposable
+    internal sealed class GameRun : IDisposable
     {
         private readonly Process _process;
         private readonly StringBuilder _output = new();
@@ -210,7 +210,10 @@ public sealed class EndTests : IDisposable
         public string Errors => Read(_errors);
 
         public static GameRun Start(string display, string home, string[] args) =>
-            new(Process.Start(GameLaunch.StartInfo(WindowTests.FindGame(), home, args, new Dictionary<string, string?> { ["DISPLAY"] = display }))!);
+            Start(new Dictionary<string, string?> { ["DISPLAY"] = display }, home, args);
+
+        public static GameRun Start(IReadOnlyDictionary<string, string?> environment, string home, string[] args) =>
+            new(Process.Start(GameLaunch.StartInfo(WindowTests.FindGame(), home, args, environment))!);
 
         public int WaitForExit()
         {
