@@ -142,6 +142,15 @@ internal sealed class ScreenCompositor : IDisposable
     // the parts that changed, unless the screen changes whole or the buffer is new, and only those put on the screen.
     private void ShowInPlace(World world, int w, int h, bool whole, Action? beforeSwap)
     {
+        if (_screenTarget.Id != 0)
+        {
+            // The kept screen served the frames that went through the swap; the back buffer keeps the picture now,
+            // and the window's size of pictures goes back to the system (a window that changes size makes it again).
+            Raylib.UnloadRenderTexture(_screenTarget);
+            _screenTarget = default;
+            _screenKept = false;
+        }
+
         bool byParts = !whole && _scene.ChangedOnScreen(_screenDirty, w, h);
         Raylib.BeginDrawing();
         if (byParts)
