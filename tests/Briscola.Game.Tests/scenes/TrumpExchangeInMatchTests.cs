@@ -5,6 +5,7 @@ using Code.CardGamesLibrary.Cards;
 using Code.CardGamesLibrary.Games.Briscola;
 using Code.CardGamesLibrary.Games.Briscola.AI;
 using Code.CardGamesLibrary.Games.GeneralGameComponents;
+using Code.CardGamesLibrary.Players;
 using Code.Menus;
 using Code.Records;
 using Code.Scenes;
@@ -88,7 +89,7 @@ public sealed class TrumpExchangeInMatchTests
     }
 
     /// <summary>The cards <paramref name="seat"/> took in the match's exchanges so far and has not played, from the tricks.</summary>
-    private static List<int> TakenAndHeld(MatchFixture match, Code.CardGamesLibrary.Players.Player seat)
+    private static List<int> TakenAndHeld(MatchFixture match, Player seat)
     {
         List<Hand> tricks = [.. match.Game.History.hands, match.Game.TrickInPlay!.CurrentHand];
         IEnumerable<CardSM> played = tricks.SelectMany(t => t.moves).Select(m => m.card);
@@ -337,6 +338,43 @@ public sealed class TrumpExchangeInMatchTests
         Assert.Contains(known, k => k.Count == 0);
         JsonObject record = JsonNode.Parse(match.Host.LogLines.Last(l => l.StartsWith("json", StringComparison.Ordinal))["json".Length..])!.AsObject();
         Assert.Equal(known, MatchReview.TurnsOf(record, match.Human.name).Select(t => t.View.ZeffoKnown.Order().ToList()));
+    }
+
+    /// <summary>
+    /// In his exchange Zeffo takes the card in as he takes a drawn card: his hand ready at the emptied holder while the
+    /// card flies, then his take-card clip, ending as the card lands; he then thinks over his lead.
+    /// </summary>
+    [Fact]
+    public void Zeffo_takes_in_the_card_he_exchanged_for_within_its_flight_and_then_thinks()
+    {
+        using MatchFixture match = Dealt(Seat.Zeffo, "d8", ["d3", "c5", "b5"], ["d7", "c2", "s2"], level: 2);
+        Animator body = match.Bot.animator!;
+        match.Host.StepUntil(() => match.Game.ExchangeInFlight, 2000, "Zeffo's exchange");
+        float start = Time.time;
+
+        // The pose of each frame while the cards fly, and when it changed.
+        var poses = new List<(float At, string Pose)>();
+        while (match.Game.ExchangeInFlight)
+        {
+            string pose = body.GetCurrentStateName(0)!;
+            if (poses.Count == 0 || poses[^1].Pose != pose)
+            {
+                poses.Add((Time.time - start, pose));
+            }
+
+            match.Host.Step();
+        }
+
+        float landed = Time.time - start;
+        int ready = poses.FindIndex(p => p.Pose.StartsWith("idle_card", StringComparison.Ordinal));
+        int taking = poses.FindIndex(p => p.Pose == SeatAnimation.TakingOne);
+        Assert.True(ready >= 0 && taking > ready, "poses in the flight: " + string.Join(", ", poses));
+        Assert.DoesNotContain(poses.Skip(ready), p => p.Pose == SeatAnimation.Thinking);
+        Assert.InRange(poses[taking].At, landed - 0.7f, landed - 0.4f);
+        int slot = match.Bot.SlotOf(match.Bot.Hand.Cards.Single(c => c.name == "d_8"));
+        Assert.Equal(SeatAnimation.IdleCardEmpty(slot), poses[ready].Pose);
+
+        match.Host.StepUntil(() => body.GetCurrentStateName(0) == SeatAnimation.Thinking, 60, "Zeffo thinking over his lead");
     }
 
     private static MatchFixture Dealt(Seat leader, string faceUp, List<string> humanHand, List<string> botHand, int level = 0)

@@ -403,6 +403,7 @@ public class BriscolaGame : CardGame
     public override void FrameUpdate()
     {
         CurrentState?.FrameUpdate();
+        Exchanges.CueBotTake();
         Exchanges.EndWhenIn();
         End.HideShareLineWhenDue();
 

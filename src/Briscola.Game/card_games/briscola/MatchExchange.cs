@@ -15,11 +15,18 @@ internal sealed class MatchExchange(BriscolaGame game)
     /// <summary>The exchange whose cards are on their way, the trick it began and who waits for its end.</summary>
     private (TrumpExchange Made, InHand Trick, Action? Done, bool GivenArrived)? _flying;
 
+    /// <summary>When Zeffo, ready for the card he exchanged for, reaches out and takes it in (game time); none otherwise.</summary>
+    private float? _botTakesAt;
+
     /// <summary>Whether the two cards of an exchange are still on their way.</summary>
     public bool InFlight => _flying is not null;
 
     /// <summary>Forgets an exchange on its way, as a match begins.</summary>
-    public void Clear() => _flying = null;
+    public void Clear()
+    {
+        _flying = null;
+        _botTakesAt = null;
+    }
 
     /// <summary>The cards <paramref name="seat"/> took in this match's exchanges and still holds, which both sides saw go into its hand.</summary>
     public List<CardSM> KnownCardsOf(Player seat)
@@ -59,6 +66,7 @@ internal sealed class MatchExchange(BriscolaGame game)
         }
 
         CardSM taken = game.briscola;
+        int slot = seat.SlotOf(given);
         var made = new TrumpExchange(seat, given, taken);
         trick.CurrentHand.exchange = made;
         MatchLog.Exchanged(seat, given, taken, game.History.hands.Count + 1);
@@ -86,7 +94,26 @@ internal sealed class MatchExchange(BriscolaGame game)
         taken.CardChosen += seat.CardChosen;
         taken.ChangeState(new MovingToGroup(taken, seat.Hand, BriscolaGame.ExchangeSeconds, string.Empty) { faceUpOnTheWay = !seat.isBot });
         deck.cardPickAudio.Play();
+
+        // Zeffo takes the card in as he takes a card he draws: ready at the emptied holder while it flies, then the
+        // take-card clip, timed to end as the card lands.
+        if (seat.isBot && seat.animator is Animator body)
+        {
+            body.CrossFade(SeatAnimation.IdleCardEmpty(slot), 0.2f, 0);
+            _botTakesAt = Time.time + Math.Max(0f, BriscolaGame.ExchangeSeconds - seat.TakeCardSeconds);
+        }
+
         return true;
+    }
+
+    /// <summary>Starts Zeffo's take-card clip once its moment in his exchange's flight has come.</summary>
+    public void CueBotTake()
+    {
+        if (_botTakesAt is float at && Time.time >= at)
+        {
+            _botTakesAt = null;
+            game.botPlayer.animator?.SetTrigger(SeatAnimation.TakeCard);
+        }
     }
 
     /// <summary>Ends the exchange on its way once the given card lies in its place and the taken one rests in the hand.</summary>

@@ -195,6 +195,10 @@ public class Player : StateMachine
         }
     }
 
+    /// <summary>Seconds the body's take-one-card clip lasts; 0 without an animator that has it.</summary>
+    internal float TakeCardSeconds =>
+        animator?.runtimeAnimatorController?.layers[0].FindState(SeatAnimation.TakingOne) is { clip: AnimationClip clip } state && state.speed > 0 ? clip.length / state.speed : 0f;
+
     /// <summary>The hand slot, 1 to 3, of the holder the card rides on; 0 for a card on none of them.</summary>
     internal int SlotOf(CardSM card) => Array.IndexOf(cardsTransforms, card.transform.parent) + 1;
 }

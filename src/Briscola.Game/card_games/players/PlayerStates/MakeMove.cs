@@ -44,22 +44,28 @@ public class MakeMove : DefaultPlayerState
             return;
         }
 
-        Player.animator?.SetTrigger(SeatAnimation.Think);
-
         // With one card left there is nothing to search: it goes down once the bot has been seen thinking.
         if (Player.Hand.NumberOfCards == 1)
         {
+            Player.animator?.SetTrigger(SeatAnimation.Think);
             MonteCarloResult(Player.Hand.Cards[0]);
             return;
         }
 
-        // Under "Scambio della briscola" the bot exchanges whenever it may, before it leads; it searches once the cards are in their places.
+        // Under "Scambio della briscola" the bot exchanges whenever it may, before it leads, taking the card in while it
+        // flies; it thinks and searches once the cards are in their places.
         var match = (BriscolaGame)Player.game;
-        if (moveType == MoveType.FirtsMove && match.Exchange(Player, Search))
+        if (moveType == MoveType.FirtsMove && match.Exchange(Player, ThinkAndSearch))
         {
             return;
         }
 
+        ThinkAndSearch();
+    }
+
+    private void ThinkAndSearch()
+    {
+        Player.animator?.SetTrigger(SeatAnimation.Think);
         Search();
     }
 
