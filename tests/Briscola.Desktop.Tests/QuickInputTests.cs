@@ -166,6 +166,7 @@ public sealed class QuickInputTests : IDisposable
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_DATA_HOME"] = _folder;
         start.Environment["HOME"] = _folder;
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, ".cache");
         return Process.Start(start)!;
     }
 

@@ -27,6 +27,7 @@ public static class GameLaunch
 
         start.Environment["XDG_DATA_HOME"] = dataHome;
         start.Environment["HOME"] = dataHome;
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(dataHome, ".cache");
         foreach ((string name, string? value) in environment)
         {
             if (value is null)

@@ -67,6 +67,12 @@ public static class PaintingCache
     {
         try
         {
+            // Only a plain file is read: opening a FIFO put in its place would hold the start for ever.
+            if (StoredEntry.KindOf(path) != StoredEntryKind.RegularFile)
+            {
+                return null;
+            }
+
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             var head = new byte[4 + Build.Length + 4 + (count * 8)];

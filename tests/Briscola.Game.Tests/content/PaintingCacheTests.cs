@@ -67,6 +67,27 @@ public sealed class PaintingCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task AFifoInTheFilesPlaceIsNeverOpenedAndAPlainFileTakesItsPlace()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FileOf()]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // Opening the FIFO would block this load until a writer came.
+        RgbaImage[] loaded = await Task.Run(() => Load()).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(2, loaded.Length);
+        Load();
+        Assert.Equal(1, _paintings);
+    }
+
+    [Fact]
     public void WithoutAFolderOrWithOneThatCannotBeWrittenThePicturesAreStillPainted()
     {
         Assert.Equal(2, PaintingCache.Load(null, "pictures", 2, Paint).Length);
