@@ -26,10 +26,7 @@ public sealed class QuickInputTests : IDisposable
         using DisplayServer display = DisplayServer.Open();
         Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
         string layout = Path.Combine(_folder, "layout.json");
-        using Process process = StartGame(display.Display!, layout);
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        try
+        WithGame(display.Display!, layout, process =>
         {
             JsonObject menu = WaitForLayout(layout, l => Control(l, "HelpButton") is not null, "the menu");
             string window = Xdotool(display.Display!, "search", "--sync", "--name", "Briscola").Split('\n')[0].Trim();
@@ -47,17 +44,7 @@ public sealed class QuickInputTests : IDisposable
             Click(display.Display!, window, Control(question, "QuitDialogYes")!);
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "a quick click on \"Sì\" did not close the game");
             Assert.Equal(0, process.ExitCode);
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-            }
-
-            _output.WriteLine(stdout.Result + stderr.Result);
-        }
+        });
     }
 
     [SkippableFact]
@@ -104,10 +91,7 @@ public sealed class QuickInputTests : IDisposable
         using DisplayServer display = DisplayServer.Open(privateServer: true, "-screen", "0", "1600x900x24");
         Skip.If(display.Display is null, "Skipped: " + display.Why + ".");
         string layout = Path.Combine(_folder, "layout.json");
-        using Process process = StartGame(display.Display!, layout);
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        try
+        WithGame(display.Display!, layout, process =>
         {
             JsonObject menu = WaitForLayout(layout, l => Control(l, "PlayButton") is not null, "the menu");
             string window = Xdotool(display.Display!, "search", "--sync", "--name", "Briscola").Split('\n')[0].Trim();
@@ -133,6 +117,24 @@ public sealed class QuickInputTests : IDisposable
             WaitForLayout(layout, l => (int)l["scene"]! == 2, "the developers' scene");
             Toggle("F11", 1280, 720, "in the developers' scene");
             Toggle("alt+Return", 1600, 900, "in the developers' scene");
+        });
+
+        string settings = File.ReadAllText(Directory.GetFiles(_folder, "Settings.json", SearchOption.AllDirectories).Single());
+        Assert.Contains("\"fullscreen\": true", settings, StringComparison.Ordinal);
+    }
+
+    private Process StartGame(string display, string layout) =>
+        Process.Start(GameLaunch.StartInfo(WindowTests.FindGame(), _folder, ["--scene", "0", "--report-layout", layout], new Dictionary<string, string?> { ["DISPLAY"] = display }))!;
+
+    /// <summary>Runs <paramref name="play"/> with the game started on <paramref name="display"/>; the game is ended if it still runs after, and its output written to the test's.</summary>
+    private void WithGame(string display, string layout, Action<Process> play)
+    {
+        using Process process = StartGame(display, layout);
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            play(process);
         }
         finally
         {
@@ -144,30 +146,6 @@ public sealed class QuickInputTests : IDisposable
 
             _output.WriteLine(stdout.Result + stderr.Result);
         }
-
-        string settings = File.ReadAllText(Directory.GetFiles(_folder, "Settings.json", SearchOption.AllDirectories).Single());
-        Assert.Contains("\"fullscreen\": true", settings, StringComparison.Ordinal);
-    }
-
-    private Process StartGame(string display, string layout)
-    {
-        string game = Path.Combine(Path.GetDirectoryName(typeof(QuickInputTests).Assembly.Location)!, "Briscola.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string a in new[] { File.Exists(game) ? game : FindGame(), "--scene", "0", "--report-layout", layout })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment["XDG_DATA_HOME"] = _folder;
-        start.Environment["HOME"] = _folder;
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, ".cache");
-        return Process.Start(start)!;
     }
 
     // A click as xdotool makes it by default: press and release at once, with no time between them.
@@ -227,18 +205,5 @@ public sealed class QuickInputTests : IDisposable
         }
 
         return output.Result;
-    }
-
-    private static string FindGame()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Briscola.slnx")))
-            {
-                return Path.Combine(dir.FullName, "src", "Briscola.Desktop", "bin", "Release", "net10.0", "Briscola.dll");
-            }
-        }
-
-        throw new FileNotFoundException("The game's build was not found.");
     }
 }
