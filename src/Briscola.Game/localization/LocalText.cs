@@ -3,8 +3,9 @@ using Briscola.Engine;
 namespace Code.Localization;
 
 /// <summary>
-/// A label that follows the language: its text is made again whenever the language spoken changes, so a switch on
-/// the options page reaches every label already made, shown or hidden, in the frame of the switch.
+/// A label that follows the language: its text is made again when the language spoken changes (the switch on the
+/// options page tells every label already made, shown or hidden, in the frame of the switch), and costs nothing in
+/// the frames between.
 /// </summary>
 public sealed class LocalText : Component
 {
@@ -20,8 +21,6 @@ public sealed class LocalText : Component
         label.text = make();
         return label;
     }
-
-    protected override void LateUpdate() => Follow();
 
     /// <summary>Makes the text again if the language changed since it was made.</summary>
     internal void Follow()
