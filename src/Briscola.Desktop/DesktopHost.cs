@@ -189,7 +189,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
         _gpu = new GpuCache { MaxAniso = quality.MaxAniso };
         _passes.Enabled = _options.PassTimes;
-        _scene = new SceneRenderer(_gpu, _passes, quality) { AlwaysRedraw = _options.AlwaysRedraw };
+        _scene = new SceneRenderer(_gpu, _passes, quality, twoEdgePasses: !_options.OneEdgePass) { AlwaysRedraw = _options.AlwaysRedraw };
         _fonts = new FontLibrary(_world.Log, fontFiles);
         _ui = new UiRenderer(_gpu, _fonts);
         if (WindowDamage.TryInstall() is string unheard)

@@ -13,7 +13,8 @@ namespace Briscola.Desktop;
 /// <c>--deck NAME</c> (the deck of this run, the saved choice untouched), <c>--house-rule exchange</c> (this run plays
 /// "Scambio della briscola", the saved setting untouched),
 /// <c>--lang it|en</c> (the language of this run, the saved choice untouched),
-/// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides) and
+/// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides),
+/// <c>--edge-passes 1</c> (the edge smoothing in one pass, as where the driver cannot do it in two, to compare) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
 /// a demonstration only, <c>--level 0..4</c> with <c>--ability A</c> (Zeffo's level and the adaptive learner's
 /// estimate for that run, in a record of its own: the player's saved one is neither read nor written).
@@ -43,6 +44,9 @@ public sealed class DesktopOptions
 
     /// <summary><c>--hold-saves MS</c>: each save keeps its written file that long before putting it in place, so a test can end the game while one is on its way.</summary>
     public int SaveHoldMilliseconds { get; init; }
+
+    /// <summary><c>--edge-passes 1</c>: the edges are smoothed in one pass even where the driver allows two.</summary>
+    public bool OneEdgePass { get; init; }
 
     /// <summary>The drawing quality asked for by <c>--quality low|medium|high</c>; null lets the graphics driver decide.</summary>
     public string? Quality { get; init; }
@@ -92,6 +96,7 @@ public sealed class DesktopOptions
         string? layout = null;
         bool passTimes = false;
         string? quality = null;
+        bool oneEdgePass = false;
         int? level = null;
         float? ability = null;
         Code.Content.CardDeck? deck = null;
@@ -188,6 +193,14 @@ public sealed class DesktopOptions
                 case "--pass-times":
                     passTimes = true;
                     break;
+                case "--edge-passes" when i + 1 < args.Length && args[i + 1] is "1" or "2":
+                    oneEdgePass = args[i + 1] == "1";
+                    i++;
+                    break;
+                case "--edge-passes":
+                    warnings.Add("--edge-passes takes 1 or 2; the edges are smoothed as the driver allows instead.");
+                    i++;
+                    break;
                 case "--fixed-step":
                     fixedStep = true;
                     break;
@@ -217,6 +230,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Deck = deck, Language = language, ExchangeRule = exchange, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Language = language, ExchangeRule = exchange, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, OneEdgePass = oneEdgePass, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
     }
 }

@@ -162,7 +162,7 @@ public class KeptPictureTests
     {
         RenderQuality level = RenderQuality.Named(quality)!;
         Assert.Equal(steps, level.EdgeSteps);
-        string shader = SceneShaders.EdgeSmoothFragmentFor(level, overCopy: true);
+        string shader = SceneShaders.EdgeSmoothFragmentFor(level, EdgeStage.Smooth);
         string pattern = steps == 8 ? @"stride\[8\] = float\[\]\(([^)]*)\)" : @"stride\[EDGE_STEPS\] = float\[\]\(([^)]*)\)";
         System.Text.RegularExpressions.Match strides = System.Text.RegularExpressions.Regex.Match(shader, pattern);
         Assert.True(strides.Success, "no strides of " + steps + " steps in the edge shader");

@@ -38,4 +38,17 @@ public class RenderQualityTests
         Assert.Equal(expected, RenderQuality.Named(asked)?.Name);
         Assert.Equal(expected, DesktopOptions.Parse(["--quality", asked]).Quality);
     }
+
+    [Theory]
+    [InlineData(new[] { "--edge-passes", "1" }, true, false)]
+    [InlineData(new[] { "--edge-passes", "2" }, false, false)]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--edge-passes", "3" }, false, true)]
+    [InlineData(new[] { "--edge-passes" }, false, true)]
+    public void EdgePassesOptionAsksForOnePass(string[] args, bool one, bool warned)
+    {
+        DesktopOptions options = DesktopOptions.Parse(args);
+        Assert.Equal(one, options.OneEdgePass);
+        Assert.Equal(warned, options.Warnings.Any(w => w.Contains("--edge-passes", StringComparison.Ordinal)));
+    }
 }

@@ -257,6 +257,44 @@ public class WindowTests
     }
 
     /// <summary>
+    /// The edges smoothed in two passes (the second only where the first marked an edge in the depth) give the
+    /// picture the one pass gives, pixel for pixel, at the low level a software renderer draws and at the high one,
+    /// over the menu's frame 300 (the same moment in every run): a mark the depth test misread would leave the
+    /// edges unsmoothed, or smooth what is no edge.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void TwoEdgePassesDrawWhatOneDraws(string quality)
+    {
+        InAFolderOnADisplay((display, folder) =>
+        {
+            var shots = new Dictionary<string, SKBitmap>();
+            foreach (string passes in new[] { "1", "2" })
+            {
+                string shot = Path.Combine(folder, "edges" + passes + ".png");
+                (int exit, string output) = RunGame(display, folder, "--scene", "0", "--fixed-step", "--frames", "300", "--quality", quality, "--edge-passes", passes, "--screenshot", shot);
+                Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
+                Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+                shots[passes] = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+            }
+
+            using SKBitmap one = shots["1"];
+            using SKBitmap two = shots["2"];
+            int differ = 0;
+            for (int y = 0; y < one.Height; y++)
+            {
+                for (int x = 0; x < one.Width; x++)
+                {
+                    differ += one.GetPixel(x, y) == two.GetPixel(x, y) ? 0 : 1;
+                }
+            }
+
+            Assert.Equal(0, differ);
+        });
+    }
+
+    /// <summary>
     /// In a match the camera rests at the seated view while Zeffo breathes and the human's hands hold the fan:
     /// the view is then kept and drawn again around what moves, not counted as moved. Fifteen seconds from the
     /// match's start at 1/60 s a frame (the deal, its look at the cloth and back, then the human's turn with no card

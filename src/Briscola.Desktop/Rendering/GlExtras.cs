@@ -17,6 +17,7 @@ internal static unsafe class GlExtras
     private const int GlTextureCompareFunc = 0x884D;
     private const int GlCompareRefToTexture = 0x884E;
     private const int GlLequal = 0x0203;
+    private const int GlAlways = 0x0207;
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
@@ -24,6 +25,7 @@ internal static unsafe class GlExtras
 
     private static bool _loaded;
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<int, void> _depthFunc;
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, int, void> _texParameteri;
@@ -95,6 +97,31 @@ internal static unsafe class GlExtras
         _bindFramebuffer(GlDrawFramebuffer, 0);
     }
 
+    /// <summary>Whether the depth test's comparison can be changed.</summary>
+    public static bool HasDepthFunc
+    {
+        get
+        {
+            Load();
+            return _depthFunc != null;
+        }
+    }
+
+    /// <summary>
+    /// Sets the depth test to pass always, or to pass where what is drawn is no farther than the picture's depth,
+    /// as the window library keeps it (<paramref name="always"/> false). What was asked before is drawn first.
+    /// </summary>
+    public static void DepthPasses(bool always)
+    {
+        if (!HasDepthFunc)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _depthFunc(always ? GlAlways : GlLequal);
+    }
+
     /// <summary>Makes a depth texture answer a shadow sampler's comparison, filtered between its four nearest texels.</summary>
     public static void UseDepthCompare(uint texture)
     {
@@ -126,6 +153,7 @@ internal static unsafe class GlExtras
         }
 
         _finish = (delegate* unmanaged<void>)Entry(library, "glad_glFinish");
+        _depthFunc = (delegate* unmanaged<int, void>)Entry(library, "glad_glDepthFunc");
         _getString = (delegate* unmanaged<int, byte*>)Entry(library, "glad_glGetString");
         _bindTexture = (delegate* unmanaged<int, uint, void>)Entry(library, "glad_glBindTexture");
         _texParameteri = (delegate* unmanaged<int, int, int, void>)Entry(library, "glad_glTexParameteri");

@@ -32,7 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _finalTarget;
     private bool _hasView;
 
-    public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality)
+    /// <param name="twoEdgePasses">Whether the edges may be smoothed in two passes where the driver allows (see <see cref="EdgePass"/>).</param>
+    public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality, bool twoEdgePasses = true)
     {
         _passes = passes;
         // Without a comparing sampler the same taps are compared one texel each.
@@ -40,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
         _items = new DrawList(cache);
         _shadow = new ShadowPass(_quality);
         _lit = new LitPass(_quality);
-        _edges = new EdgePass(_quality);
+        _edges = new EdgePass(_quality, twoEdgePasses);
     }
 
     /// <summary>What the last <see cref="Prepare"/> drew whole, and whether the camera or the lights had moved.</summary>

@@ -10,13 +10,11 @@ internal static class SceneShaders
     public const int MaxLights = 4;
 
     /// <summary>
-    /// The edge smoothing with the search length of a quality level (8 steps, or 4 reaching less far). With
-    /// <paramref name="overCopy"/> the picture it draws into already holds the view, so a pixel on no edge is left
-    /// as it is rather than written: a renderer that draws on the processor then skips the rest of the work for
-    /// whole blocks of such pixels, which an early return does not do.
+    /// The edge smoothing with the search length of a quality level (8 steps, or 4 reaching less far), as one of
+    /// its stages (see <see cref="EdgeStage"/>).
     /// </summary>
-    public static string EdgeSmoothFragmentFor(RenderQuality quality, bool overCopy) =>
-        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {EdgeSteps(quality)}\n#define OVER_COPY {(overCopy ? 1 : 0)}", StringComparison.Ordinal);
+    public static string EdgeSmoothFragmentFor(RenderQuality quality, EdgeStage stage) =>
+        EdgeSmoothFragment.Replace("//DEFINES", $"#define EDGE_STEPS {EdgeSteps(quality)}\n#define STAGE {(int)stage}", StringComparison.Ordinal);
 
     /// <summary>How far, in texels, the edge smoothing's search walks along an edge at most: the sum of its strides.</summary>
     public static float EdgeSearchLength(RenderQuality quality) => EdgeSteps(quality) == 8 ? 22.5f : 8.5f;
@@ -290,15 +288,22 @@ internal static class SceneShaders
             float lMax = max(lM, max(max(lN, lS), max(lE, lW)));
             float lMin = min(lM, min(min(lN, lS), min(lE, lW)));
             float range = lMax - lMin;
+        #if STAGE == 2
+            // Every pixel as it is, with a depth of 1 on an edge and 0 elsewhere for the smoothing to test.
+            finalColor = vec4(centre, 1.0);
+            gl_FragDepth = range < max(0.0625, lMax * 0.166) ? 0.0 : 1.0;
+            return;
+        #elif STAGE != 3
             if (range < max(0.0625, lMax * 0.166))
             {
-        #if OVER_COPY
+        #if STAGE == 1
                 discard;
         #else
                 finalColor = vec4(centre, 1.0);
                 return;
         #endif
             }
+        #endif
 
             float lNE = luma(texelAt(ivec2(1, 1)));
             float lNW = luma(texelAt(ivec2(-1, 1)));
