@@ -97,36 +97,44 @@ public class KeptPictureTests
     }
 
     /// <summary>
-    /// A part that moves on by less than half a pixel a frame keeps its drawn picture until it is half a pixel
-    /// from where it was drawn, then is drawn again where it was drawn and where it is; a part that comes to rest
-    /// short of that is drawn where it rests; a jump, or a change of look without a move, is drawn at once. Step by
-    /// step: how far across the part stands (a hundredth at two units ahead is about 3 pixels), whether its
-    /// colour changed, and whether the view must be drawn again there.
+    /// A part that moves on by less than the level's kept shift a frame (half a pixel, one at the low level) keeps
+    /// its drawn picture until it is that far from where it was drawn, then is drawn again where it was drawn and
+    /// where it is; a part that comes to rest short of that is drawn where it rests; a jump, or a change of look
+    /// without a move, is drawn at once. Step by step: how far across the part stands (a hundredth at two units
+    /// ahead is 3.1 pixels, so each step of 0.0005 is 0.16), whether its colour changed, and whether the view must
+    /// be drawn again there.
     /// </summary>
-    [Fact]
-    public void APartMovingUnseenKeepsItsPictureUntilItMovesASeenStepOrComesToRest()
+    [Theory]
+    [InlineData("high", 4)]
+    [InlineData("medium", 4)]
+    [InlineData("low", 7)]
+    public void APartMovingUnseenKeepsItsPictureUntilItMovesASeenStepOrComesToRest(string quality, int stepsToASeenShift)
     {
         using var host = new TestHost();
         var renderer = new GameObject("Part").AddComponent<MeshRenderer>();
         var material = new Material("Felt");
         var items = new DrawList(new GpuCache());
-        var tracker = new ChangeTracker();
+        var tracker = new ChangeTracker(RenderQuality.Named(quality)!.KeptShift);
         var min = new Vector3(-0.1f, -0.1f, -0.1f);
         var max = new Vector3(0.1f, 0.1f, 0.1f);
-        (float Across, bool Recoloured, bool Drawn)[] steps =
+        const float Step = 0.0005f;
+        float seen = stepsToASeenShift * Step;
+        var steps = new List<(float Across, bool Recoloured, bool Drawn)> { (0f, false, true) };
+        for (int k = 1; k < stepsToASeenShift; k++)
+        {
+            steps.Add((k * Step, false, false));
+        }
+
+        steps.AddRange(
         [
-            (0f, false, true),
-            (0.0005f, false, false),
-            (0.0010f, false, false),
-            (0.0015f, false, false),
-            (0.0020f, false, true),
-            (0.0020f, false, false),
-            (0.0025f, false, false),
-            (0.0025f, false, true),
-            (0.0025f, false, false),
-            (0.0025f, true, true),
+            (seen, false, true),
+            (seen, false, false),
+            (seen + Step, false, false),
+            (seen + Step, false, true),
+            (seen + Step, false, false),
+            (seen + Step, true, true),
             (0.0500f, false, true),
-        ];
+        ]);
         foreach ((float across, bool recoloured, bool drawn) in steps)
         {
             if (recoloured)

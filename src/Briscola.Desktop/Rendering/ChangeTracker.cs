@@ -21,11 +21,13 @@ internal sealed class ChangeTracker
     // breathing, each with its shadow's reach) still cost less in the lit and edge passes than the whole.
     private const double WholeOver = 0.85;
 
-    // A part that moves on, but less than this far (in pixels of the view and in texels of the shadow map) from
-    // where it was drawn, keeps its drawn picture: a breathing figure then costs a few redraws a second instead of
-    // one a frame, and its picture is never more than a fraction of a pixel behind. A part that comes to rest is
-    // drawn where it rests.
-    private const float UnseenShift = 0.5f;
+    // A part that moves on, but less than a given distance in pixels of the view (half a texel in the shadow map)
+    // from where it was drawn, keeps its drawn picture: a breathing figure then costs a few redraws a second instead
+    // of one a frame, and its picture is never more than that distance behind. A part that comes to rest is drawn
+    // where it rests.
+    private const float UnseenShadowShift = 0.5f;
+
+    private readonly float _unseenShift;
 
     private readonly DrawSignature _viewDrawn = new();
     private readonly DrawSignature _shadowMapDrawn = new();
@@ -35,6 +37,9 @@ internal sealed class ChangeTracker
     private readonly List<(ItemKey Key, KeptItem Now)> _keptBehind = new();
     private bool _viewValid;
     private bool _shadowMapValid;
+
+    /// <param name="unseenShift">How far, in pixels of the view, a moving part may get from where it was drawn before it is drawn again.</param>
+    public ChangeTracker(float unseenShift = 0.5f) => _unseenShift = unseenShift;
 
     /// <summary>What every pixel of the view depends on this frame; filled by the renderer after <see cref="BeginFrame"/>.</summary>
     public DrawSignature View { get; } = new();
@@ -181,10 +186,10 @@ internal sealed class ChangeTracker
         return now;
     }
 
-    private static bool Unseen((Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) drawn, (Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) now, in Room room) =>
+    private bool Unseen((Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) drawn, (Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) now, in Room room) =>
         drawn.Min == now.Min && drawn.Max == now.Max
-        && Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.ViewProj, room.Width, room.Height) < UnseenShift
-        && (room.Caster is null || Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.LightViewProj, room.ShadowSize, room.ShadowSize) < UnseenShift);
+        && Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.ViewProj, room.Width, room.Height) < _unseenShift
+        && (room.Caster is null || Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.LightViewProj, room.ShadowSize, room.ShadowSize) < UnseenShadowShift);
 
     private void MarkChanged(KeptItem item)
     {

@@ -11,6 +11,14 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
     /// <summary>Whether only the shadow-casting light (the scene's key light) puts a gloss on surfaces; the others light them without one.</summary>
     public bool GlossFromKeyOnly { get; init; }
 
+    /// <summary>
+    /// How far, in pixels of the view, a part that moves on may get from where it was last drawn before it is drawn
+    /// again (the shadow map's texels allow half a texel at every level): half a pixel, or at the low level, whose
+    /// view is drawn smaller and stretched, one, so that a breathing figure costs a redraw every two or three
+    /// frames instead of nearly every frame.
+    /// </summary>
+    public float KeptShift { get; init; } = 0.5f;
+
     /// <summary>Whether the lit program turns colours to linear light and back by close fits of square roots instead of powers.</summary>
     public bool FastGamma { get; init; }
 
@@ -20,7 +28,7 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
 
     // Two filtered shadow taps instead of four and the fill lights without gloss take about a sixth off the lit
     // pass on a software renderer; side by side the pictures differ by a few levels in the fill lights' highlights.
-    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true, FastGamma = true };
+    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true, FastGamma = true, KeptShift = 1f };
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 

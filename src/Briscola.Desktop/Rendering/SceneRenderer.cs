@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PassTimes _passes;
     private readonly RenderQuality _quality;
     private readonly DrawList _items;
-    private readonly ChangeTracker _changes = new();
+    private readonly ChangeTracker _changes;
     private readonly ShadowPass _shadow;
     private readonly LitPass _lit;
     private readonly EdgePass _edges;
@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         // Without a comparing sampler the same taps are compared one texel each.
         _quality = quality.ShadowCompare && !GlExtras.HasDepthCompare ? quality with { ShadowCompare = false } : quality;
         _items = new DrawList(cache);
+        _changes = new ChangeTracker(_quality.KeptShift);
         _shadow = new ShadowPass(_quality);
         _lit = new LitPass(_quality);
         _edges = new EdgePass(_quality, twoEdgePasses);
