@@ -13,7 +13,7 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
 
     /// <summary>
     /// How far, in pixels of the view, a part that moves on may get from where it was last drawn before it is drawn
-    /// again (the shadow map's texels allow half a texel at every level): half a pixel, or at the low level, whose
+    /// again (the shadow map keeps half a texel at every level): half a pixel, or at the low level, whose
     /// view is drawn smaller and stretched, one, so that a breathing figure costs a redraw every two or three
     /// frames instead of nearly every frame.
     /// </summary>
