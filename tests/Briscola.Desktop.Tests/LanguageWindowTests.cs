@@ -10,13 +10,10 @@ public class LanguageWindowTests
     [SkippableFact]
     public void ARunInEnglishLeavesTheSavedLanguageAsItWas()
     {
-        using DisplayServer display = DisplayServer.Open();
-        string folder = Path.Combine(Path.GetTempPath(), "briscola-lang-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        WindowTests.InAFolderOnADisplay((display, folder) =>
         {
             string layout = Path.Combine(folder, "layout.json");
-            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display };
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
             (int exit, string output) = WindowTests.RunGame(environment, folder, "--lang", "en", "--frames", "20", "--report-layout", layout);
             Assert.True(exit == 0, output);
             Assert.Equal(("Play", "How to play"), (ControlText(layout, "PlayButton"), ControlText(layout, "HelpButton")));
@@ -25,11 +22,7 @@ public class LanguageWindowTests
             (exit, output) = WindowTests.RunGame(environment, folder, "--frames", "20", "--report-layout", layout);
             Assert.True(exit == 0, output);
             Assert.Equal("Gioca", ControlText(layout, "PlayButton"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static string? ControlText(string layout, string name)

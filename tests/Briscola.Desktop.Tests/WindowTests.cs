@@ -391,7 +391,7 @@ public class WindowTests
     }
 
     // Runs a test on a display (skipping it when none can be had) with a data folder of its own, removed after.
-    private static void InAFolderOnADisplay(Action<string, string> test)
+    internal static void InAFolderOnADisplay(Action<string, string> test)
     {
         using DisplayServer server = DisplayServer.Open();
         Skip.If(server.Display is null, "Skipped: " + server.Why + ".");

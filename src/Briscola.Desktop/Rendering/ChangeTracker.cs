@@ -39,7 +39,7 @@ internal sealed class ChangeTracker
     private bool _shadowMapValid;
 
     /// <param name="unseenShift">How far, in pixels of the view, a moving part may get from where it was drawn before it is drawn again.</param>
-    public ChangeTracker(float unseenShift = 0.5f) => _unseenShift = unseenShift;
+    public ChangeTracker(float unseenShift) => _unseenShift = unseenShift;
 
     /// <summary>What every pixel of the view depends on this frame; filled by the renderer after <see cref="BeginFrame"/>.</summary>
     public DrawSignature View { get; } = new();

@@ -27,7 +27,7 @@ internal sealed unsafe class EdgePass : IDisposable
     private readonly bool _overCopy;
 
     /// <param name="twoPasses">Whether to smooth in two passes where the driver allows it (false: in one, to compare).</param>
-    public EdgePass(RenderQuality quality, bool twoPasses = true)
+    public EdgePass(RenderQuality quality, bool twoPasses)
     {
         Reach = (int)MathF.Ceiling(SceneShaders.EdgeSearchLength(quality) + ReachBeyondSearch);
         if (twoPasses && GlExtras.HasDepthFunc)

@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasView;
 
     /// <param name="twoEdgePasses">Whether the edges may be smoothed in two passes where the driver allows (see <see cref="EdgePass"/>).</param>
-    public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality, bool twoEdgePasses = true)
+    public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality, bool twoEdgePasses)
     {
         _passes = passes;
         // Without a comparing sampler the same taps are compared one texel each.
