@@ -32,12 +32,12 @@ public class LitProgramSourceTests
             var files = new List<string> { Write(folder, "lit.vert", SceneShaders.LitVertex) };
             foreach (RenderQuality quality in RenderQuality.Levels)
             {
-                foreach (bool opaque in new[] { true, false })
+                foreach ((bool opaque, bool textured) in new[] { (true, true), (false, true), (true, false), (false, false) })
                 {
-                    string source = SceneShaders.LitFragmentFor(quality, new LitVariant(kinds, shadowIndex, ortho, opaque));
+                    string source = SceneShaders.LitFragmentFor(quality, new LitVariant(kinds, shadowIndex, ortho, opaque, textured));
                     Assert.Equal(shadowIndex >= 0 ? 1 : 0, Count(source, "shadowAmount(n, l)"));
                     Assert.Equal(kinds.Count(k => k == 'S'), Count(source, "smoothstep(lightCone"));
-                    files.Add(Write(folder, $"lit-{quality.Name}-{(opaque ? "opaque" : "blended")}.frag", source));
+                    files.Add(Write(folder, $"lit-{quality.Name}-{(opaque ? "opaque" : "blended")}-{(textured ? "textured" : "bare")}.frag", source));
                 }
             }
 

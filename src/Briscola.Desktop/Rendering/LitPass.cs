@@ -8,7 +8,8 @@ namespace Briscola.Desktop.Rendering;
 /// <summary>
 /// Draws the view's parts lit, into the view's picture: opaque ones nearest first, see-through ones after them
 /// farthest first, whole or only where the view changed, with the lit programs written for the frame's lights
-/// (one for opaque surfaces, one for blended ones), the shadow map read from <see cref="ShadowPass.Slot"/>.
+/// (for opaque surfaces and blended ones, each with and without a texture), the shadow map read from
+/// <see cref="ShadowPass.Slot"/>.
 /// </summary>
 internal sealed unsafe class LitPass : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed unsafe class LitPass : IDisposable
     private readonly uint _white = Rlgl.GetTextureIdDefault();
     private LitProgram _opaque = null!;
     private LitProgram _blended = null!;
+    private LitProgram _opaqueBare = null!;
+    private LitProgram _blendedBare = null!;
     private LitVariant _variant;
 
     public LitPass(RenderQuality quality) => _quality = quality;
@@ -34,7 +37,7 @@ internal sealed unsafe class LitPass : IDisposable
         }
 
         string named = _variant.Kinds is string last && kinds.SequenceEqual(last) ? last : new string(kinds);
-        var opaque = new LitVariant(named, shadowLight is null ? -1 : 0, shadowLight?.type == LightType.Directional, true);
+        var opaque = new LitVariant(named, shadowLight is null ? -1 : 0, shadowLight?.type == LightType.Directional, Opaque: true, Textured: true);
         if (opaque == _variant && _opaque is not null)
         {
             return;
@@ -43,6 +46,8 @@ internal sealed unsafe class LitPass : IDisposable
         _variant = opaque;
         _opaque = ProgramFor(opaque);
         _blended = ProgramFor(opaque with { Opaque = false });
+        _opaqueBare = ProgramFor(opaque with { Textured = false });
+        _blendedBare = ProgramFor(opaque with { Opaque = false, Textured = false });
     }
 
     /// <summary>
@@ -58,16 +63,21 @@ internal sealed unsafe class LitPass : IDisposable
         Rlgl.SetMatrixProjection(GlMatrix.ForRaylib(proj));
         Rlgl.SetMatrixModelView(GlMatrix.ForRaylib(view));
 
-        frame.Upload(_opaque);
-        frame.Upload(_blended);
         if (shadowMap != 0)
         {
             Rlgl.ActiveTextureSlot(ShadowPass.Slot);
             Rlgl.EnableTexture(shadowMap);
             Rlgl.ActiveTextureSlot(0);
-            int slot = ShadowPass.Slot;
-            Raylib.SetShaderValue(_opaque.Shader, _opaque.ShadowMap, &slot, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(_blended.Shader, _blended.ShadowMap, &slot, ShaderUniformDataType.Int);
+        }
+
+        int slot = ShadowPass.Slot;
+        foreach (LitProgram program in (ReadOnlySpan<LitProgram>)[_opaque, _blended, _opaqueBare, _blendedBare])
+        {
+            frame.Upload(program);
+            if (shadowMap != 0)
+            {
+                Raylib.SetShaderValue(program.Shader, program.ShadowMap, &slot, ShaderUniformDataType.Int);
+            }
         }
 
         items.SortForDrawing();
@@ -95,7 +105,7 @@ internal sealed unsafe class LitPass : IDisposable
         {
             if (Footprint.Lands(item.OnScreen, part))
             {
-                DrawLit(item, _opaque, parts);
+                DrawLit(item, item.Texture is null ? _opaqueBare : _opaque, parts);
             }
         }
 
@@ -103,7 +113,7 @@ internal sealed unsafe class LitPass : IDisposable
         {
             if (Footprint.Lands(item.OnScreen, part))
             {
-                DrawLit(item, _blended, parts);
+                DrawLit(item, item.Texture is null ? _blendedBare : _blended, parts);
             }
         }
 

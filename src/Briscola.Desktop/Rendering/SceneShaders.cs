@@ -33,6 +33,7 @@ internal static class SceneShaders
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_COMPARE {(quality.ShadowCompare ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_ORTHO {(variant.ShadowOrtho ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define MAY_DISCARD {(variant.Opaque ? 0 : 1)}\n");
+        defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define TEXTURED {(variant.Textured ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define FAST_GAMMA {(quality.FastGamma ? 1 : 0)}\n");
         defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define SHADOW_BIAS_SCALE {2048.0 / quality.ShadowSize:0.0###}");
         var lights = new System.Text.StringBuilder();
@@ -231,8 +232,11 @@ internal static class SceneShaders
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = texel * colDiffuse;
+        #if TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
         #if MAY_DISCARD
             if (base.a < 0.02) { discard; }
         #endif
