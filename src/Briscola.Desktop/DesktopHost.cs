@@ -40,6 +40,9 @@ public sealed class DesktopHost : IDisposable, IFrameHost
     // frame, about two microseconds a deal, so half a millisecond a frame draws a move's thousand deals in four or
     // five frames of Zeffo's thinking, which lasts at least 0.9 s.
     private const float SearchSliceSeconds = 0.0005f;
+
+    // The game's chance under --fixed-step, so that two runs deal the same cards.
+    private const int FixedStepSeed = 1;
     private readonly BotService _bots;
     private readonly DemoDriver? _demo;
     private readonly DemoRecord? _demoRecord;
@@ -61,6 +64,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Clock = options.FixedStep ? new FixedStepClock(1f / 60f) : new RealClock(),
+            RandomSeed = options.FixedStep ? FixedStepSeed : null,
         });
         _world.MakeCurrent();
         // The search shares each frame with the drawing and takes only a sliver of it, counted from its own
@@ -197,7 +201,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             Log("A still screen is shown again every half second: the window's losses are not heard (" + unheard + ")");
         }
 
-        _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone, copyInPlace: software);
+        _compositor = new ScreenCompositor(_scene, _ui, _passes, _options.AlwaysRedraw, _diagnostics.InterfaceDone, _options.InterfaceWhole, copyInPlace: software);
         if (_compositor.InPlace)
         {
             Log("Frames go to the screen as copies of the parts of the window's back buffer that changed, without swapping");

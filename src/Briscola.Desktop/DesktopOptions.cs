@@ -6,7 +6,8 @@ namespace Briscola.Desktop;
 /// Settings of one run of the window. Players use none; the window tests and screenshots of the team use
 /// <c>--frames N</c> (close after N frames), <c>--screenshot FILE</c> (save the last frame as PNG) and
 /// <c>--redraw</c> (draw the 3D view anew every frame, as while cards move, to time the cost of it) and
-/// <c>--fixed-step</c> (every frame advances the game by 1/60 s, so frame N always shows the same moment) and
+/// <c>--fixed-step</c> (every frame advances the game by 1/60 s and the game's chance starts from one seed, so frame N
+/// always shows the same moment of the same deal) and
 /// <c>--report-layout FILE</c> (keep FILE describing where the controls and the human's cards are, for a program
 /// that drives the window), <c>--pass-times</c> (log where the drawing time goes, pass by pass),
 /// <c>--hold-saves MS</c> (each save keeps its written file MS ms before putting it in place, for tests that end the game in that moment),
@@ -14,7 +15,8 @@ namespace Briscola.Desktop;
 /// "Scambio della briscola", the saved setting untouched),
 /// <c>--lang it|en</c> (the language of this run, the saved choice untouched),
 /// <c>--quality low|medium|high</c> (the drawing quality, which otherwise the graphics driver decides),
-/// <c>--edge-passes 1</c> (the edge smoothing in one pass, as where the driver cannot do it in two, to compare) and
+/// <c>--edge-passes 1</c> (the edge smoothing in one pass, as where the driver cannot do it in two, to compare),
+/// <c>--interface-whole</c> (any change of the interface draws the whole screen again, as before it was drawn by parts, to compare) and
 /// <c>--demo</c> with <c>--until-end</c> (the frame benchmark: a match played by itself, its figures printed) and, for
 /// a demonstration only, <c>--level 0..4</c> with <c>--ability A</c> (Zeffo's level and the adaptive learner's
 /// estimate for that run, in a record of its own: the player's saved one is neither read nor written).
@@ -47,6 +49,9 @@ public sealed class DesktopOptions
 
     /// <summary><c>--edge-passes 1</c>: the edges are smoothed in one pass even where the driver allows two.</summary>
     public bool OneEdgePass { get; init; }
+
+    /// <summary><c>--interface-whole</c>: a change of the interface draws the whole screen again, however small.</summary>
+    public bool InterfaceWhole { get; init; }
 
     /// <summary>The drawing quality asked for by <c>--quality low|medium|high</c>; null lets the graphics driver decide.</summary>
     public string? Quality { get; init; }
@@ -95,6 +100,7 @@ public sealed class DesktopOptions
         bool fixedStep = false;
         string? layout = null;
         bool passTimes = false;
+        bool interfaceWhole = false;
         string? quality = null;
         bool oneEdgePass = false;
         int? level = null;
@@ -204,6 +210,9 @@ public sealed class DesktopOptions
                 case "--fixed-step":
                     fixedStep = true;
                     break;
+                case "--interface-whole":
+                    interfaceWhole = true;
+                    break;
                 default:
                     warnings.Add("Ignoring unknown argument: " + args[i]);
                     break;
@@ -230,6 +239,6 @@ public sealed class DesktopOptions
             ability = null;
         }
 
-        return new DesktopOptions { Deck = deck, Language = language, ExchangeRule = exchange, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, OneEdgePass = oneEdgePass, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
+        return new DesktopOptions { Deck = deck, Language = language, ExchangeRule = exchange, Level = level, Ability = ability, MaxFrames = frames, ScreenshotPath = shot, StartScene = scene ?? (demo ? DemoScene : 0), Demo = demo, UntilEnd = untilEnd, AlwaysRedraw = redraw, FixedStep = fixedStep, LayoutReportPath = layout, PassTimes = passTimes, OneEdgePass = oneEdgePass, InterfaceWhole = interfaceWhole, Quality = quality, SaveHoldMilliseconds = hold, Warnings = warnings };
     }
 }

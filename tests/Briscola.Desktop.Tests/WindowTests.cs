@@ -257,6 +257,44 @@ public class WindowTests
     }
 
     /// <summary>
+    /// A change of the interface (the deck's counter going down as the cards are dealt) is drawn again by parts, with
+    /// the view's changed parts, and the screen ends up the same, pixel for pixel, as when every such change draws it
+    /// whole: frame 240 of the first deal (the counter last changed at frame 177, and nothing since drew the screen
+    /// whole), the same in every run under --fixed-step. Where the parts go is the tracker's own test's matter.
+    /// </summary>
+    [SkippableFact]
+    public void TheInterfaceDrawnByPartsEndsAsDrawnWhole()
+    {
+        InAFolderOnADisplay((display, folder) =>
+        {
+            var shots = new Dictionary<bool, SKBitmap>();
+            string byParts = "";
+            foreach (bool whole in new[] { false, true })
+            {
+                string shot = Path.Combine(folder, (whole ? "whole" : "parts") + ".png");
+                var args = new List<string> { "--scene", "1", "--fixed-step", "--frames", "240", "--pass-times", "--screenshot", shot };
+                if (whole)
+                {
+                    args.Add("--interface-whole");
+                }
+
+                (int exit, string output) = RunGame(display, folder, [.. args]);
+                Skip.If(exit != 0 && output.Contains("cannot open its window", StringComparison.Ordinal), "Skipped: the display " + display + " offers no OpenGL 3.3.");
+                Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+                shots[whole] = SKBitmap.Decode(shot) ?? throw new InvalidOperationException("The screenshot is not a PNG.");
+                byParts = whole ? byParts : output;
+            }
+
+            // The pass times count the frames whose interface went by parts: "interface% <median> (<frames>)".
+            System.Text.RegularExpressions.Match counted = System.Text.RegularExpressions.Regex.Match(byParts, @"interface% [0-9.]+ \(([0-9]+)\)");
+            Assert.True(counted.Success && int.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, "no frame drew the interface by parts:\n" + byParts);
+            using SKBitmap parts = shots[false];
+            using SKBitmap all = shots[true];
+            Assert.Equal(0, ChangedPixels(parts, all));
+        });
+    }
+
+    /// <summary>
     /// The edges smoothed in two passes (the second only where the first marked an edge in the depth) give the
     /// picture the one pass gives, pixel for pixel, at the low level a software renderer draws and at the high one,
     /// over the menu's frame 300 (the same moment in every run): a mark the depth test misread would leave the

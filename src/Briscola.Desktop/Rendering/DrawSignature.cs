@@ -54,6 +54,10 @@ internal sealed class DrawSignature
     public bool SameAs(DrawSignature other) =>
         CollectionsMarshal.AsSpan(_values).SequenceEqual(CollectionsMarshal.AsSpan(other._values));
 
+    /// <summary>Whether the values from <paramref name="start"/> to <paramref name="end"/> equal those of <paramref name="other"/> between its own two.</summary>
+    public bool SameRange(int start, int end, DrawSignature other, int otherStart, int otherEnd) =>
+        CollectionsMarshal.AsSpan(_values)[start..end].SequenceEqual(CollectionsMarshal.AsSpan(other._values)[otherStart..otherEnd]);
+
     /// <summary>The values in 64 bits (FNV-1a), to keep in place of the whole row where only a change must be told.</summary>
     public ulong Hash()
     {

@@ -9,8 +9,9 @@ namespace Briscola.Desktop.Rendering;
 /// <summary>
 /// Puts each frame's picture on the screen, the 3D view with the interface over it, doing as little as the frame
 /// allows: a screen on which nothing changed is not drawn at all (only the window's events are read), and where
-/// only part of the view changed and the interface did not, only that part is put together again in a kept copy of
-/// the screen, which is then copied to the window.
+/// only parts of the view or of the interface changed (a breathing figure, a score fading in its panel), only those
+/// parts are put together again, in a kept copy of the screen then copied to the window, or in the window's own
+/// back buffer where it is kept.
 /// </summary>
 internal sealed class ScreenCompositor : IDisposable
 {
@@ -27,23 +28,28 @@ internal sealed class ScreenCompositor : IDisposable
     private readonly PassTimes _passes;
     private readonly bool _alwaysRedraw;
     private readonly Action _interfaceDrawn;
-    private readonly UiChangeTracker _interfaceChanges = new();
+    private readonly UiChangeTracker _interfaceChanges;
+    private readonly DirtyRegion _interfaceDirty = new();
     private readonly DirtyRegion _screenDirty = new();
     private RenderTexture2D _screenTarget;
     private bool _screenKept;
     private readonly bool _inPlace;
+    private readonly bool _interfaceWhole;
     private (int W, int H) _lastSize;
     private int _steadyFrames;
     private int _framesNotShown;
 
     /// <param name="interfaceDrawn">Called as soon as the interface is drawn, before the picture goes to the window.</param>
+    /// <param name="interfaceWhole">Whether a change of the interface draws the whole screen again, however small (to compare).</param>
     /// <param name="copyInPlace">
     /// Whether to put frames on the screen by copying rectangles of the back buffer instead of swapping (see
     /// <see cref="WindowCopy"/>; only where the driver offers it): asked for a renderer that draws on the processor,
     /// which has no display refresh to swap with.
     /// </param>
-    public ScreenCompositor(SceneRenderer scene, UiRenderer ui, PassTimes passes, bool alwaysRedraw, Action interfaceDrawn, bool copyInPlace = false)
+    public ScreenCompositor(SceneRenderer scene, UiRenderer ui, PassTimes passes, bool alwaysRedraw, Action interfaceDrawn, bool interfaceWhole, bool copyInPlace)
     {
+        _interfaceChanges = new UiChangeTracker(ui.ExtentOf);
+        _interfaceWhole = interfaceWhole;
         _inPlace = copyInPlace && WindowCopy.TryLoad();
         _scene = scene;
         _ui = ui;
@@ -63,7 +69,13 @@ internal sealed class ScreenCompositor : IDisposable
     /// </summary>
     public void Show(World world, int w, int h, bool viewChanged, bool unstarted, Action? beforeSwap)
     {
-        bool interfaceChanged = !unstarted && _interfaceChanges.Changed(world, w, h);
+        UiChange ui = unstarted ? UiChange.None : _interfaceChanges.Compare(world, w, h, _interfaceDirty);
+        if (ui == UiChange.Parts && _interfaceWhole)
+        {
+            ui = UiChange.Whole;
+        }
+
+        bool interfaceChanged = ui != UiChange.None;
         bool damaged = WindowDamage.TakeDamage();
         bool showWhole = !unstarted && (_alwaysRedraw || damaged || _framesNotShown >= (WindowDamage.Installed ? ShowAtLeastEveryHeard : ShowAtLeastEvery));
         if (!viewChanged && !interfaceChanged && beforeSwap is null && !showWhole)
@@ -81,14 +93,14 @@ internal sealed class ScreenCompositor : IDisposable
         _lastSize = (w, h);
         if (_inPlace && _steadyFrames >= SteadyBeforeInPlace)
         {
-            ShowInPlace(world, w, h, interfaceChanged || showWhole || _steadyFrames == SteadyBeforeInPlace, beforeSwap);
+            ShowInPlace(world, w, h, ui == UiChange.Whole || showWhole || _steadyFrames == SteadyBeforeInPlace, beforeSwap);
             return;
         }
 
         // A screen that changes whole is put together straight in the window instead, which saves copying it
         // there; the kept picture is then out of date, and the next frame that could be drawn by parts draws it
         // whole again first.
-        bool byParts = !interfaceChanged && !showWhole && _scene.ChangedOnScreen(_screenDirty, w, h);
+        bool byParts = ui != UiChange.Whole && !showWhole && ChangedParts(w, h);
         bool fresh = EnsureScreenTarget(w, h);
         if (!byParts)
         {
@@ -151,7 +163,7 @@ internal sealed class ScreenCompositor : IDisposable
             _screenKept = false;
         }
 
-        bool byParts = !whole && _scene.ChangedOnScreen(_screenDirty, w, h);
+        bool byParts = !whole && ChangedParts(w, h);
         Raylib.BeginDrawing();
         if (byParts)
         {
@@ -185,6 +197,28 @@ internal sealed class ScreenCompositor : IDisposable
         Raylib.PollInputEvents();
         _passes.End("swap");
         _framesNotShown = 0;
+    }
+
+    // Where the screen changed, when it can be drawn again by parts: the view's changed parts with the interface's.
+    private bool ChangedParts(int w, int h)
+    {
+        if (!_scene.ChangedOnScreen(_screenDirty, w, h))
+        {
+            return false;
+        }
+
+        foreach (PixelRect part in _interfaceDirty.Rects)
+        {
+            _screenDirty.Add(part);
+        }
+
+        if (_interfaceDirty.Rects.Count > 0)
+        {
+            _passes.Note("interface%", _interfaceDirty.Rects.Sum(r => r.Area) * 100.0 / ((long)w * h));
+        }
+
+        _screenDirty.WholeIfOver(0.6, w, h);
+        return !_screenDirty.Whole;
     }
 
     // The view, then the interface over it, onto the current target (within its scissor, if one is set).

@@ -38,6 +38,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly int _locTickColor;
     private readonly int _locTickScreenHeight;
     private int _screenHeight;
+    private bool _measuring;
+    private (float X0, float Y0, float X1, float Y1) _extent;
 
     // The labels laid out this frame and last frame: a label that stays the same is broken into lines and
     // measured once, not on every frame; one not drawn for a frame is forgotten.
@@ -90,41 +92,78 @@ internal sealed unsafe class UiRenderer : IDisposable
         _layouts.Clear();
         foreach (Graphic g in ui.CollectVisible())
         {
-            ScreenRect r = g.rectTransform.GetScreenRect();
-            if (r.width <= 0.5f || r.height <= 0.5f || r.xMax < 0 || r.yMax < 0 || r.x > width || r.y > height)
-            {
-                continue;
-            }
-
-            float s = g.rectTransform.GetScreenScale().Y;
-            switch (g)
-            {
-                case Panel panel:
-                    DrawPanel(panel, r, s);
-                    break;
-                case EngineImage image:
-                    DrawImage(image, r, s);
-                    break;
-                case Text text:
-                    DrawText(text.text, r, s, text.fontSize, text.fontStyle == Engine.FontStyle.Bold, text.alignment, text.color, text.wrap, text.shadow);
-                    break;
-                case Button button:
-                    DrawButton(button, r, s);
-                    break;
-                case Toggle toggle:
-                    DrawToggle(toggle, r, s);
-                    break;
-                case InputField field:
-                    DrawField(field, r, s);
-                    break;
-            }
-
-            if (g is Selectable { IsFocused: true } focused)
-            {
-                DrawFocusRing(focused, r, s);
-            }
+            DrawGraphic(g, width, height);
         }
     }
+
+    /// <summary>
+    /// The window pixels (rows from the bottom, as GL counts them) that drawing <paramref name="g"/> as it is now
+    /// would touch, its shadow, glow and focus ring included; empty when it would draw nothing. Nothing is drawn.
+    /// </summary>
+    public PixelRect ExtentOf(Graphic g, int width, int height)
+    {
+        _measuring = true;
+        _extent = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        try
+        {
+            DrawGraphic(g, width, height);
+        }
+        finally
+        {
+            _measuring = false;
+        }
+
+        (float x0, float y0, float x1, float y1) = _extent;
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return default;
+        }
+
+        // Rows counted from the top become rows from the bottom; a pixel more each way for the filtered edges.
+        return new PixelRect((int)MathF.Floor(x0) - 1, height - (int)MathF.Ceiling(y1) - 1, (int)MathF.Ceiling(x1) + 1, height - (int)MathF.Floor(y0) + 1)
+            .Grow(0, width, height);
+    }
+
+    private void DrawGraphic(Graphic g, int width, int height)
+    {
+        ScreenRect r = g.rectTransform.GetScreenRect();
+        if (r.width <= 0.5f || r.height <= 0.5f || r.xMax < 0 || r.yMax < 0 || r.x > width || r.y > height)
+        {
+            return;
+        }
+
+        float s = g.rectTransform.GetScreenScale().Y;
+        switch (g)
+        {
+            case Panel panel:
+                DrawPanel(panel, r, s);
+                break;
+            case EngineImage image:
+                DrawImage(image, r, s);
+                break;
+            case Text text:
+                DrawText(text.text, r, s, text.fontSize, text.fontStyle == Engine.FontStyle.Bold, text.alignment, text.color, text.wrap, text.shadow);
+                break;
+            case Button button:
+                DrawButton(button, r, s);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle, r, s);
+                break;
+            case InputField field:
+                DrawField(field, r, s);
+                break;
+        }
+
+        if (g is Selectable { IsFocused: true } focused)
+        {
+            DrawFocusRing(focused, r, s);
+        }
+    }
+
+    // Measuring: what would be drawn only widens the extent.
+    private void Touch(float x0, float y0, float x1, float y1) =>
+        _extent = (MathF.Min(_extent.X0, x0), MathF.Min(_extent.Y0, y0), MathF.Max(_extent.X1, x1), MathF.Max(_extent.Y1, y1));
 
     public void Dispose()
     {
@@ -145,7 +184,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         RlTexture? texture = null;
         if (image.texture is not null)
         {
-            texture = _cache.GetTexture(image.texture).Texture;
+            texture = _measuring ? null : _cache.GetTexture(image.texture).Texture;
             if (image.preserveAspect)
             {
                 float aspect = (float)image.texture.width / image.texture.height;
@@ -209,14 +248,20 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Two strokes a–m and m–e with a round joint, measured per pixel so that their edges are smooth.</summary>
     private void DrawTick(Vector2 a, Vector2 m, Vector2 e, float halfWidth, EngineColor color)
     {
+        Vector2 min = Vector2.Min(a, Vector2.Min(m, e)) - new Vector2(halfWidth + 2f);
+        Vector2 max = Vector2.Max(a, Vector2.Max(m, e)) + new Vector2(halfWidth + 2f);
+        if (_measuring)
+        {
+            Touch(min.X, min.Y, max.X, max.Y);
+            return;
+        }
+
         Vector4 colour = color.ToVector4();
         Raylib.SetShaderValue(_tick, _locTickStart, &a, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickCorner, &m, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickEnd, &e, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_tick, _locTickHalfWidth, &halfWidth, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_tick, _locTickColor, &colour, ShaderUniformDataType.Vec4);
-        Vector2 min = Vector2.Min(a, Vector2.Min(m, e)) - new Vector2(halfWidth + 2f);
-        Vector2 max = Vector2.Max(a, Vector2.Max(m, e)) + new Vector2(halfWidth + 2f);
         Raylib.BeginShaderMode(_tick);
         Raylib.DrawRectangleRec(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), RlColor.White);
         Raylib.EndShaderMode();
@@ -266,9 +311,20 @@ internal sealed unsafe class UiRenderer : IDisposable
                 _ => r.xMax - w,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            float off = shadow ? MathF.Max(1f, MathF.Round(pixelSize * 0.06f)) : 0f;
+            if (_measuring)
+            {
+                // A glyph's quad reaches past the line's measured box by the font's padding, its ink below
+                // the line's height by a descender and past its advance by an overhang: a generous margin
+                // covers them all.
+                float pad = 6f + (pixelSize * 0.3f);
+                Touch(at.X - pad, at.Y - pad, at.X + w + off + pad, at.Y + lineHeight + off + pad);
+                y += lineHeight;
+                continue;
+            }
+
             if (shadow)
             {
-                float off = MathF.Max(1f, MathF.Round(pixelSize * 0.06f));
                 Raylib.DrawTextEx(font, line, at + new Vector2(off * 0.5f, off), pixelSize, spacing, shade);
             }
 
@@ -330,6 +386,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void Shape(ScreenRect r, float radius, EngineColor top, EngineColor bottom, EngineColor border, float borderWidth, EngineColor shadowColor, Vector3 shadow, RlTexture? texture = null, ScreenRect imageRect = default)
     {
+        float margin = shadow.Z + MathF.Max(MathF.Abs(shadow.X), MathF.Abs(shadow.Y)) + 2f;
+        var quad = new Rectangle(r.x - margin, r.y - margin, r.width + (2 * margin), r.height + (2 * margin));
+        if (_measuring)
+        {
+            Touch(quad.X, quad.Y, quad.X + quad.Width, quad.Y + quad.Height);
+            return;
+        }
+
         var rect = new Vector4(r.x, r.y, r.width, r.height);
         var image = new Vector4(imageRect.x, imageRect.y, MathF.Max(imageRect.width, 1), MathF.Max(imageRect.height, 1));
         Vector4 topV = top.ToVector4();
@@ -348,8 +412,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.SetShaderValue(_shape, _locShadow, &shadow, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shape, _locUseTexture, &useTexture, ShaderUniformDataType.Float);
 
-        float margin = shadow.Z + MathF.Max(MathF.Abs(shadow.X), MathF.Abs(shadow.Y)) + 2f;
-        var quad = new Rectangle(r.x - margin, r.y - margin, r.width + (2 * margin), r.height + (2 * margin));
         Raylib.BeginShaderMode(_shape);
         if (texture is RlTexture t)
         {
