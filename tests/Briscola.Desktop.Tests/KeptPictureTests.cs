@@ -102,19 +102,25 @@ public class KeptPictureTests
     /// where it is; a part that comes to rest short of that is drawn where it rests; a jump, or a change of look
     /// without a move, is drawn at once. Step by step: how far across the part stands (a hundredth at two units
     /// ahead is 3.1 pixels, so each step of 0.0005 is 0.16), whether its colour changed, and whether the view must
-    /// be drawn again there.
+    /// be drawn again there. A part that casts a shadow keeps it until it has moved as far in the shadow map (here a
+    /// light that sees as the camera does, into a map as wide as the view, so a texel is a pixel): at the low level
+    /// its shadow keeps a texel as the part keeps a pixel, elsewhere half a texel as the part keeps half a pixel.
     /// </summary>
     [Theory]
-    [InlineData("high", 4)]
-    [InlineData("medium", 4)]
-    [InlineData("low", 7)]
-    public void APartMovingUnseenKeepsItsPictureUntilItMovesASeenStepOrComesToRest(string quality, int stepsToASeenShift)
+    [InlineData("high", 4, false)]
+    [InlineData("medium", 4, false)]
+    [InlineData("low", 7, false)]
+    [InlineData("high", 4, true)]
+    [InlineData("low", 7, true)]
+    public void APartMovingUnseenKeepsItsPictureUntilItMovesASeenStepOrComesToRest(string quality, int stepsToASeenShift, bool castsShadow)
     {
         using var host = new TestHost();
         var renderer = new GameObject("Part").AddComponent<MeshRenderer>();
         var material = new Material("Felt");
         var items = new DrawList(new GpuCache());
-        var tracker = new ChangeTracker(RenderQuality.Named(quality)!.KeptShift);
+        RenderQuality level = RenderQuality.Named(quality)!;
+        var tracker = new ChangeTracker(level.KeptShift, level.ShadowKeptShift);
+        ShadowCaster? lamp = castsShadow ? new ShadowCaster(false, new Vector3(0f, 1f, 2f), -Vector3.UnitY) : null;
         var min = new Vector3(-0.1f, -0.1f, -0.1f);
         var max = new Vector3(0.1f, 0.1f, 0.1f);
         const float Step = 0.0005f;
@@ -144,9 +150,9 @@ public class KeptPictureTests
 
             Matrix4x4 place = Matrix4x4.CreateTranslation(across, 0f, 2f);
             items.Opaque.Clear();
-            items.Opaque.Add(new DrawItem(new ItemKey(renderer, 0), default, 1, GlMatrix.ForRaylib(GlMatrix.Mirror(place)), material, null, 2f, false, min + place.Translation, max + place.Translation) { Box = (min, max, place) });
+            items.Opaque.Add(new DrawItem(new ItemKey(renderer, 0), default, 1, GlMatrix.ForRaylib(GlMatrix.Mirror(place)), material, null, 2f, castsShadow, min + place.Translation, max + place.Translation) { Box = (min, max, place) });
             tracker.BeginFrame();
-            tracker.FindChanges(items, ViewProj, Matrix4x4.Identity, null, W, H, 1024, redrawAll: false);
+            tracker.FindChanges(items, ViewProj, castsShadow ? ViewProj : Matrix4x4.Identity, lamp, W, H, W, redrawAll: false);
             Assert.True(drawn == !tracker.ViewDirty.IsEmpty, $"at {across} (recoloured: {recoloured}) the view was {(drawn ? "kept" : "drawn again")}");
             if (drawn && !tracker.ViewDirty.Whole)
             {

@@ -21,13 +21,12 @@ internal sealed class ChangeTracker
     // breathing, each with its shadow's reach) still cost less in the lit and edge passes than the whole.
     private const double WholeOver = 0.85;
 
-    // A part that moves on, but less than a given distance in pixels of the view (half a texel in the shadow map)
+    // A part that moves on, but less than a given distance in pixels of the view and in texels of the shadow map
     // from where it was drawn, keeps its drawn picture: a breathing figure then costs a few redraws a second instead
     // of one a frame, and its picture is never more than that distance behind. A part that comes to rest is drawn
     // where it rests.
-    private const float UnseenShadowShift = 0.5f;
-
     private readonly float _unseenShift;
+    private readonly float _unseenShadowShift;
 
     private readonly DrawSignature _viewDrawn = new();
     private readonly DrawSignature _shadowMapDrawn = new();
@@ -39,7 +38,12 @@ internal sealed class ChangeTracker
     private bool _shadowMapValid;
 
     /// <param name="unseenShift">How far, in pixels of the view, a moving part may get from where it was drawn before it is drawn again.</param>
-    public ChangeTracker(float unseenShift) => _unseenShift = unseenShift;
+    /// <param name="unseenShadowShift">The same in texels of the shadow map, for a part that casts a shadow.</param>
+    public ChangeTracker(float unseenShift, float unseenShadowShift)
+    {
+        _unseenShift = unseenShift;
+        _unseenShadowShift = unseenShadowShift;
+    }
 
     /// <summary>What every pixel of the view depends on this frame; filled by the renderer after <see cref="BeginFrame"/>.</summary>
     public DrawSignature View { get; } = new();
@@ -189,7 +193,7 @@ internal sealed class ChangeTracker
     private bool Unseen((Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) drawn, (Vector3 Min, Vector3 Max, Matrix4x4 ToWorld) now, in Room room) =>
         drawn.Min == now.Min && drawn.Max == now.Max
         && Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.ViewProj, room.Width, room.Height) < _unseenShift
-        && (room.Caster is null || Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.LightViewProj, room.ShadowSize, room.ShadowSize) < UnseenShadowShift);
+        && (room.Caster is null || Footprint.Shift(now.Min, now.Max, drawn.ToWorld, now.ToWorld, room.LightViewProj, room.ShadowSize, room.ShadowSize) < _unseenShadowShift);
 
     private void MarkChanged(KeptItem item)
     {

@@ -13,11 +13,17 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
 
     /// <summary>
     /// How far, in pixels of the view, a part that moves on may get from where it was last drawn before it is drawn
-    /// again (the shadow map keeps half a texel at every level): half a pixel, or at the low level, whose
-    /// view is drawn smaller and stretched, one, so that a breathing figure costs a redraw every two or three
-    /// frames instead of nearly every frame.
+    /// again: half a pixel, or at the low level, whose view is drawn smaller and stretched, one, so that a breathing
+    /// figure costs a redraw every two or three frames instead of nearly every frame.
     /// </summary>
     public float KeptShift { get; init; } = 0.5f;
+
+    /// <summary>
+    /// The same for the part's place in the shadow map, in its texels: half a texel, or at the low level one, which
+    /// there (a map of half the side) falls on the table and the wall behind Zeffo at about a pixel of the view, so
+    /// that the shadow keeps no more exactly than the part itself and is not what draws the part again.
+    /// </summary>
+    public float ShadowKeptShift { get; init; } = 0.5f;
 
     /// <summary>Whether the lit program turns colours to linear light and back by close fits of square roots instead of powers.</summary>
     public bool FastGamma { get; init; }
@@ -28,7 +34,7 @@ internal sealed record RenderQuality(string Name, int ShadowSize, int ShadowTaps
 
     // Two filtered shadow taps instead of four and the fill lights without gloss take about a sixth off the lit
     // pass on a software renderer; side by side the pictures differ by a few levels in the fill lights' highlights.
-    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true, FastGamma = true, KeptShift = 1f };
+    public static readonly RenderQuality Low = new("low", 1024, 2, true, 1, true, 4, 0.75f) { GlossFromKeyOnly = true, FastGamma = true, KeptShift = 1f, ShadowKeptShift = 1f };
 
     public static readonly IReadOnlyList<RenderQuality> Levels = [Low, Medium, High];
 

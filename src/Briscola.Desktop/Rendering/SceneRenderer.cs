@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         // Without a comparing sampler the same taps are compared one texel each.
         _quality = quality.ShadowCompare && !GlExtras.HasDepthCompare ? quality with { ShadowCompare = false } : quality;
         _items = new DrawList(cache);
-        _changes = new ChangeTracker(_quality.KeptShift);
+        _changes = new ChangeTracker(_quality.KeptShift, _quality.ShadowKeptShift);
         _shadow = new ShadowPass(_quality);
         _lit = new LitPass(_quality);
         _edges = new EdgePass(_quality, twoEdgePasses);
