@@ -69,7 +69,13 @@ internal sealed class ScreenCompositor : IDisposable
     /// </summary>
     public void Show(World world, int w, int h, bool viewChanged, bool unstarted, Action? beforeSwap)
     {
-        UiChange ui = unstarted ? UiChange.None : _interfaceChanges.Compare(world, w, h, _interfaceDirty);
+        UiChange ui = UiChange.None;
+        _interfaceDirty.Clear();
+        if (!unstarted)
+        {
+            ui = _interfaceChanges.Compare(world, w, h, _interfaceDirty);
+        }
+
         if (ui == UiChange.Parts && _interfaceWhole)
         {
             ui = UiChange.Whole;
