@@ -32,6 +32,10 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _finalTarget;
     private bool _hasView;
 
+    // The finished picture onto the screen as it is: the window library's own program would multiply each texel by
+    // a white colour twice over, which changes nothing but costs a software renderer a sixth of the copy.
+    private readonly Shader _copy = Raylib.LoadShaderFromMemory(null, SceneShaders.CopyFragment);
+
     /// <param name="twoEdgePasses">Whether the edges may be smoothed in two passes where the driver allows (see <see cref="EdgePass"/>).</param>
     public SceneRenderer(GpuCache cache, PassTimes passes, RenderQuality quality, bool twoEdgePasses)
     {
@@ -180,7 +184,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         RenderTexture2D finished = _quality.SmoothEdges ? _finalTarget : _viewTarget;
+        Raylib.BeginShaderMode(_copy);
         Raylib.DrawTexturePro(finished.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _passes.End("copy");
@@ -191,6 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _shadow.Dispose();
         _edges.Dispose();
+        Raylib.UnloadShader(_copy);
         UnloadTargets();
     }
 

@@ -366,6 +366,17 @@ internal static class SceneShaders
         }
         """;
 
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     public const string SolidDepthFragment = """
         #version 330
         out vec4 finalColor;
