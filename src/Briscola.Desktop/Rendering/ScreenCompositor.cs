@@ -70,8 +70,11 @@ internal sealed class ScreenCompositor : IDisposable
     public void Show(World world, int w, int h, bool viewChanged, bool unstarted, Action? beforeSwap)
     {
         UiChange ui = UiChange.None;
-        _interfaceDirty.Clear();
-        if (!unstarted)
+        if (unstarted)
+        {
+            _interfaceDirty.Clear();
+        }
+        else
         {
             ui = _interfaceChanges.Compare(world, w, h, _interfaceDirty);
         }
@@ -218,7 +221,7 @@ internal sealed class ScreenCompositor : IDisposable
             _screenDirty.Add(part);
         }
 
-        if (_interfaceDirty.Rects.Count > 0)
+        if (_passes.Enabled && _interfaceDirty.Rects.Count > 0)
         {
             _passes.Note("interface%", _interfaceDirty.Rects.Sum(r => r.Area) * 100.0 / ((long)w * h));
         }
