@@ -39,6 +39,9 @@ internal sealed class ScreenCompositor : IDisposable
     private int _steadyFrames;
     private int _framesNotShown;
 
+    // The parts of the back buffer drawn in place by the last frame and not yet put on the screen (see ShowInPlace).
+    private readonly List<PixelRect> _unshown = new();
+
     /// <param name="interfaceDrawn">Called as soon as the interface is drawn, before the picture goes to the window.</param>
     /// <param name="interfaceWhole">Whether a change of the interface draws the whole screen again, however small (to compare).</param>
     /// <param name="copyInPlace">
@@ -83,6 +86,10 @@ internal sealed class ScreenCompositor : IDisposable
         {
             ui = UiChange.Whole;
         }
+
+        // The last frame's picture goes on the screen now, once this frame's view is asked for and before anything
+        // is drawn over it in the back buffer.
+        ShowUnshown();
 
         bool interfaceChanged = ui != UiChange.None;
         bool damaged = WindowDamage.TakeDamage();
@@ -190,22 +197,47 @@ internal sealed class ScreenCompositor : IDisposable
         Rlgl.DrawRenderBatchActive();
         _passes.End("interface");
         _interfaceDrawn();
-        beforeSwap?.Invoke();
         if (byParts)
         {
-            foreach (PixelRect rect in _screenDirty.Rects)
-            {
-                WindowCopy.Copy(rect);
-            }
+            _unshown.AddRange(_screenDirty.Rects);
         }
         else
         {
-            WindowCopy.Copy(new PixelRect(0, 0, w, h));
+            _unshown.Add(new PixelRect(0, 0, w, h));
+        }
+
+        if (beforeSwap is not null)
+        {
+            beforeSwap();
+            ShowUnshown();
+        }
+        else if (_passes.Enabled)
+        {
+            // Timed, each frame's passes end with it.
+            ShowUnshown();
+        }
+        else
+        {
+            // The picture goes on the screen at the start of the next frame instead of now: a renderer that draws
+            // on the processor finishes drawing it while the game updates the world and asks for the next view,
+            // instead of the game waiting for it, then the renderer for the game.
+            WindowCopy.Flush();
         }
 
         Raylib.PollInputEvents();
         _passes.End("swap");
         _framesNotShown = 0;
+    }
+
+    // Puts on the screen what the last frame drew in place, waiting for the drawing asked so far.
+    private void ShowUnshown()
+    {
+        foreach (PixelRect rect in _unshown)
+        {
+            WindowCopy.Copy(rect);
+        }
+
+        _unshown.Clear();
     }
 
     // Where the screen changed, when it can be drawn again by parts: the view's changed parts with the interface's.
@@ -256,6 +288,7 @@ internal sealed class ScreenCompositor : IDisposable
 
     public void Dispose()
     {
+        ShowUnshown();
         if (_screenTarget.Id != 0)
         {
             Raylib.UnloadRenderTexture(_screenTarget);
