@@ -25,6 +25,7 @@ internal static unsafe class GlExtras
 
     private static bool _loaded;
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<void> _flush;
     private static delegate* unmanaged<int, void> _depthFunc;
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
@@ -53,6 +54,23 @@ internal static unsafe class GlExtras
 
         Rlgl.DrawRenderBatchActive();
         _finish();
+        return true;
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the GPU without waiting for it, nor drawing the window library's batch (it
+    /// changes no state, so it may come between parts drawn by the <see cref="PartDrawer"/>); false when the call is
+    /// missing.
+    /// </summary>
+    public static bool Flush()
+    {
+        Load();
+        if (_flush == null)
+        {
+            return false;
+        }
+
+        _flush();
         return true;
     }
 
@@ -153,6 +171,7 @@ internal static unsafe class GlExtras
         }
 
         _finish = (delegate* unmanaged<void>)Entry(library, "glad_glFinish");
+        _flush = (delegate* unmanaged<void>)Entry(library, "glad_glFlush");
         _depthFunc = (delegate* unmanaged<int, void>)Entry(library, "glad_glDepthFunc");
         _getString = (delegate* unmanaged<int, byte*>)Entry(library, "glad_glGetString");
         _bindTexture = (delegate* unmanaged<int, uint, void>)Entry(library, "glad_glBindTexture");

@@ -101,11 +101,22 @@ internal sealed unsafe class LitPass : IDisposable
     {
         Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
         parts.Begin();
+        // The whole view goes to the GPU in two halves: a renderer that draws on the processor works out each
+        // part's vertices on the game's thread before its own threads fill any pixel, so they fill the first
+        // half's while the second's are being worked out, instead of waiting for all of them.
+        int half = part is null ? OpaqueTriangles(items) / 2 : int.MaxValue;
+        int sent = 0;
         foreach (DrawItem item in items.Opaque)
         {
             if (Footprint.Lands(item.OnScreen, part))
             {
                 DrawLit(item, item.Texture is null ? _opaqueBare : _opaque, parts);
+                sent += item.Part.TriangleCount;
+                if (sent >= half)
+                {
+                    GlExtras.Flush();
+                    half = int.MaxValue;
+                }
             }
         }
 
@@ -118,6 +129,20 @@ internal sealed unsafe class LitPass : IDisposable
         }
 
         parts.End();
+    }
+
+    private static int OpaqueTriangles(DrawList items)
+    {
+        int triangles = 0;
+        foreach (DrawItem item in items.Opaque)
+        {
+            if (Footprint.Lands(item.OnScreen, null))
+            {
+                triangles += item.Part.TriangleCount;
+            }
+        }
+
+        return triangles;
     }
 
     private void DrawLit(DrawItem item, LitProgram program, PartDrawer parts)
