@@ -53,6 +53,39 @@ public class LitProgramSourceTests
         }
     }
 
+    /// <summary>
+    /// The interface's shape program is written out for each kind of shape: every kind compiles, and only the
+    /// kinds with an image read a texture and only those with a shadow measure it.
+    /// </summary>
+    [SkippableFact]
+    public void EveryKindOfShapeCompiles()
+    {
+        string? compiler = Compiler();
+        Skip.If(compiler is null, "Skipped: glslangValidator is not installed.");
+        string folder = Path.Combine(Path.GetTempPath(), "briscola-shape-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                var kind = (Ui.ShapeKind)k;
+                string file = Write(folder, $"shape-{k}.frag", Ui.UiShaders.FragmentFor(kind));
+                (int exit, string output) = Run(compiler!, file);
+                Assert.True(exit == 0, $"the shape program of kind {kind} does not compile:\n" + output);
+                // What the driver gets once the kind's choices are made.
+                (exit, string written) = Run(compiler!, file, "-E");
+                Assert.True(exit == 0, written);
+                Assert.Equal(kind.HasFlag(Ui.ShapeKind.Textured), written.Contains("texture(texture0", StringComparison.Ordinal));
+                Assert.Equal(kind.HasFlag(Ui.ShapeKind.Bordered), written.Contains("borderWidth)", StringComparison.Ordinal));
+                Assert.Equal(kind.HasFlag(Ui.ShapeKind.Shadowed), written.Contains("smoothstep", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static int Count(string text, string what)
     {
         int n = 0;
@@ -85,9 +118,14 @@ public class LitProgramSourceTests
         return null;
     }
 
-    private static (int Exit, string Output) Run(string compiler, string file)
+    private static (int Exit, string Output) Run(string compiler, string file, params string[] options)
     {
         var start = new ProcessStartInfo(compiler) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+
         start.ArgumentList.Add(file);
         using Process process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();

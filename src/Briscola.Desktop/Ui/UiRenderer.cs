@@ -18,18 +18,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 {
     private readonly GpuCache _cache;
     private readonly FontLibrary _fonts;
-    private readonly Shader _shape;
-    private readonly int _locRect;
-    private readonly int _locImageRect;
-    private readonly int _locRadius;
-    private readonly int _locFillTop;
-    private readonly int _locFillBottom;
-    private readonly int _locBorderColor;
-    private readonly int _locBorderWidth;
-    private readonly int _locShadowColor;
-    private readonly int _locShadow;
-    private readonly int _locUseTexture;
-    private readonly int _locScreenHeight;
+    // One shape program for each kind of shape (see ShapeKind), made as first drawn.
+    private readonly ShapeProgram?[] _shapes = new ShapeProgram?[8];
     private readonly Shader _tick;
     private readonly int _locTickStart;
     private readonly int _locTickCorner;
@@ -50,18 +40,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         _cache = cache;
         _fonts = fonts;
-        _shape = Raylib.LoadShaderFromMemory(null, UiShaders.Fragment);
-        _locRect = Raylib.GetShaderLocation(_shape, "rect");
-        _locImageRect = Raylib.GetShaderLocation(_shape, "imageRect");
-        _locRadius = Raylib.GetShaderLocation(_shape, "radius");
-        _locFillTop = Raylib.GetShaderLocation(_shape, "fillTop");
-        _locFillBottom = Raylib.GetShaderLocation(_shape, "fillBottom");
-        _locBorderColor = Raylib.GetShaderLocation(_shape, "borderColor");
-        _locBorderWidth = Raylib.GetShaderLocation(_shape, "borderWidth");
-        _locShadowColor = Raylib.GetShaderLocation(_shape, "shadowColor");
-        _locShadow = Raylib.GetShaderLocation(_shape, "shadow");
-        _locUseTexture = Raylib.GetShaderLocation(_shape, "useTexture");
-        _locScreenHeight = Raylib.GetShaderLocation(_shape, "screenHeight");
         _tick = Raylib.LoadShaderFromMemory(null, UiShaders.TickFragment);
         _locTickStart = Raylib.GetShaderLocation(_tick, "tickStart");
         _locTickCorner = Raylib.GetShaderLocation(_tick, "tickCorner");
@@ -84,7 +62,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             // Both programs read the window's height to turn window pixels the right way up; it is sent when it changes.
             _screenHeight = height;
             float screenHeight = height;
-            Raylib.SetShaderValue(_shape, _locScreenHeight, &screenHeight, ShaderUniformDataType.Float);
+            foreach (ShapeProgram? shape in _shapes)
+            {
+                shape?.SetScreenHeight(screenHeight);
+            }
+
             Raylib.SetShaderValue(_tick, _locTickScreenHeight, &screenHeight, ShaderUniformDataType.Float);
         }
 
@@ -167,7 +149,11 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_shape);
+        foreach (ShapeProgram? shape in _shapes)
+        {
+            shape?.Dispose();
+        }
+
         Raylib.UnloadShader(_tick);
     }
 
@@ -394,25 +380,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
-        var rect = new Vector4(r.x, r.y, r.width, r.height);
-        var image = new Vector4(imageRect.x, imageRect.y, MathF.Max(imageRect.width, 1), MathF.Max(imageRect.height, 1));
-        Vector4 topV = top.ToVector4();
-        Vector4 bottomV = bottom.ToVector4();
-        Vector4 borderV = border.ToVector4();
-        Vector4 shadowV = shadowColor.ToVector4();
-        float useTexture = texture is null ? 0f : 1f;
-        Raylib.SetShaderValue(_shape, _locRect, &rect, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locImageRect, &image, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locRadius, &radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shape, _locFillTop, &topV, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locFillBottom, &bottomV, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locBorderColor, &borderV, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locBorderWidth, &borderWidth, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shape, _locShadowColor, &shadowV, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shape, _locShadow, &shadow, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shape, _locUseTexture, &useTexture, ShaderUniformDataType.Float);
-
-        Raylib.BeginShaderMode(_shape);
+        ShapeKind kind = (texture is null ? ShapeKind.Plain : ShapeKind.Textured)
+            | (borderWidth > 0f ? ShapeKind.Bordered : ShapeKind.Plain)
+            | (shadow.Z > 0f ? ShapeKind.Shadowed : ShapeKind.Plain);
+        ShapeProgram program = _shapes[(int)kind] ??= new ShapeProgram(kind, _screenHeight);
+        program.Set(r, imageRect, radius, top, bottom, border, borderWidth, shadowColor, shadow);
+        Raylib.BeginShaderMode(program.Shader);
         if (texture is RlTexture t)
         {
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), quad, Vector2.Zero, 0f, RlColor.White);
@@ -433,6 +406,63 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         float grey = (c.r * 0.3f) + (c.g * 0.59f) + (c.b * 0.11f);
         return new EngineColor(grey, grey, grey, c.a);
+    }
+
+    // A shape program and where its uniforms are.
+    private sealed class ShapeProgram : IDisposable
+    {
+        private readonly int _rect;
+        private readonly int _imageRect;
+        private readonly int _radius;
+        private readonly int _fillTop;
+        private readonly int _fillBottom;
+        private readonly int _borderColor;
+        private readonly int _borderWidth;
+        private readonly int _shadowColor;
+        private readonly int _shadow;
+        private readonly int _screenHeight;
+
+        public ShapeProgram(ShapeKind kind, float screenHeight)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, UiShaders.FragmentFor(kind));
+            _rect = Raylib.GetShaderLocation(Shader, "rect");
+            _imageRect = Raylib.GetShaderLocation(Shader, "imageRect");
+            _radius = Raylib.GetShaderLocation(Shader, "radius");
+            _fillTop = Raylib.GetShaderLocation(Shader, "fillTop");
+            _fillBottom = Raylib.GetShaderLocation(Shader, "fillBottom");
+            _borderColor = Raylib.GetShaderLocation(Shader, "borderColor");
+            _borderWidth = Raylib.GetShaderLocation(Shader, "borderWidth");
+            _shadowColor = Raylib.GetShaderLocation(Shader, "shadowColor");
+            _shadow = Raylib.GetShaderLocation(Shader, "shadow");
+            _screenHeight = Raylib.GetShaderLocation(Shader, "screenHeight");
+            SetScreenHeight(screenHeight);
+        }
+
+        public Shader Shader { get; }
+
+        public void SetScreenHeight(float height) => Raylib.SetShaderValue(Shader, _screenHeight, &height, ShaderUniformDataType.Float);
+
+        public void Set(ScreenRect r, ScreenRect imageRect, float radius, EngineColor top, EngineColor bottom, EngineColor border, float borderWidth, EngineColor shadowColor, Vector3 shadow)
+        {
+            var rect = new Vector4(r.x, r.y, r.width, r.height);
+            var image = new Vector4(imageRect.x, imageRect.y, MathF.Max(imageRect.width, 1), MathF.Max(imageRect.height, 1));
+            Vector4 topV = top.ToVector4();
+            Vector4 bottomV = bottom.ToVector4();
+            Vector4 borderV = border.ToVector4();
+            Vector4 shadowV = shadowColor.ToVector4();
+            // A program without the image, the outline or the shadow has no uniform for it (-1), which is skipped.
+            Raylib.SetShaderValue(Shader, _rect, &rect, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _imageRect, &image, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _radius, &radius, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _fillTop, &topV, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _fillBottom, &bottomV, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _borderColor, &borderV, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _borderWidth, &borderWidth, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _shadowColor, &shadowV, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _shadow, &shadow, ShaderUniformDataType.Vec3);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 
     private readonly record struct LayoutKey(string Text, bool Bold, int PixelSize, float MaxWidth);

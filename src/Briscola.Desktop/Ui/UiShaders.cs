@@ -8,8 +8,20 @@ namespace Briscola.Desktop.Ui;
 /// </summary>
 internal static class UiShaders
 {
-    public const string Fragment = """
+    /// <summary>
+    /// The shape program for shapes with or without an image, an outline and a shadow: each written without the
+    /// parts it does not have, since a renderer that draws on the processor runs both sides of every branch, so
+    /// that a plain panel reads no texture and measures no shadow.
+    /// </summary>
+    public static string FragmentFor(ShapeKind kind) =>
+        Fragment.Replace(
+            "//DEFINES",
+            $"#define TEXTURED {(kind.HasFlag(ShapeKind.Textured) ? 1 : 0)}\n#define BORDERED {(kind.HasFlag(ShapeKind.Bordered) ? 1 : 0)}\n#define SHADOWED {(kind.HasFlag(ShapeKind.Shadowed) ? 1 : 0)}",
+            StringComparison.Ordinal);
+
+    private const string Fragment = """
         #version 330
+        //DEFINES
         uniform sampler2D texture0;
         uniform vec4 rect;
         uniform vec4 imageRect;
@@ -20,7 +32,6 @@ internal static class UiShaders
         uniform float borderWidth;
         uniform vec4 shadowColor;
         uniform vec3 shadow;
-        uniform float useTexture;
         uniform float screenHeight;
         out vec4 finalColor;
 
@@ -41,30 +52,27 @@ internal static class UiShaders
 
             float t = clamp((p.y - rect.y) / max(rect.w, 1.0), 0.0, 1.0);
             vec4 fill = mix(fillTop, fillBottom, t);
-            if (useTexture > 0.5)
-            {
-                vec2 uv = (p - imageRect.xy) / imageRect.zw;
-                vec4 texel = texture(texture0, uv);
-                float inside = step(0.0, uv.x) * step(uv.x, 1.0) * step(0.0, uv.y) * step(uv.y, 1.0);
-                fill *= texel;
-                fill.a *= inside;
-            }
-            if (borderWidth > 0.0)
-            {
-                float inner = clamp(0.5 - (d + borderWidth), 0.0, 1.0);
-                vec4 edge = vec4(borderColor.rgb, borderColor.a);
-                fill = vec4(mix(edge.rgb, fill.rgb, inner), mix(edge.a, fill.a, inner));
-            }
+        #if TEXTURED
+            vec2 uv = (p - imageRect.xy) / imageRect.zw;
+            vec4 texel = texture(texture0, uv);
+            float inside = step(0.0, uv.x) * step(uv.x, 1.0) * step(0.0, uv.y) * step(uv.y, 1.0);
+            fill *= texel;
+            fill.a *= inside;
+        #endif
+        #if BORDERED
+            float inner = clamp(0.5 - (d + borderWidth), 0.0, 1.0);
+            vec4 edge = vec4(borderColor.rgb, borderColor.a);
+            fill = vec4(mix(edge.rgb, fill.rgb, inner), mix(edge.a, fill.a, inner));
+        #endif
 
             float fgA = fill.a * shape;
             vec3 fg = fill.rgb * fgA;
             float bgA = 0.0;
-            if (shadow.z > 0.0)
-            {
-                float sd = roundedBox(p - shadow.xy, centre, halfSize, r);
-                float s = 1.0 - smoothstep(-shadow.z * 0.5, shadow.z, sd);
-                bgA = shadowColor.a * s * s;
-            }
+        #if SHADOWED
+            float sd = roundedBox(p - shadow.xy, centre, halfSize, r);
+            float s = 1.0 - smoothstep(-shadow.z * 0.5, shadow.z, sd);
+            bgA = shadowColor.a * s * s;
+        #endif
             float a = fgA + bgA * (1.0 - fgA);
             if (a <= 0.0) { discard; }
             vec3 rgb = (fg + shadowColor.rgb * bgA * (1.0 - fgA)) / a;
@@ -102,4 +110,14 @@ internal static class UiShaders
             finalColor = vec4(tickColor.rgb, a);
         }
         """;
+}
+
+/// <summary>What a shape of the interface has besides its fill, which picks the program it is drawn with.</summary>
+[Flags]
+internal enum ShapeKind
+{
+    Plain = 0,
+    Textured = 1,
+    Bordered = 2,
+    Shadowed = 4,
 }
