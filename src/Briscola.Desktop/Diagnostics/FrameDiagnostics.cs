@@ -69,7 +69,7 @@ internal sealed class FrameDiagnostics
         _sceneStarted = true;
     }
 
-    /// <summary>The frame's work is done (its picture on the screen): it is recorded with what happened in it.</summary>
+    /// <summary>The frame's work is done (its picture on the screen, or drawn in place and handed to the driver to be shown as the next frame starts drawing): it is recorded with what happened in it.</summary>
     public void FrameEnded(long searchStretches, FrameCause viewCauses)
     {
         double frameEnd = _watch.Elapsed.TotalSeconds;
