@@ -206,14 +206,10 @@ internal sealed class ScreenCompositor : IDisposable
             _unshown.Add(new PixelRect(0, 0, w, h));
         }
 
-        if (beforeSwap is not null)
+        beforeSwap?.Invoke();
+        if (beforeSwap is not null || _passes.Enabled)
         {
-            beforeSwap();
-            ShowUnshown();
-        }
-        else if (_passes.Enabled)
-        {
-            // Timed, each frame's passes end with it.
+            // A frame saved, or timed pass by pass, goes on the screen with its own end.
             ShowUnshown();
         }
         else
@@ -221,7 +217,7 @@ internal sealed class ScreenCompositor : IDisposable
             // The picture goes on the screen at the start of the next frame instead of now: a renderer that draws
             // on the processor finishes drawing it while the game updates the world and asks for the next view,
             // instead of the game waiting for it, then the renderer for the game.
-            WindowCopy.Flush();
+            GlExtras.Flush();
         }
 
         Raylib.PollInputEvents();

@@ -66,18 +66,6 @@ internal static unsafe class WindowCopy
         return true;
     }
 
-    /// <summary>
-    /// Hands the drawing asked so far to the driver without waiting for it: a renderer that draws on the processor
-    /// starts on it at once, while the game goes on with the next frame.
-    /// </summary>
-    public static void Flush()
-    {
-        if (_flush != null)
-        {
-            _flush();
-        }
-    }
-
     /// <summary>Puts the rectangle (GL's window pixels, rows from the bottom) of the back buffer on the screen, all drawing asked so far in it.</summary>
     public static void Copy(PixelRect rect)
     {

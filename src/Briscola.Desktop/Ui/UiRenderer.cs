@@ -19,7 +19,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly GpuCache _cache;
     private readonly FontLibrary _fonts;
     // One shape program for each kind of shape (see ShapeKind), made as first drawn.
-    private readonly ShapeProgram?[] _shapes = new ShapeProgram?[8];
+    private readonly ShapeProgram?[] _shapes = new ShapeProgram?[(int)(ShapeKind.Textured | ShapeKind.Bordered | ShapeKind.Shadowed) + 1];
     private readonly Shader _tick;
     private readonly int _locTickStart;
     private readonly int _locTickCorner;
